@@ -1,0 +1,19 @@
+using CargoRidge.Game.State;
+
+namespace CargoRidge.Content.Scenes;
+
+/// <summary>The first scene: the services that live for the whole run.</summary>
+public static class StartupScene
+{
+    public const string Name = "Startup";
+
+    public static void Build(Engine.Scenes.Scene scene)
+    {
+        var services = new SceneObject("Services");
+        services.AddComponent(new OrsolDebugExtensions { dontDestroyOnLoad = true });
+        var timing = new SceneObject("CoroutineExtensions");
+        timing.AddComponent(new CoroutineExtensions { dontDestroyOnLoad = true });
+        scene.Add(services);
+        scene.Add(timing);
+    }
+}

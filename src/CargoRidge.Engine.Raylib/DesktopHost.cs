@@ -1,0 +1,199 @@
+using System.Numerics;
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Input;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CargoRidge.Engine.Raylib;
+
+/// <summary>How the desktop window starts.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool FullScreen { get; init; }
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frame-rate cap; 0 leaves it to vsync.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    public string Title { get; init; } = "Cargo Ridge";
+
+    /// <summary>Stop after this many frames (0 = no limit).</summary>
+    public long MaxFrames { get; init; }
+
+    /// <summary>Stop after this many real seconds (0 = no limit).</summary>
+    public double MaxSeconds { get; init; }
+
+    /// <summary>Write the last frame drawn to this PNG file before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+}
+
+/// <summary>
+/// Runs the engine in a native window on the real clock: polls input into the engine, reports pause
+/// while the window is minimised or unfocused, draws through <see cref="Renderer"/> and takes screenshots.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly WindowOptions _options;
+    private bool _paused;
+    private bool _wasFocused = true;
+
+    public DesktopHost(WindowOptions options) => _options = options;
+
+    /// <summary>What draws a frame inside BeginDrawing/EndDrawing; the default shows a test cube.</summary>
+    public Action<GameEngine>? Renderer { get; set; }
+
+    /// <summary>Called once after the window opens (load fonts, textures, audio).</summary>
+    public Action<GameEngine>? OnWindowOpened { get; set; }
+
+    /// <summary>Called before the window closes (unload what <see cref="OnWindowOpened"/> loaded).</summary>
+    public Action<GameEngine>? OnWindowClosing { get; set; }
+
+    /// <summary>Opens the window and runs frames until it is closed, the game quits or a limit is reached.</summary>
+    public void Run(GameEngine engine)
+    {
+        SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= RL.ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        SetExitKey(RL.KeyboardKey.Null);
+        if (_options.TargetFps > 0) SetTargetFPS(_options.TargetFps);
+        if (_options.FullScreen) ToggleFullscreen();
+        UpdateScreen(engine);
+        engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}");
+        OnWindowOpened?.Invoke(engine);
+        var shotTaken = false;
+        var startTime = GetTime();
+        engine.Draw = () => DrawFrame(engine, ref shotTaken);
+        try
+        {
+            while (!WindowShouldClose() && !engine.QuitRequested)
+            {
+                if (_options.MaxFrames > 0 && engine.Clock.FrameCount >= _options.MaxFrames) break;
+                if (_options.MaxSeconds > 0 && GetTime() - startTime >= _options.MaxSeconds) break;
+                ApplyRequestedResolution(engine);
+                var minimized = IsWindowMinimized();
+                var focused = IsWindowFocused();
+                // Only a real focus change pauses: some window managers never report focus at all.
+                var pause = minimized || (!focused && _wasFocused && engine.Clock.FrameCount > 1);
+                if (focused) _wasFocused = true;
+                if (!focused && pause) _wasFocused = false;
+                if (pause != _paused)
+                {
+                    _paused = pause;
+                    engine.SetApplicationPaused(pause);
+                    engine.Input.ReleaseAll();
+                }
+                if (minimized)
+                {
+                    // Nothing is seen: deliver the pause once, then only keep the window alive.
+                    engine.RunFrame(0f, null);
+                    PollInputEvents();
+                    WaitTime(0.05);
+                    continue;
+                }
+                engine.RunFrame(GetFrameTime(), PollInput);
+                UpdateScreen(engine);
+            }
+            if (!shotTaken && _options.ScreenshotPath != null)
+            {
+                // Limits can end the loop before a frame was drawn with the shot pending: draw one more.
+                engine.RunFrame(0f, PollInput);
+            }
+        }
+        finally
+        {
+            engine.Draw = null;
+            OnWindowClosing?.Invoke(engine);
+            CloseWindow();
+        }
+    }
+
+    private void DrawFrame(GameEngine engine, ref bool shotTaken)
+    {
+        BeginDrawing();
+        if (Renderer != null) Renderer(engine);
+        else DrawTestScene(engine);
+        var last = (_options.MaxFrames > 0 && engine.Clock.FrameCount >= _options.MaxFrames)
+            || (_options.MaxSeconds > 0 && engine.Clock.RealTime >= _options.MaxSeconds);
+        if (_options.ScreenshotPath != null && (last || engine.QuitRequested) && !shotTaken)
+        {
+            TakeShot(engine, _options.ScreenshotPath);
+            shotTaken = true;
+        }
+        EndDrawing();
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+    public static void TakeShot(GameEngine engine, string path)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (ExportImage(image, full)) engine.Log.Info($"Screenshot written to {full}");
+        else engine.Log.Error($"Screenshot could not be written to {full}");
+        UnloadImage(image);
+    }
+
+    private static void DrawTestScene(GameEngine engine)
+    {
+        ClearBackground(new RL.Color(110, 150, 190, 255));
+        var t = (float)engine.Clock.Time;
+        var cam = new RL.Camera3D(new Vector3(4, 3, 4), Vector3.Zero, Vector3.UnitY, 50f, RL.CameraProjection.Perspective);
+        BeginMode3D(cam);
+        DrawPlane(Vector3.Zero, new Vector2(10, 10), new RL.Color(90, 140, 70, 255));
+        var m = Matrix4x4.CreateRotationY(t) * Matrix4x4.CreateTranslation(0, 0.75f, 0);
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+        DrawCube(Vector3.Zero, 1.5f, 1.5f, 1.5f, new RL.Color(230, 150, 40, 255));
+        DrawCubeWires(Vector3.Zero, 1.5f, 1.5f, 1.5f, new RL.Color(60, 40, 20, 255));
+        RL.Rlgl.PopMatrix();
+        EndMode3D();
+        DrawText($"Cargo Ridge  {GetFrameTime() * 1000f:0.0} ms  {GetFPS()} fps", 12, 12, 20, RL.Color.RayWhite);
+    }
+
+    private static void UpdateScreen(GameEngine engine)
+    {
+        engine.Screen.Width = GetScreenWidth();
+        engine.Screen.Height = GetScreenHeight();
+        var monitor = GetCurrentMonitor();
+        var mw = GetMonitorWidth(monitor);
+        var mh = GetMonitorHeight(monitor);
+        engine.Screen.DisplayWidth = mw > 0 ? mw : engine.Screen.Width;
+        engine.Screen.DisplayHeight = mh > 0 ? mh : engine.Screen.Height;
+        engine.Screen.FullScreen = IsWindowFullscreen();
+    }
+
+    private static void ApplyRequestedResolution(GameEngine engine)
+    {
+        if (engine.Screen.RequestedResolution is not { } r) return;
+        engine.Screen.RequestedResolution = null;
+        if (engine.Screen.FullScreen != IsWindowFullscreen()) ToggleFullscreen();
+        if (!IsWindowFullscreen()) SetWindowSize(r.Width, r.Height);
+    }
+
+    private static void PollInput(InputState input)
+    {
+        foreach (var (key, code) in KeyMap.Keys) input.SetKey(key, IsKeyDown(code));
+        input.SetMousePosition(GetMousePosition());
+        input.SetMouseButton(MouseButton.Left, IsMouseButtonDown(RL.MouseButton.Left));
+        input.SetMouseButton(MouseButton.Right, IsMouseButtonDown(RL.MouseButton.Right));
+        input.SetMouseButton(MouseButton.Middle, IsMouseButtonDown(RL.MouseButton.Middle));
+        input.AddWheel(GetMouseWheelMove());
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) input.Type((char)c);
+        var pad = IsGamepadAvailable(0);
+        input.SetPad(pad);
+        if (!pad) return;
+        foreach (var (b, code) in KeyMap.PadButtons) input.SetPadButton(b, IsGamepadButtonDown(0, code));
+        input.SetAxis(PadAxis.LeftX, GetGamepadAxisMovement(0, RL.GamepadAxis.LeftX));
+        input.SetAxis(PadAxis.LeftY, GetGamepadAxisMovement(0, RL.GamepadAxis.LeftY));
+        input.SetAxis(PadAxis.RightX, GetGamepadAxisMovement(0, RL.GamepadAxis.RightX));
+        input.SetAxis(PadAxis.RightY, GetGamepadAxisMovement(0, RL.GamepadAxis.RightY));
+        // Triggers rest at −1; the engine reads them as 0…1.
+        input.SetAxis(PadAxis.LeftTrigger, (GetGamepadAxisMovement(0, RL.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetAxis(PadAxis.RightTrigger, (GetGamepadAxisMovement(0, RL.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using CargoRidge.Engine.Physics;
+
+namespace CargoRidge.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks a subclass overrides, in the
+/// frame order of <see cref="GameEngine.RunFrame"/>; an exception in a hook is logged and the frame goes on.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    internal bool Created;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool IsRunning;
+    internal bool DestroyPending;
+    internal int FrameSlot = -1;
+    internal int FixedSlot = -1;
+    internal int AfterSlot = -1;
+    internal TypeHooks? HooksCache;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Enabled components get their hooks called while their object is shown.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (SceneObject == null || !SceneObject.ActiveInHierarchyFlag || !Created || IsDestroyed) return;
+            var engine = GameEngine.Require();
+            if (value) engine.EnableComponent(this);
+            else engine.DisableComponent(this);
+        }
+    }
+
+    /// <summary>True while the component is enabled on a shown object.</summary>
+    public bool IsActiveAndEnabled => IsRunning;
+
+    internal TypeHooks Hooks => HooksCache ??= TypeHooks.For(GetType());
+
+    /// <summary>Once, when the object is first live and active.</summary>
+    protected virtual void OnCreated() { }
+
+    protected virtual void OnEnabled() { }
+
+    protected virtual void OnDisabled() { }
+
+    /// <summary>Once, before the component's first frame step.</summary>
+    protected virtual void OnFirstRun() { }
+
+    protected virtual void OnFrame() { }
+
+    protected virtual void OnPhysicsStep() { }
+
+    /// <summary>After every component's frame step (cameras follow here).</summary>
+    protected virtual void OnAfterFrame() { }
+
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    protected virtual void OnTriggerLeave(Collider other) { }
+
+    protected virtual void OnCollision(Collision collision) { }
+
+    protected virtual void OnDestroyed() { }
+
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    protected virtual void OnApplicationQuit() { }
+
+
+    // The engine calls the hooks through these, so subclasses override them as plain protected members.
+    internal void CallOnCreated() => OnCreated();
+    internal void CallOnEnabled() => OnEnabled();
+    internal void CallOnDisabled() => OnDisabled();
+    internal void CallOnFirstRun() => OnFirstRun();
+    internal void CallOnFrame() => OnFrame();
+    internal void CallOnPhysicsStep() => OnPhysicsStep();
+    internal void CallOnAfterFrame() => OnAfterFrame();
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallOnTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void CallOnTriggerLeave(Collider other) => OnTriggerLeave(other);
+    internal void CallOnCollision(Collision collision) => OnCollision(collision);
+    internal void CallOnDestroyed() => OnDestroyed();
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a routine; its first step runs before this call returns.</summary>
+    public Routine StartRoutine(IEnumerator routine) => GameEngine.Require().Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => GameEngine.Require().Routines.StopAll(this);
+
+    /// <summary>Calls the named parameterless method of this component after <paramref name="delay"/> game seconds.</summary>
+    public void Invoke(string methodName, float delay) => GameEngine.Require().Calls.Schedule(this, methodName, delay, 0f);
+
+    /// <summary>Calls the named method after <paramref name="delay"/>, then every <paramref name="rate"/> game seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate) => GameEngine.Require().Calls.Schedule(this, methodName, delay, rate);
+
+    public void CancelInvoke(string methodName) => GameEngine.Require().Calls.Cancel(this, methodName);
+
+    public void CancelInvoke() => GameEngine.Require().Calls.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => GameEngine.Require().Calls.IsPending(this, methodName);
+
+    /// <summary>Destroys an object at the end of the frame.</summary>
+    public static void Destroy(SceneObject? obj) => GameEngine.Require().Destroy(obj);
+
+    /// <summary>Removes a component at the end of the frame.</summary>
+    public static void Destroy(Component? component) => GameEngine.Require().Destroy(component);
+
+    /// <summary>Destroys an object after <paramref name="delay"/> game seconds.</summary>
+    public static void Destroy(SceneObject? obj, float delay) => GameEngine.Require().Destroy(obj, delay);
+
+    public override string ToString() => $"{SceneObject?.Name ?? "(detached)"} ({GetType().Name})";
+}

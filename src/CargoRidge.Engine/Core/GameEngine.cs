@@ -1,0 +1,318 @@
+using CargoRidge.Engine.Assets;
+using CargoRidge.Engine.Input;
+using CargoRidge.Engine.Logging;
+using CargoRidge.Engine.Physics;
+using CargoRidge.Engine.Platform;
+using CargoRidge.Engine.Prefs;
+using CargoRidge.Engine.Scenes;
+
+namespace CargoRidge.Engine.Core;
+
+/// <summary>What a host gives the engine when it builds one.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder for saves and logs; null keeps everything in memory (tests).</summary>
+    public string? DataFolder { get; init; }
+
+    public bool LogToConsole { get; init; } = true;
+
+    public int Seed { get; init; } = 12345;
+}
+
+/// <summary>
+/// The running game: clock, input, scenes, routines, preference store and log. One engine runs at a
+/// time on its main thread; <see cref="Current"/> reaches it from components.
+/// </summary>
+public sealed partial class GameEngine : IDisposable
+{
+    private static GameEngine? _current;
+
+    private readonly HookList _frame = new(c => c.FrameSlot, (c, s) => c.FrameSlot = s);
+    private readonly HookList _physics = new(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
+    private readonly HookList _after = new(c => c.AfterSlot, (c, s) => c.AfterSlot = s);
+    private readonly List<Component> _pendingFirstRun = new();
+    private readonly List<Component> _pauseListeners = new();
+    private readonly List<object> _pendingDestroy = new();
+    private readonly List<(SceneObject Obj, double At)> _timedDestroy = new();
+    private readonly Queue<bool> _pauseEvents = new();
+    private static readonly Action<Component> CallFrame = static c => c.CallOnFrame();
+    private static readonly Action<Component> CallPhysics = static c => c.CallOnPhysicsStep();
+    private static readonly Action<Component> CallAfter = static c => c.CallOnAfterFrame();
+    private readonly Action<Component, Exception> _frameError;
+    private readonly Action<Component, Exception> _physicsError;
+    private readonly Action<Component, Exception> _afterError;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        if (_current != null && !_current._disposed)
+            throw new InvalidOperationException("another engine is running; dispose it first");
+        DataFolder = options.DataFolder;
+        if (DataFolder != null) Directory.CreateDirectory(DataFolder);
+        Log = new EngineLog(DataFolder, options.LogToConsole);
+        Prefs = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, "prefs.dat"), Log);
+        Random = new GameRandom(options.Seed);
+        Scenes = new SceneManager(this);
+        Assets = new AssetRegistry(Log);
+        Routines = new RoutineScheduler(this);
+        Calls = new ScheduledCalls(this);
+        _frameError = (c, e) => ReportHookError(c, "frame step", e);
+        _physicsError = (c, e) => ReportHookError(c, "physics step", e);
+        _afterError = (c, e) => ReportHookError(c, "after-frame step", e);
+        _current = this;
+        Prefs.Load();
+    }
+
+    /// <summary>The running engine, or null when none runs.</summary>
+    public static GameEngine? Current => _current is { _disposed: false } ? _current : null;
+
+    /// <summary>The running engine; throws when none runs.</summary>
+    public static GameEngine Require() => Current ?? throw new InvalidOperationException("no engine is running");
+
+    public string? DataFolder { get; }
+    public EngineLog Log { get; }
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public DeviceInfo Device { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public AssetRegistry Assets { get; }
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The physics world stepped in the fixed phase; none until one is installed.</summary>
+    public IPhysicsSystem? Physics { get; set; }
+
+    /// <summary>Engine services run once a frame at their phase (UI pointer events, audio state).</summary>
+    public List<IEngineSystem> Systems { get; } = new();
+
+    /// <summary>Draws the frame; the headless host has none.</summary>
+    public Action? Draw { get; set; }
+
+    internal RoutineScheduler Routines { get; }
+    internal ScheduledCalls Calls { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Number of hook and routine failures logged so far.</summary>
+    public int HookErrors { get; private set; }
+
+    private bool _disposed;
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Reports the application paused (minimised, focus lost) or resumed; delivered in the next frame.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        lock (_pauseEvents) _pauseEvents.Enqueue(paused);
+    }
+
+    /// <summary>
+    /// One frame, in the one order every part of the game relies on.
+    /// </summary>
+    /// <param name="realDelta">Real seconds since the previous frame.</param>
+    /// <param name="pollInput">Fills <see cref="Input"/> for this frame (the backend or a test).</param>
+    public void RunFrame(float realDelta, Action<InputState>? pollInput = null)
+    {
+        Clock.BeginFrame(realDelta);
+
+        // 1. Input.
+        Input.BeginFrame();
+        pollInput?.Invoke(Input);
+
+        // 2. Pause and focus events.
+        DeliverPauseEvents();
+
+        // 3. Scene activations that are due.
+        Scenes.Process();
+
+        // 4. First run of components created or enabled since the last frame.
+        RunFirstRuns();
+
+        // 5. Fixed steps on scaled time.
+        RunFixedSteps();
+
+        // 6. Every-frame hooks (pointer events of the UI first).
+        RunSystems(SystemPhase.BeforeFrameHooks);
+        _frame.Run(CallFrame, _frameError);
+
+        // 7. Work posted from other threads.
+        MainThread.Drain(e => ReportError("main-thread action", e));
+
+        // 8. Routines and calls scheduled by name.
+        Routines.RunFramePhase();
+        Calls.Run();
+
+        // 9. After-frame hooks, then engine systems that read the settled frame.
+        _after.Run(CallAfter, _afterError);
+        RunSystems(SystemPhase.AfterFrame);
+
+        // 10. Drawing.
+        try
+        {
+            Draw?.Invoke();
+        }
+        catch (Exception e)
+        {
+            ReportError("drawing", e);
+        }
+
+        // 11. End-of-frame routines.
+        Routines.RunEndOfFrame();
+
+        // 12. Deferred destroys.
+        RunDestroys();
+
+        // 13. Saved settings, when they changed.
+        Prefs.SaveIfDue(Clock.RealTime);
+    }
+
+    private void RunSystems(SystemPhase phase)
+    {
+        foreach (var s in Systems)
+        {
+            if (s.Phase != phase) continue;
+            try
+            {
+                s.Update(this);
+            }
+            catch (Exception e)
+            {
+                ReportError(s.GetType().Name, e);
+            }
+        }
+    }
+
+    private void DeliverPauseEvents()
+    {
+        while (true)
+        {
+            bool paused;
+            lock (_pauseEvents)
+            {
+                if (_pauseEvents.Count == 0) return;
+                paused = _pauseEvents.Dequeue();
+            }
+            if (paused == IsPaused) continue;
+            IsPaused = paused;
+            if (paused) Prefs.Save();
+            foreach (var c in _pauseListeners.ToList())
+            {
+                if (!c.IsRunning) continue;
+                try
+                {
+                    c.CallOnApplicationPause(paused);
+                }
+                catch (Exception e)
+                {
+                    ReportHookError(c, "pause", e);
+                }
+            }
+        }
+    }
+
+    private void RunFirstRuns()
+    {
+        if (_pendingFirstRun.Count == 0) return;
+        var batch = _pendingFirstRun.ToList();
+        _pendingFirstRun.Clear();
+        foreach (var c in batch)
+        {
+            c.StartQueued = false;
+            if (c.Started || !c.IsRunning) continue;
+            c.Started = true;
+            try
+            {
+                c.CallOnFirstRun();
+            }
+            catch (Exception e)
+            {
+                ReportHookError(c, "first run", e);
+            }
+        }
+    }
+
+    /// <summary>Physics steps allowed in one frame; time beyond is dropped rather than spiralling.</summary>
+    public const int MaxStepsPerFrame = 50;
+
+    private void RunFixedSteps()
+    {
+        Clock.Accumulator += Clock.DeltaTime;
+        var dt = Clock.FixedDeltaTime;
+        var steps = 0;
+        // A small tolerance keeps float rounding from skipping a step that is due.
+        while (Clock.Accumulator >= dt - 1e-7)
+        {
+            if (steps++ == MaxStepsPerFrame)
+            {
+                Clock.Accumulator = 0;
+                break;
+            }
+            Clock.Accumulator -= dt;
+            Clock.InFixedStep = true;
+            try
+            {
+                _physics.Run(CallPhysics, _physicsError);
+                try
+                {
+                    Physics?.Step(dt);
+                }
+                catch (Exception e)
+                {
+                    ReportError("physics", e);
+                }
+                Routines.RunPhysicsStep();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            Clock.AdvanceFixed();
+        }
+    }
+
+    internal void ReportHookError(Component c, string hook, Exception e)
+    {
+        HookErrors++;
+        Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Name}' failed in {hook}", e);
+    }
+
+    internal void ReportError(string what, Exception e)
+    {
+        HookErrors++;
+        Log.Error($"{what} failed", e);
+    }
+
+    /// <summary>Saves settings, tells components the run ends, and destroys everything.</summary>
+    public void Shutdown()
+    {
+        if (_disposed) return;
+        foreach (var c in _pauseListeners.ToList())
+        {
+            if (!c.Hooks.Quit || !c.IsRunning) continue;
+            try
+            {
+                c.CallOnApplicationQuit();
+            }
+            catch (Exception e)
+            {
+                ReportHookError(c, "quit", e);
+            }
+        }
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Shutdown();
+        Scenes.DestroyEverything();
+        Log.Dispose();
+        _disposed = true;
+        if (_current == this) _current = null;
+    }
+}

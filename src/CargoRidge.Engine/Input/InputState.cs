@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace CargoRidge.Engine.Input;
+
+/// <summary>
+/// What the player pressed this frame. The backend (or a test) writes it in the input phase;
+/// components read it. Pressed and released last exactly one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+    private readonly bool[] _mouseDown = new bool[3];
+    private readonly bool[] _mousePressed = new bool[3];
+    private readonly bool[] _mouseReleased = new bool[3];
+    private readonly HashSet<PadButton> _padDown = new();
+    private readonly HashSet<PadButton> _padPressed = new();
+    private readonly float[] _axes = new float[6];
+    private readonly List<char> _typed = new();
+    private Vector2 _lastMouse;
+    private bool _hasLastMouse;
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Pointer movement since last frame in window pixels.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel notches this frame (positive = away from the player).</summary>
+    public float MouseWheel { get; private set; }
+
+    public bool PadConnected { get; private set; }
+
+    /// <summary>Characters typed this frame, for text fields.</summary>
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
+    public bool IsDown(Key k) => _down.Contains(k);
+    public bool WasPressed(Key k) => _pressed.Contains(k);
+    public bool WasReleased(Key k) => _released.Contains(k);
+    public bool IsDown(MouseButton b) => _mouseDown[(int)b];
+    public bool WasPressed(MouseButton b) => _mousePressed[(int)b];
+    public bool WasReleased(MouseButton b) => _mouseReleased[(int)b];
+    public bool IsDown(PadButton b) => _padDown.Contains(b);
+    public bool WasPressed(PadButton b) => _padPressed.Contains(b);
+    public float Axis(PadAxis a) => _axes[(int)a];
+
+    /// <summary>Starts a new frame of input: one-frame edges are cleared.</summary>
+    public void BeginFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        Array.Clear(_mousePressed);
+        Array.Clear(_mouseReleased);
+        _padPressed.Clear();
+        _typed.Clear();
+        MouseWheel = 0;
+        MouseDelta = Vector2.Zero;
+    }
+
+    public void SetKey(Key k, bool down)
+    {
+        if (down && _down.Add(k)) _pressed.Add(k);
+        else if (!down && _down.Remove(k)) _released.Add(k);
+    }
+
+    public void SetMouseButton(MouseButton b, bool down)
+    {
+        var i = (int)b;
+        if (down && !_mouseDown[i]) _mousePressed[i] = true;
+        if (!down && _mouseDown[i]) _mouseReleased[i] = true;
+        _mouseDown[i] = down;
+    }
+
+    public void SetMousePosition(Vector2 p)
+    {
+        MouseDelta += _hasLastMouse ? p - _lastMouse : Vector2.Zero;
+        _lastMouse = p;
+        _hasLastMouse = true;
+        MousePosition = p;
+    }
+
+    public void AddWheel(float notches) => MouseWheel += notches;
+
+    public void SetPad(bool connected) => PadConnected = connected;
+
+    public void SetPadButton(PadButton b, bool down)
+    {
+        if (down && _padDown.Add(b)) _padPressed.Add(b);
+        else if (!down) _padDown.Remove(b);
+    }
+
+    public void SetAxis(PadAxis a, float value) => _axes[(int)a] = Math.Clamp(value, -1f, 1f);
+
+    public void Type(char c) => _typed.Add(c);
+
+    /// <summary>Releases everything held, e.g. when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var k in _down.ToList()) SetKey(k, false);
+        for (var i = 0; i < 3; i++) SetMouseButton((MouseButton)i, false);
+        _padDown.Clear();
+        Array.Clear(_axes);
+    }
+}

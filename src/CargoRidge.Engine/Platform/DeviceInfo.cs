@@ -1,0 +1,23 @@
+namespace CargoRidge.Engine.Platform;
+
+/// <summary>Facts about the machine the game runs on, as the host reports them.</summary>
+public sealed class DeviceInfo
+{
+    /// <summary>Graphics memory in megabytes; the host fills it from the driver or an estimate.</summary>
+    public int GraphicsMemorySize { get; set; } = 2048;
+
+    /// <summary>Where <see cref="GraphicsMemorySize"/> came from (driver query, estimate, fixed).</summary>
+    public string GraphicsMemorySource { get; set; } = "fixed default";
+
+    public string DeviceModel { get; set; } = Environment.MachineName;
+
+    public string DeviceUniqueIdentifier { get; set; } = "headless";
+
+    public string ApplicationIdentifier { get; set; } = "com.cargoridge.game";
+
+    public string ApplicationVersion { get; set; } = "1.0.0";
+
+    public string OperatingSystem { get; set; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
+    public int ProcessorCount { get; set; } = Environment.ProcessorCount;
+}

@@ -1,0 +1,24 @@
+namespace CargoRidge.Engine.Platform;
+
+/// <summary>The window and display size the host reports, in pixels.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+
+    /// <summary>Resolution of the display the window is on (the window size when headless).</summary>
+    public int DisplayWidth { get; set; } = 1280;
+    public int DisplayHeight { get; set; } = 720;
+
+    public bool FullScreen { get; set; }
+
+    /// <summary>Size the game asks to render at; the host scales it to the window.</summary>
+    public (int Width, int Height)? RequestedResolution { get; set; }
+
+    /// <summary>Asks the host to change window size or full screen; the host applies it at the next frame.</summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        RequestedResolution = (Math.Max(1, width), Math.Max(1, height));
+        FullScreen = fullScreen;
+    }
+}

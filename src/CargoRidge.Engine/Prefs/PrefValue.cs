@@ -1,0 +1,16 @@
+namespace CargoRidge.Engine.Prefs;
+
+public enum PrefKind : byte
+{
+    Int,
+    Float,
+    String,
+}
+
+/// <summary>One stored value with its type.</summary>
+public readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? String)
+{
+    public static PrefValue Of(int v) => new(PrefKind.Int, v, 0f, null);
+    public static PrefValue Of(float v) => new(PrefKind.Float, 0, v, null);
+    public static PrefValue Of(string v) => new(PrefKind.String, 0, 0f, v);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Platform;
+
+namespace CargoRidge.Engine.Rendering;
+
+/// <summary>A view into the scene; it looks along its object's forward axis.</summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 1000f;
+
+    /// <summary>Cameras draw in increasing depth order; a higher depth draws on top.</summary>
+    public float Depth { get; set; }
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the vertical size of the view in world units, when orthographic.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Bit mask of the layers this camera draws.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>Part of the window this camera fills, in 0…1 (x, y from top-left, width, height).</summary>
+    public Vector4 Viewport { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>The first enabled camera tagged "MainCamera" on a shown object.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var c in GameEngine.Require().FindAllOfType<Camera>())
+            {
+                if (c.Enabled && c.SceneObject.CompareTag(MainCameraTag)) return c;
+            }
+            return null;
+        }
+    }
+
+    public float Aspect => Screen.Height == 0 ? 1f : Screen.Width * Viewport.Z / (Screen.Height * Viewport.W);
+
+    public Matrix4x4 ViewMatrix => Transform.WorldToLocal;
+
+    public Matrix4x4 ProjectionMatrix => Orthographic
+        ? Matrix4x4.CreateOrthographic(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, NearClip, FarClip)
+        : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, Aspect, NearClip, FarClip);
+
+    /// <summary>Screen pixels (origin top-left) plus a distance in front of the camera, to a world point.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var ndcX = screen.X / Math.Max(1, Screen.Width) * 2f - 1f;
+        var ndcY = 1f - screen.Y / Math.Max(1, Screen.Height) * 2f;
+        Vector3 local;
+        if (Orthographic)
+        {
+            local = new Vector3(ndcX * OrthographicSize * Aspect, ndcY * OrthographicSize, -screen.Z);
+        }
+        else
+        {
+            var tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
+            local = new Vector3(ndcX * tan * Aspect * screen.Z, ndcY * tan * screen.Z, -screen.Z);
+        }
+        return Transform.TransformPoint(local);
+    }
+
+    /// <summary>A world point to screen pixels (origin top-left); Z is the distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = Vector3.Transform(world, ViewMatrix);
+        var clip = Vector4.Transform(new Vector4(v, 1f), ProjectionMatrix);
+        if (MathF.Abs(clip.W) < 1e-8f) return new Vector3(0, 0, -v.Z);
+        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        return new Vector3((ndc.X + 1f) * 0.5f * Screen.Width, (1f - ndc.Y) * 0.5f * Screen.Height, -v.Z);
+    }
+}

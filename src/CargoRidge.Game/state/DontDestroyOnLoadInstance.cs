@@ -1,0 +1,7 @@
+namespace CargoRidge.Game.State;
+
+/// <summary>Keeps its scene object alive across scene loads.</summary>
+public sealed class DontDestroyOnLoadInstance : Component
+{
+    protected override void OnCreated() => GameEngine.Require().MarkSurvivesLoads(SceneObject);
+}

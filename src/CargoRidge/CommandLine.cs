@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace CargoRidge;
+
+/// <summary>The options of one run, parsed from the command line.</summary>
+public sealed class CommandLine
+{
+    public bool Help { get; private set; }
+    public bool Headless { get; private set; }
+    public string? Profile { get; private set; }
+    public double Seconds { get; private set; }
+    public long Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Bench { get; private set; }
+    public string? Scene { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool FullScreen { get; private set; }
+    public bool NoVSync { get; private set; }
+    public int Fps { get; private set; } = 60;
+    public int Seed { get; private set; } = 12345;
+
+    /// <summary>Each option: name, argument placeholder (null for a flag), help text, and what it sets.</summary>
+    private static readonly (string Name, string? Arg, string Help, Action<CommandLine, string> Apply)[] Table =
+    [
+        ("--help", null, "show this list and exit", (c, _) => c.Help = true),
+        ("--headless", null, "run without a window, on fixed 1/60 s frames", (c, _) => c.Headless = true),
+        ("--profile", "DIR", "keep saves and logs in DIR instead of the user data folder", (c, v) => c.Profile = v),
+        ("--seconds", "N", "exit after N seconds (headless: of game frames)", (c, v) => c.Seconds = Positive(v, "--seconds")),
+        ("--frames", "N", "exit after N frames", (c, v) => c.Frames = (long)Positive(v, "--frames")),
+        ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
+        ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
+        ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
+        ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
+        ("--fullscreen", null, "start in full screen", (c, _) => c.FullScreen = true),
+        ("--no-vsync", null, "do not wait for the display's refresh", (c, _) => c.NoVSync = true),
+        ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => c.Fps = (int)NonNegative(v, "--fps")),
+        ("--seed", "N", "seed of the game's random source", (c, v) => c.Seed = (int)NonNegative(v, "--seed")),
+        ("--bench", "NAME", "run a benchmark and print its figures (engine)", (c, v) => c.Bench = v),
+    ];
+
+    /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a message for bad input.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? inline = null;
+            var eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = a[(eq + 1)..];
+                a = a[..eq];
+            }
+            var opt = Array.Find(Table, o => o.Name == a);
+            if (opt.Name == null) throw new UsageException($"unknown option '{args[i]}'");
+            string value = "";
+            if (opt.Arg != null)
+            {
+                if (inline != null) value = inline;
+                else if (i + 1 < args.Count) value = args[++i];
+                else throw new UsageException($"{a} needs a value ({opt.Arg})");
+            }
+            else if (inline != null) throw new UsageException($"{a} takes no value");
+            opt.Apply(c, value);
+        }
+        return c;
+    }
+
+    public static string Usage()
+    {
+        var lines = new List<string> { "Usage: CargoRidge [options]", "", "Options:" };
+        foreach (var o in Table)
+        {
+            var left = o.Arg == null ? o.Name : $"{o.Name} {o.Arg}";
+            lines.Add($"  {left,-20} {o.Help}");
+        }
+        return string.Join('\n', lines);
+    }
+
+    private static double Positive(string v, string name)
+    {
+        var d = NonNegative(v, name);
+        if (d <= 0) throw new UsageException($"{name} must be above 0, not '{v}'");
+        return d;
+    }
+
+    private static double NonNegative(string v, string name)
+    {
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !double.IsFinite(d) || d < 0 || d > int.MaxValue)
+            throw new UsageException($"{name} takes a number, not '{v}'");
+        return d;
+    }
+}
+
+/// <summary>A command line the program cannot run with.</summary>
+public sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,61 @@
+using CargoRidge.Benchmarks;
+using CargoRidge.Content;
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Hosting;
+using CargoRidge.Engine.Platform;
+using CargoRidge.Engine.Raylib;
+
+namespace CargoRidge;
+
+/// <summary>Picks the host for a run, wires the content in and runs it.</summary>
+public static class GameLauncher
+{
+    public static int Run(CommandLine options)
+    {
+        if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
+        if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
+        {
+            Console.Error.WriteLine($"CargoRidge: no display available ({why}). Run with --headless, or under Xvfb (see README).");
+            return 1;
+        }
+        var engineOptions = new EngineOptions { DataFolder = DataFolder.Resolve(options.Profile), Seed = options.Seed };
+        using var engine = new GameEngine(engineOptions);
+        engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
+        GameContent.Register(engine);
+        var scene = options.Scene ?? GameContent.StartScene;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"CargoRidge: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
+            return 2;
+        }
+        engine.Scenes.Load(scene);
+        return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options);
+    }
+
+    private static int RunHeadless(GameEngine engine, CommandLine options)
+    {
+        if (options.Screenshot != null) engine.Log.Warning("--screenshot needs a window; ignored with --headless");
+        var limit = options.Frames > 0 ? options.Frames : long.MaxValue;
+        if (options.Seconds > 0) limit = Math.Min(limit, (long)Math.Ceiling(options.Seconds / HeadlessHost.FrameTime - 1e-6));
+        while (!engine.QuitRequested && engine.Clock.FrameCount < limit) engine.RunFrame(HeadlessHost.FrameTime);
+        engine.Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames ({engine.Clock.RealTime:0.00} s)");
+        return 0;
+    }
+
+    private static int RunWindow(GameEngine engine, CommandLine options)
+    {
+        var host = new DesktopHost(new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            FullScreen = options.FullScreen,
+            VSync = !options.NoVSync,
+            TargetFps = options.Fps,
+            MaxFrames = options.Frames,
+            MaxSeconds = options.Seconds,
+            ScreenshotPath = options.Screenshot,
+        });
+        host.Run(engine);
+        return 0;
+    }
+}
