@@ -1,0 +1,11 @@
+using CargoRidge.Engine.Core;
+
+namespace CargoRidge.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's world placement.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    public bool CastShadows { get; set; } = true;
+}
