@@ -57,10 +57,10 @@ public sealed class SceneObject
         RefreshActive();
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds a component created by the caller; on a live object it is created at once.</summary>
-    public Component AddComponent(Component component)
+    public T AddComponent<T>(T component) where T : Component
     {
         if (component.SceneObject != null) throw new InvalidOperationException("a component belongs to one object only");
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' has been destroyed");

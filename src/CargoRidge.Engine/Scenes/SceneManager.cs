@@ -73,7 +73,7 @@ public sealed class SceneManager
     public SceneLoad LoadAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
         LoadAsync(NameOfBuildIndex(buildIndex) ?? $"#{buildIndex}", mode);
 
-    /// <summary>Loads at the next frame's activation phase, without holding.</summary>
+    /// <summary>Loads in the next frame's activation phase, without holding.</summary>
     public SceneLoad Load(string name, LoadSceneMode mode = LoadSceneMode.Single) => LoadAsync(name, mode);
 
     /// <summary>Destroys the named scene's objects; false when no such scene is loaded.</summary>
@@ -106,8 +106,11 @@ public sealed class SceneManager
             if (load.Built == null)
             {
                 Build(load);
-                if (load.IsDone) { _pending.RemoveAt(i--); }
-                continue;
+                if (load.IsDone)
+                {
+                    _pending.RemoveAt(i--);
+                    continue;
+                }
             }
             // Loads activate in the order they were started; a held load holds those behind it.
             if (i > 0) continue;
