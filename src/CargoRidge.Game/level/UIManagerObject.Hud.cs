@@ -35,8 +35,11 @@ public sealed partial class UIManagerObject
     public Image? warningImage;
     public SceneObject? skipButton;
 
+    /// <summary>The objective statements of every screen.</summary>
+    public string[] ObjectiveText = Statements.ToArray();
+
     /// <summary>The objective statements; entry k for LEVEL k + 1 in the level modes, entry 30 in free mode.</summary>
-    public readonly string[] ObjectiveText =
+    public static readonly string[] Statements =
     [
         "You have to pass through 2 checkpoints in given time.",
         "Pass through the checkpoints and complete the mission.",

@@ -133,8 +133,8 @@ public sealed partial class UIManagerObject
         PrefsManager.SetFirstTimeGame(1);
     }
 
-    // A loading panel whose loader starts when it first runs; without a panel the scene loads at once.
-    internal static void LoadFrom(SceneObject? panel, string scene)
+    /// <summary>Shows a loading panel whose loader loads the scene when it first runs; without a panel the scene loads at once.</summary>
+    public static void LoadFrom(SceneObject? panel, string scene)
     {
         var loader = panel?.GetComponentInChildren<LevelSceneLoader>(includeInactive: true);
         if (panel == null || loader == null)
