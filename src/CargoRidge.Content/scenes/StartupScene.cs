@@ -15,5 +15,9 @@ public static class StartupScene
         timing.AddComponent(new CoroutineExtensions { dontDestroyOnLoad = true });
         scene.Add(services);
         scene.Add(timing);
+        scene.Add(Audio.SoundService.Create());
+        var tiers = new SceneObject("DeviceTiers");
+        tiers.AddComponent(new Game.Device.HardCoreSystemSettingsController { dontDestroyOnLoad = true });
+        scene.Add(tiers);
     }
 }
