@@ -22,8 +22,18 @@ internal static class ImageShapes
         if (img.Shadow > 0 && color.A > 0)
         {
             var off = img.Shadow * ctx.Scale;
-            var sr = new UIRect(r.X + off * 0.3f, r.Y + off, r.Width, r.Height);
-            output.Add(Quad(sr, new Color(0, 0, 0, 0.28f * color.A), null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
+            var shade = new Color(0, 0, 0, 0.28f * color.A);
+            if (color.A >= 0.999f && tex == null && ctx.Rotation == 0f && r.Height > 2 * (radius + off))
+            {
+                // Under an opaque panel only the lower edge of the shadow shows: draw just that band.
+                var band = new UIRect(r.X + off * 0.3f, r.Bottom - radius - off, r.Width, radius + 2 * off);
+                output.Add(Quad(band, shade, null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
+            }
+            else
+            {
+                var sr = new UIRect(r.X + off * 0.3f, r.Y + off, r.Width, r.Height);
+                output.Add(Quad(sr, shade, null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
+            }
         }
         if (img.Outline > 0 && color.A > 0)
         {
