@@ -12,5 +12,6 @@ public static class GameContent
     {
         // Registration order is the build index: the start-up scene comes first.
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        engine.Scenes.Register(TestCourse.Name, TestCourse.Build);
     }
 }

@@ -129,7 +129,7 @@ public sealed partial class VehicleController
             var brakeF = braking * BrakeForce / Wheels.Count + 0.015f * load;
             if (hb && w.Handbrake && handbrakeWheels > 0) brakeF += HandbrakeForce / handbrakeWheels;
             // Without pedals the jeep holds itself on a slope at walking pace.
-            if (drive < 0.05f && braking < 0.05f && MathF.Abs(vLong) < 1.5f) brakeF += massShare * Gravity * 0.9f;
+            if (HoldWhenIdle && drive < 0.05f && braking < 0.05f && MathF.Abs(vLong) < 1.5f) brakeF += massShare * Gravity * 0.9f;
             if (brakeF > 0f) fLong += -MathF.Sign(vLong) * MathF.Min(brakeF, MathF.Abs(vLong) * massShare / dt);
 
             var total = MathF.Sqrt(fLong * fLong + fLat * fLat);

@@ -53,6 +53,9 @@ public sealed partial class VehicleController : Component
     /// <summary>Extra downward push per (m/s)² of speed, which keeps the jeep planted at speed.</summary>
     public float Downforce = 1.5f;
 
+    /// <summary>Without pedals the brakes hold the vehicle on a slope at walking pace (off for a towed trolley).</summary>
+    public bool HoldWhenIdle = true;
+
     /// <summary>When false the inputs are ignored (the vehicle coasts and holds still).</summary>
     public bool CanControl = true;
 
@@ -88,7 +91,9 @@ public sealed partial class VehicleController : Component
 
     protected override void OnCreated()
     {
-        if (Wheels.Count == 0) Wheels = SceneObject.GetComponentsInChildren<VehicleWheel>(true);
+        // Wheels of a towed trolley with its own controller are not this vehicle's.
+        if (Wheels.Count == 0)
+            Wheels = SceneObject.GetComponentsInChildren<VehicleWheel>(true).Where(w => w.GetComponentInParent<VehicleController>() == this).ToList();
     }
 
     protected override void OnEnabled() => Body = GetComponent<Rigidbody>();
