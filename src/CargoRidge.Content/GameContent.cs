@@ -23,5 +23,6 @@ public static class GameContent
         LevelTemplates.Register(engine, LevelCatalog.Default);
         LevelCargo.Factory = CargoFactory.Build;
         GamePlayWiring.Apply();
+        engine.Scenes.Register(TestWorldScene.Name, TestWorldScene.Build);
     }
 }

@@ -56,6 +56,11 @@ public static class GameLauncher
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
+            RegularFont = Content.Fonts.GameFonts.Regular,
+            BoldFont = Content.Fonts.GameFonts.Bold,
+            // A scripted run (frames, seconds, screenshot) opens as asked, so its pictures are comparable.
+            RestoreWindow = options.Frames == 0 && options.Seconds == 0 && options.Screenshot == null
+                && options.Width == 1280 && options.Height == 720 && !options.FullScreen,
         });
         host.Run(engine);
         MissionStart.Finish(options);
