@@ -23,9 +23,10 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public int? Vehicle { get; private set; }
     public bool Autoplay { get; private set; }
+    public string? Show { get; private set; }
 
     /// <summary>True when a mission is started straight from the command line.</summary>
-    public bool StartsMission => Mode != null || Level != null || Vehicle != null;
+    public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
 
     /// <summary>Each option: name, argument placeholder (null for a flag), help text, and what it sets.</summary>
     private static readonly (string Name, string? Arg, string Help, Action<CommandLine, string> Apply)[] Table =
@@ -47,6 +48,7 @@ public sealed class CommandLine
         ("--mode", "N", "start a mission in mode N (0 free, 1 challenge, 2 trolley, 3 mountain)", (c, v) => c.Mode = (int)Range(v, "--mode", 0, 3)),
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
+        ("--show", "SCREEN", "in a mission, open one screen for a picture (hud, objective, pause, fail, complete, timeup, storm)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens)}, not '{v}'")),
         ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
     ];
 

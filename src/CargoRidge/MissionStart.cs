@@ -21,6 +21,12 @@ public static class MissionStart
         if (options.Level is { } level) PrefsManager.SetCurrentLevel(level);
         if (options.Vehicle is { } vehicle) PrefsManager.SetSelectedPlayerValue(vehicle);
         _reported = false;
+        if (options.Show is { } screen)
+        {
+            var show = new SceneObject("MissionShowcase");
+            show.AddComponent(new MissionShowcase { screen = screen });
+            engine.Scenes.Persistent.Add(show);
+        }
         if (options.Autoplay)
         {
             var pilot = new SceneObject("MissionAutoplay");
