@@ -138,6 +138,7 @@ public sealed class ObjectiveTests
         Assert.False(m.Shown(m.Screens.objevtivebtn));
         m.Seconds(statement.Length * 0.04f + 0.2f);
         Assert.Equal(statement, m.Screens.objectiveText!.Value);
+        Assert.Equal(statement.Length, m.Screens.GetComponent<Engine.Audio.AudioSource>()!.OneShotCount);
         Assert.True(m.Shown(m.Screens.objevtivebtn));
         m.Click("StartButton");
         Assert.Equal(1f, GameTime.TimeScale);
