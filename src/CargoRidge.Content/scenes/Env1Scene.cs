@@ -25,6 +25,17 @@ public static class Env1Scene
     public static void Build(Scene scene)
     {
         var world = new SceneObject("Env1");
+        // Warm afternoon light over a green valley; the fog hides the far hills.
+        world.AddComponent(new WorldLighting
+        {
+            Ambient = new Color(0.45f, 0.47f, 0.5f),
+            FogColor = new Color(0.78f, 0.82f, 0.86f),
+            FogStart = 90f,
+            FogEnd = 420f,
+            SkyZenith = new Color(0.3f, 0.52f, 0.84f),
+            SkyHorizon = new Color(0.82f, 0.84f, 0.86f),
+            SunColor = new Color(1f, 0.93f, 0.78f),
+        });
         var ground = new SceneObject("Ground");
         ground.AddComponent(new BoxCollider { Size = new Vector3(Cells * Cell, 2, Cells * Cell), Center = new Vector3(0, -1, 0), Material = new PhysicsMaterial("Grass", 0.9f) });
         ground.AddComponent(new MeshRenderer { Mesh = GroundMesh(), Material = new Material("Env1Ground") });

@@ -46,8 +46,8 @@ public static partial class GamePlayScene
 
         var weight = Panel(hud, "WeightPanel", new Vector2(1f, 0f), new Vector2(-170, 50), new Vector2(280, 56), Slate);
         Label(weight, "Caption", "CARGO", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(90, 50), 20, color: Amber);
-        var bar = Panel(weight, "WeightBar", new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(120, 16), SlateLight);
-        var fill = Panel(bar, "Fill", Centre, Vector2.Zero, new Vector2(120, 16), Success);
+        var bar = Strip(weight, "WeightBar", new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(120, 16), SlateLight);
+        var fill = Strip(bar, "Fill", Centre, Vector2.Zero, new Vector2(120, 16), Success);
         fill.GetComponent<Image>()!.Filled = true;
         screens.weightFillImage = fill;
         screens.WeightText = Label(weight, "WeightText", "100%", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(60, 50), 20);
@@ -56,7 +56,8 @@ public static partial class GamePlayScene
         screens.IncreaseWeight = topUp.SceneObject;
 
         var points = Panel(hud, "PointCounter", new Vector2(1f, 0f), new Vector2(-170, 170), new Vector2(200, 48), Slate);
-        Label(points, "Points", "0", Centre, Vector2.Zero, new Vector2(200, 48), 26);
+        Label(points, "Points", "0", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 48), 26);
+        Label(points, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(100, 48), 20, color: Amber);
         points.SetActive(false);
         screens.pointcounter = points;
 
@@ -67,8 +68,8 @@ public static partial class GamePlayScene
         handler.lastcheckpointtext = Label(hint, "Hint", "", Centre, Vector2.Zero, new Vector2(620, 56), 24, color: Amber);
         hint.SetActive(false);
 
-        var ringBack = Panel(hud, "ParkingRing", Centre, new Vector2(0, -60), new Vector2(120, 120), new Color(0, 0, 0, 0));
-        var ring = Panel(ringBack, "Fill", Centre, Vector2.Zero, new Vector2(120, 120), Success).GetComponent<Image>()!;
+        var ringBack = Rect(hud, "ParkingRing", Centre, new Vector2(0, -60), new Vector2(120, 120));
+        var ring = (Image)Rect(ringBack, "Fill", Centre, Vector2.Zero, new Vector2(120, 120)).AddComponent(new Image { Color = Success with { A = 0.85f }, CornerRadius = 60f, RaycastTarget = false });
         ring.Filled = true;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0;

@@ -10,13 +10,14 @@ public static partial class GamePlayScene
     {
         var screen = Backdrop(parent, "LevelComplete");
         var card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(640, 500), Slate);
-        Panel(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(640, 8), Success);
+        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(600, 6), Success);
         Label(card, "Title", "LEVEL COMPLETE", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(600, 60), 44, color: Success);
         Label(card, "TimeCaption", "TIME", new Vector2(0.5f, 0f), new Vector2(-120, 130), new Vector2(200, 30), 22, color: Amber);
         time.timeOnLevelComplete = Label(card, "TimeDriven", "0 : 00", new Vector2(0.5f, 0f), new Vector2(-120, 170), new Vector2(220, 44), 34);
         Label(card, "CoinCaption", "COINS", new Vector2(0.5f, 0f), new Vector2(120, 130), new Vector2(200, 30), 22, color: Amber);
         var earned = Label(card, "CoinsEarned", "+0", new Vector2(0.5f, 0f), new Vector2(120, 170), new Vector2(220, 44), 34);
-        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(0, 225), new Vector2(400, 34), 24);
+        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(-50, 225), new Vector2(120, 34), 20, TextAlign.MiddleRight, Amber);
+        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(60, 225), new Vector2(120, 34), 24, TextAlign.MiddleLeft);
         screen.AddComponent(new LevelRewardLine { rewardText = earned, totalText = total });
         var gauge = Panel(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(300, 14), SlateLight);
         var gaugeSlider = (Slider)gauge.AddComponent(new Slider());
@@ -40,7 +41,7 @@ public static partial class GamePlayScene
     {
         var screen = Backdrop(parent, "LevelFail");
         var card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(640, 500), Slate);
-        Panel(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(640, 8), Failure);
+        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(600, 6), Failure);
         Label(card, "Title", "LEVEL FAILED", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(600, 60), 44, color: Failure);
         var reason = Label(card, "Reason", "", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(580, 70), 24);
         reason.SceneObject.AddComponent<FailReasonLabel>();

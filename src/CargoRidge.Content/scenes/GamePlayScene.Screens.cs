@@ -46,7 +46,7 @@ public static partial class GamePlayScene
     {
         var panel = Backdrop(parent, "ObjectivePanel");
         var card = Panel(panel, "Card", Centre, new Vector2(0, 0), new Vector2(760, 360), Slate);
-        Panel(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(760, 8), Amber);
+        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(720, 6), Amber);
         Label(card, "Title", "MISSION", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(700, 50), 36, color: Amber);
         screens.objectiveText = Label(card, "Statement", "", Centre, new Vector2(0, -10), new Vector2(680, 160), 28, TextAlign.MiddleCenter);
         var started = false;
@@ -88,17 +88,10 @@ public static partial class GamePlayScene
         screens.qualityText = Label(card, "Quality", "HIGH", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(240, 56), 30);
         Button(card, Names.QualityUp, ">", new Vector2(0.5f, 0f), new Vector2(170, 170), new Vector2(64, 56), SlateLight, () => screens.SetGraphicQuality(1), 32);
         Label(card, "VolumeTitle", "VOLUME", new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(400, 30), 22);
-        var sliderObject = Panel(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(380, 18), SlateLight);
-        var slider = (Slider)sliderObject.AddComponent(new Slider());
-        Panel(sliderObject, "Fill", new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(380, 18), Amber).GetComponent<Image>()!.Filled = true;
-        slider.OnValueChanged.AddListener(v =>
-        {
-            var fill = sliderObject.Transform.Find("Fill")?.SceneObject.GetComponent<Image>();
-            if (fill != null) fill.FillAmount = v;
-            screens.SettingVolume();
-        });
+        var slider = Art.UIKit.Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 262));
+        slider.OnValueChanged.AddListener(_ => screens.SettingVolume());
         screens.volumeSlider = slider;
-        Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(300, 64), Success, screens.HidePauseMenu, 28);
+        Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 64), Success, screens.HidePauseMenu, 28);
         Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(-105, -70), new Vector2(200, 60), SlateLight, screens.ReplayButtonEvent);
         Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(105, -70), new Vector2(200, 60), SlateLight, screens.RedirectHome);
         pause.SetActive(false);
@@ -112,8 +105,8 @@ public static partial class GamePlayScene
         panel.AddComponent(new Image { Color = new Color(0.08f, 0.1f, 0.13f, 1f) });
         panel.Transform.SetParent(parent.Transform, false);
         Label(panel, "Title", "CARGO RIDGE", Centre, new Vector2(0, -120), new Vector2(800, 90), 64, color: Amber);
-        var bar = Panel(panel, "Bar", Centre, new Vector2(0, 60), new Vector2(600, 22), SlateLight);
-        var fill = Panel(bar, "Fill", Centre, Vector2.Zero, new Vector2(600, 22), Amber).GetComponent<Image>()!;
+        var bar = Strip(panel, "Bar", Centre, new Vector2(0, 60), new Vector2(600, 22), SlateLight);
+        var fill = Strip(bar, "Fill", Centre, Vector2.Zero, new Vector2(600, 22), Amber).GetComponent<Image>()!;
         fill.Filled = true;
         fill.FillAmount = 0;
         var text = Label(panel, "Percent", label, Centre, new Vector2(0, 110), new Vector2(600, 40), 24);

@@ -62,7 +62,7 @@ public static partial class GamePlayScene
         var view = Cameras(manager);
         var ui = new SceneObject("UIManagerObject");
         ui.AddComponent<AudioSource>();
-        var screens = new UIManagerObject { Count = 0 };
+        var screens = new UIManagerObject { Count = 0, ticksound = TypingTick() };
         ui.AddComponent(screens);
         BuildScreens(ui, screens, manager, handler, time);
 
@@ -99,6 +99,21 @@ public static partial class GamePlayScene
         timing.AddComponent(new CoroutineExtensions { dontDestroyOnLoad = true });
         timing.Transform.SetParent(services.Transform, false);
         return services;
+    }
+
+    // A soft filtered tick, 25 ms, for each typed letter of the objective panel.
+    private static AudioClip TypingTick()
+    {
+        const int rate = 22050;
+        var samples = new float[rate / 40];
+        var noise = new Random(3);
+        var low = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            low += 0.35f * ((float)noise.NextDouble() * 2f - 1f - low);
+            samples[i] = low * 0.25f * MathF.Exp(-i / (rate * 0.006f));
+        }
+        return new AudioClip("tick", samples, rate);
     }
 
     private static SceneObject Cameras(LevelManger manager)

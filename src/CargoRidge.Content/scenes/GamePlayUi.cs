@@ -33,12 +33,16 @@ public static class GamePlayUi
         return o;
     }
 
-    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 14f)
     {
         var o = Rect(parent, name, anchor, position, size);
-        o.AddComponent(new Image { Color = color });
+        o.AddComponent(new Image { Color = color, CornerRadius = Math.Min(radius, Math.Min(size.X, size.Y) / 2f), Shadow = radius > 0 ? 6f : 0f });
         return o;
     }
+
+    /// <summary>A square-cornered strip (bars, fills, accents).</summary>
+    public static SceneObject Strip(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color) =>
+        Panel(parent, name, anchor, position, size, color, 0f);
 
     /// <summary>A full-window dimmed backdrop, the base of every modal screen.</summary>
     public static SceneObject Backdrop(SceneObject parent, string name)
@@ -63,7 +67,10 @@ public static class GamePlayUi
         var button = (Button)o.AddComponent(new Button());
         button.TargetGraphic = o.GetComponent<Image>();
         button.OnClick.AddListener(onClick);
-        Label(o, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize);
+        var text = Label(o, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize);
+        text.Bold = true;
+        // Light buttons carry dark labels, dark ones light labels.
+        text.Color = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 0.45f ? new Color(0.1f, 0.08f, 0.05f) : Ink;
         return button;
     }
 

@@ -7,6 +7,8 @@ public static class GamePlayWiring
 {
     public static void Apply()
     {
+        MissionPlatform.SetQualityLevel = Engine.Rendering.QualitySettings.SetQualityLevel;
+        MissionPlatform.SetTargetFrameRate = rate => Engine.Rendering.QualitySettings.TargetFrameRate = rate;
         MissionPlatform.VehicleSpawned = vehicle =>
         {
             foreach (var chase in Find.AllOfType<GamePlayChaseCamera>())

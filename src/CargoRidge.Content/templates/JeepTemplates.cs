@@ -26,7 +26,7 @@ public static class JeepTemplates
     {
         var root = new SceneObject("Player0") { Tag = Tags.Player };
         root.AddComponent(new Rigidbody { Mass = 1200f, CenterOfMass = new Vector3(0, -0.3f, 0) });
-        root.AddComponent(new BoxCollider { Size = new Vector3(2.1f, 1.3f, 4.3f), Center = new Vector3(0, 0.95f, 0) });
+        root.AddComponent(new BoxCollider { Size = new Vector3(2.1f, 1.6f, 4.3f), Center = new Vector3(0, 0.8f, 0) });
         Body(root);
         var vehicle = new VehicleProperties();
 

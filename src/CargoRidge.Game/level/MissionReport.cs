@@ -61,7 +61,9 @@ public static class MissionReport
             Result.TimeUp => "time up (free mode)",
             _ => "no outcome",
         };
-        return $"Mission {what}; time {TimeUsed:0.0} s; coins {Coins}";
+        var time = Outcome == Result.None ? TimeController.instance?.totalTime ?? 0f : TimeUsed;
+        var coins = Outcome == Result.None ? LevelManger.instance?.coinsCounter ?? 0 : Coins;
+        return $"Mission {what}; time {time:0.0} s; coins {coins}";
     }
 
     private static void Sync()

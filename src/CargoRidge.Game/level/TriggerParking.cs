@@ -20,7 +20,8 @@ public sealed class TriggerParking : Component
     {
         if (other.SceneObject.Tag != Tags.Player || image == null) return;
         image.FillAmount += 0.01f;
-        if (image.FillAmount < 1f || isPark) return;
+        // A hundred steps of 0.01 fill the ring; float rounding must not ask for a 101st.
+        if (image.FillAmount < 1f - 1e-4f || isPark) return;
         image.FillAmount = 0f;
         isPark = true;
         var body = other.GetComponentInParent<Rigidbody>();

@@ -95,10 +95,13 @@ public sealed partial class UIManagerObject
         objevtivebtn?.SetActive(false);
         if (objectiveText != null) objectiveText.Value = "";
         var source = GetComponent<AudioSource>();
+        // Letters are due every 0.04 s of real time; a frame longer than that types the letters it owes.
+        var due = GameTime.RealTimeSinceStartup;
         foreach (var ch in statement)
         {
             if (objectiveText != null) objectiveText.Value += ch;
-            yield return new WaitRealSeconds(0.04f);
+            due += 0.04f;
+            while (GameTime.RealTimeSinceStartup < due - 1e-4f) yield return null;
             if (ticksound != null) source?.PlayOneShot(ticksound);
         }
         objevtivebtn?.SetActive(true);
