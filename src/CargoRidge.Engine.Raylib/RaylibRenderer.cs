@@ -91,7 +91,9 @@ public sealed class RaylibRenderer : IDisposable
         t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var shapes = UISystem.BuildDrawList();
         Stats.UIBuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _painter.Draw(shapes);
+        Stats.UIDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Stats.UIShapes = _painter.ShapesDrawn;
     }
 
@@ -128,6 +130,8 @@ public sealed class RaylibRenderer : IDisposable
             default: ClearBackground(lighting.SkyHorizon.ToRl()); break;
         }
         var aspect = width / (float)Math.Max(1, height);
+        // The UI of the last frame leaves culling off; meshes want it on.
+        RL.Rlgl.EnableBackfaceCulling();
         BeginMode3D(new RL.Camera3D(v.Position, v.Position + cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, RL.CameraProjection.Perspective));
         var proj = cam.Orthographic
             ? RL.Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)

@@ -13,4 +13,7 @@ public sealed class RendererStats
 
     /// <summary>Milliseconds spent laying out the canvases into shapes.</summary>
     public double UIBuildMs { get; internal set; }
+
+    /// <summary>Milliseconds spent issuing the canvases' drawing.</summary>
+    public double UIDrawMs { get; internal set; }
 }

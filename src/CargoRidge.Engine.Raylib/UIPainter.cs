@@ -18,7 +18,9 @@ internal sealed class UIPainter
     public void Draw(List<UIMesh> meshes)
     {
         ShapesDrawn = 0;
-        RL.Rlgl.DrawRenderBatchActive();
+        // Culling is GL state, applied when the batch is drawn: 2D shapes wind either way, so it stays off
+        // until the 3D drawing of the next frame turns it on again. Rotation is done here on the vertices,
+        // so the batch is drawn once at the end of the frame instead of at every turned shape.
         RL.Rlgl.DisableBackfaceCulling();
         _clip = null;
         foreach (var m in meshes)
@@ -26,15 +28,14 @@ internal sealed class UIPainter
             if (m.Vertices.Count == 0) continue;
             if (m.Clip.Width <= 0 || m.Clip.Height <= 0) continue;
             SetClip(m.Clip);
-            var rotated = MathF.Abs(m.Rotation) > 0.01f;
-            if (rotated)
+            _turn = MathF.Abs(m.Rotation) > 0.01f ? m.Rotation : 0f;
+            if (_turn != 0f)
             {
-                RL.Rlgl.DrawRenderBatchActive();
-                RL.Rlgl.PushMatrix();
-                RL.Rlgl.Translatef(m.RotationPivot.X, m.RotationPivot.Y, 0);
                 // Positive z turns anticlockwise in the world; on a y-down screen that is a negative angle.
-                RL.Rlgl.Rotatef(-m.Rotation, 0, 0, 1);
-                RL.Rlgl.Translatef(-m.RotationPivot.X, -m.RotationPivot.Y, 0);
+                var rad = -_turn * MathF.PI / 180f;
+                _cos = MathF.Cos(rad);
+                _sin = MathF.Sin(rad);
+                _pivot = m.RotationPivot;
             }
             switch (m.Kind)
             {
@@ -42,19 +43,23 @@ internal sealed class UIPainter
                 case UIMeshKind.Triangles: DrawTriangles(m); break;
                 case UIMeshKind.Glyphs: DrawGlyphs(m); break;
             }
-            if (rotated)
-            {
-                RL.Rlgl.DrawRenderBatchActive();
-                RL.Rlgl.PopMatrix();
-            }
             ShapesDrawn++;
         }
+        _turn = 0f;
         if (_clip != null) EndScissorMode();
         _clip = null;
         RL.Rlgl.SetTexture(0);
-        // Culling is GL state while shapes wait in the batch: draw them before turning it back on.
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    private static float _turn, _cos = 1f, _sin;
+    private static Vector2 _pivot;
+
+    private static Vector2 Turn(float x, float y)
+    {
+        if (_turn == 0f) return new Vector2(x, y);
+        var dx = x - _pivot.X;
+        var dy = y - _pivot.Y;
+        return new Vector2(_pivot.X + dx * _cos - dy * _sin, _pivot.Y + dx * _sin + dy * _cos);
     }
 
     private void SetClip(UIRect clip)
@@ -81,7 +86,7 @@ internal sealed class UIPainter
     private static void DrawQuad(UIMesh m)
     {
         var v = m.Vertices;
-        if (m.Texture == null && m.CornerRadius > 0.5f && v.Count == 4)
+        if (m.Texture == null && m.CornerRadius > 0.5f && v.Count == 4 && _turn == 0f)
         {
             var r = new RL.Rectangle(v[0].Position.X, v[0].Position.Y, v[2].Position.X - v[0].Position.X, v[2].Position.Y - v[0].Position.Y);
             var shortest = MathF.Min(r.Width, r.Height);
@@ -122,7 +127,8 @@ internal sealed class UIPainter
         var c = v.Color.ToRl();
         RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         RL.Rlgl.TexCoord2f(v.UV.X, flip ? 1f - v.UV.Y : v.UV.Y);
-        RL.Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        var p = Turn(v.Position.X, v.Position.Y);
+        RL.Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private unsafe void DrawGlyphs(UIMesh m)
@@ -180,6 +186,7 @@ internal sealed class UIPainter
         var c = color.ToRl();
         RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         RL.Rlgl.TexCoord2f(u, v);
-        RL.Rlgl.Vertex2f(x, y);
+        var p = Turn(x, y);
+        RL.Rlgl.Vertex2f(p.X, p.Y);
     }
 }

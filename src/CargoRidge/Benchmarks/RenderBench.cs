@@ -38,7 +38,7 @@ public static class RenderBench
         // disturbs them alike.
         double engineMs = double.MaxValue, directMs = double.MaxValue, visibleMs = double.MaxValue, galleryMs = double.MaxValue;
         int directMeshes = 0, visibleMeshes = 0, galleryShapes = 0;
-        (int Views, int MeshesDrawn, int MeshesCulled, int UIShapes, double CollectMs, double UIBuildMs) hud = default;
+        (int Views, int MeshesDrawn, int MeshesCulled, int UIShapes, double CollectMs, double UIBuildMs, double UIDrawMs) hud = default;
         for (var r = 0; r < rounds; r++)
         {
             foreach (var g in gallery) g?.SetActive(false);
@@ -46,7 +46,7 @@ public static class RenderBench
             if (ms < engineMs)
             {
                 engineMs = ms;
-                hud = (bench.Stats.Views, bench.Stats.MeshesDrawn, bench.Stats.MeshesCulled, bench.Stats.UIShapes, bench.Stats.CollectMs, bench.Stats.UIBuildMs);
+                hud = (bench.Stats.Views, bench.Stats.MeshesDrawn, bench.Stats.MeshesCulled, bench.Stats.UIShapes, bench.Stats.CollectMs, bench.Stats.UIBuildMs, bench.Stats.UIDrawMs);
             }
             directMs = Math.Min(directMs, bench.RunDirect(warmup, frames, out directMeshes));
             visibleMs = Math.Min(visibleMs, bench.RunDirect(warmup, frames, out visibleMeshes, onlyVisible: true));
@@ -57,7 +57,7 @@ public static class RenderBench
 
         Console.WriteLine($"render: test world ({TestWorldScene.Cells}x{TestWorldScene.Cells} terrain, {directMeshes} meshes) at {options.Width}x{options.Height}, best of {rounds} rounds of {frames} frames, no vsync");
         Console.WriteLine($"  engine   {1000 / engineMs,7:0.0} fps  {engineMs,7:0.00} ms/frame  ({hud.Views} cameras, {hud.MeshesDrawn} mesh draws, {hud.MeshesCulled} culled, HUD of {hud.UIShapes} UI shapes; update included)");
-        Console.WriteLine($"           per frame on the CPU: culling {hud.CollectMs:0.00} ms, UI layout {hud.UIBuildMs:0.00} ms");
+        Console.WriteLine($"           per frame on the CPU: culling {hud.CollectMs:0.00} ms, UI layout {hud.UIBuildMs:0.00} ms, UI drawing {hud.UIDrawMs:0.00} ms");
         Console.WriteLine($"  direct   {1000 / directMs,7:0.0} fps  {directMs,7:0.00} ms/frame  ({directMeshes} mesh draws from the main camera, no culling, no UI)");
         Console.WriteLine($"  ratio    {directMs / engineMs:0.00} (engine fps / direct fps)");
         Console.WriteLine($"  direct, only what the engine's main view keeps  {1000 / visibleMs:0.0} fps  {visibleMs:0.00} ms/frame  ({visibleMeshes} mesh draws)");
