@@ -41,7 +41,9 @@ internal sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
+        uniform vec4 reflection;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -53,6 +55,13 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
+            if (reflection.x > 0.0)
+            {
+                // A reflection camera's picture, looked up where this fragment lands on the view.
+                vec2 suv = gl_FragCoord.xy / reflection.zw;
+                if (reflection.y > 0.5) suv.y = 1.0 - suv.y;
+                base.rgb = mix(base.rgb, texture(texture1, suv).rgb, reflection.x);
+            }
             vec3 lit = base.rgb;
             if (flags.x < 0.5)
             {
@@ -69,7 +78,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     public Shader Shader;
-    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _flags, _uv;
+    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _flags, _uv, _reflection;
 
     public LitShader()
     {
@@ -83,6 +92,7 @@ internal sealed class LitShader : IDisposable
         _viewPos = GetShaderLocation(Shader, "viewPos");
         _flags = GetShaderLocation(Shader, "flags");
         _uv = GetShaderLocation(Shader, "uvTransform");
+        _reflection = GetShaderLocation(Shader, "reflection");
     }
 
     public bool Valid { get; }
@@ -115,6 +125,17 @@ internal sealed class LitShader : IDisposable
             SetShaderValue(Shader, _uv, uv, ShaderUniformDataType.Vec4);
             _lastUv = uv;
         }
+    }
+
+    private Vector4 _lastReflection = new(-1);
+
+    /// <summary>How much of the reflection texture shows (0 none), whether it is upside down, and the view size in pixels.</summary>
+    public void SetReflection(float strength, bool flipY, Vector2 viewSize)
+    {
+        var r = new Vector4(strength, flipY ? 1 : 0, Math.Max(1, viewSize.X), Math.Max(1, viewSize.Y));
+        if (r == _lastReflection) return;
+        SetShaderValue(Shader, _reflection, r, ShaderUniformDataType.Vec4);
+        _lastReflection = r;
     }
 
     public void Dispose() => UnloadShader(Shader);

@@ -40,6 +40,17 @@ public sealed class RaylibRenderer : IDisposable
 
     public RendererStats Stats { get; } = new();
 
+    /// <summary>Material texture sampled as a reflection at the fragment's place on the view.</summary>
+    public const string ReflectionTexture = "_ReflectionTex";
+
+    /// <summary>Material float: how much of the reflection shows (0…1, 0.5 when unset).</summary>
+    public const string ReflectionStrength = "_ReflectionStrength";
+
+    /// <summary>Material float: 1 when the reflection picture is upside down relative to the view.</summary>
+    public const string ReflectionFlipY = "_ReflectionFlipY";
+
+    private Vector2 _viewSize = Vector2.One;
+
     /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
     public void DrawFrame(GameEngine engine)
     {
@@ -97,6 +108,15 @@ public sealed class RaylibRenderer : IDisposable
         Stats.UIShapes = _painter.ShapesDrawn;
     }
 
+    /// <summary>
+    /// An engine projection (row vectors, depth 0…1) as raylib wants it: column vectors and depth −1…1.
+    /// </summary>
+    internal static Matrix4x4 ToGl(Matrix4x4 p)
+    {
+        var depth = new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+        return Matrix4x4.Transpose(p * depth);
+    }
+
     private GpuTexture ViewTarget(Camera cam, int w, int h)
     {
         if (_views.TryGetValue(cam, out var g) && g.Width == w && g.Height == h) return g;
@@ -129,15 +149,14 @@ public sealed class RaylibRenderer : IDisposable
             case CameraClearMode.DepthOnly: ClearBackground(new RL.Color(0, 0, 0, 0)); break;
             default: ClearBackground(lighting.SkyHorizon.ToRl()); break;
         }
-        var aspect = width / (float)Math.Max(1, height);
+        _viewSize = new Vector2(width, height);
         // The UI of the last frame leaves culling off; meshes want it on.
         RL.Rlgl.EnableBackfaceCulling();
         BeginMode3D(new RL.Camera3D(v.Position, v.Position + cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, RL.CameraProjection.Perspective));
-        var proj = cam.Orthographic
-            ? RL.Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)
-            : RL.Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip);
-        RL.Rlgl.SetMatrixProjection(proj);
+        RL.Rlgl.SetMatrixProjection(ToGl(v.Projection));
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
+        // A mirrored view winds every triangle the other way round.
+        if (cam.InvertCulling) RL.Rlgl.SetCullFace(0);
 
         var sun = Light.Sun;
         var lightColor = sun != null ? (sun.Color.Rgb() * sun.Intensity) : lighting.SunColor.Rgb();
@@ -155,6 +174,7 @@ public sealed class RaylibRenderer : IDisposable
             RL.Rlgl.EnableDepthMask();
         }
         Stats.MeshesCulled += v.Culled;
+        if (cam.InvertCulling) RL.Rlgl.SetCullFace(1);
         EndMode3D();
     }
 
@@ -203,6 +223,17 @@ public sealed class RaylibRenderer : IDisposable
         if (mat.Texture != null && !ReferenceEquals(mat.Texture, target)) tex = GpuTexture.For(mat.Texture).Texture;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = mat.Color.ToRl() with { A = 255 };
+        // "_ReflectionTex" (a render texture) is looked up at the fragment's place on the view.
+        if (mat.GetTexture(ReflectionTexture) is ITexture refl && !ReferenceEquals(refl, target))
+        {
+            _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = GpuTexture.For(refl).Texture;
+            _shader.SetReflection(Math.Clamp(mat.GetFloat(ReflectionStrength, 0.5f), 0f, 1f), mat.GetFloat(ReflectionFlipY) > 0.5f, _viewSize);
+        }
+        else
+        {
+            _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = _white;
+            _shader.SetReflection(0f, false, _viewSize);
+        }
         _shader.SetMaterial(mat.Unlit, mat.NoFog, Math.Clamp(mat.Alpha, 0f, 1f), mat.TextureScale, mat.TextureOffset);
         if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
         var m = Matrix4x4.Transpose(world);

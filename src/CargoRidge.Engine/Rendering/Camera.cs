@@ -75,11 +75,65 @@ public sealed class Camera : Component
         ? TargetTexture.Width / (float)TargetTexture.Height
         : Screen.Height == 0 || Viewport.W <= 0 ? 1f : Screen.Width * Viewport.Z / (Screen.Height * Viewport.W);
 
-    public Matrix4x4 ViewMatrix => Transform.WorldToLocal;
+    private Matrix4x4? _worldToCamera;
+    private Matrix4x4? _projection;
 
-    public Matrix4x4 ProjectionMatrix => Orthographic
-        ? Matrix4x4.CreateOrthographic(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, NearClip, FarClip)
-        : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, Aspect, NearClip, FarClip);
+    /// <summary>World to camera space (row vectors): the object's inverse placement unless set explicitly.</summary>
+    public Matrix4x4 ViewMatrix => _worldToCamera ?? Transform.WorldToLocal;
+
+    /// <summary>
+    /// Set to render with an explicit world-to-camera matrix (a mirror's reflected view); cleared by
+    /// <see cref="ResetWorldToCameraMatrix"/>.
+    /// </summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get => ViewMatrix;
+        set => _worldToCamera = value;
+    }
+
+    public void ResetWorldToCameraMatrix() => _worldToCamera = null;
+
+    /// <summary>
+    /// Camera to clip space (row vectors, depth 0…1 from near to far), from the field of view and clip planes
+    /// unless set explicitly (an oblique near plane); cleared by <see cref="ResetProjectionMatrix"/>.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get => _projection ?? (Orthographic
+            ? Matrix4x4.CreateOrthographic(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, NearClip, FarClip)
+            : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, Aspect, NearClip, FarClip));
+        set => _projection = value;
+    }
+
+    public void ResetProjectionMatrix() => _projection = null;
+
+    /// <summary>
+    /// This camera's projection with its near plane replaced by <paramref name="clipPlane"/> (camera space,
+    /// (normal, d) with the kept side positive), so nothing behind a mirror or water surface is drawn. The
+    /// far plane is tilted as little as the near plane allows.
+    /// </summary>
+    public Matrix4x4 CalculateObliqueMatrix(Vector4 clipPlane)
+    {
+        var p = ProjectionMatrix;
+        if (!Matrix4x4.Invert(p, out var inv)) return p;
+        // The corner of the view opposite the plane, in camera space.
+        var q = Vector4.Transform(new Vector4(MathF.Sign(clipPlane.X), MathF.Sign(clipPlane.Y), 1f, 1f), inv);
+        var wColumn = new Vector4(p.M14, p.M24, p.M34, p.M44);
+        var denom = Vector4.Dot(clipPlane, q);
+        if (MathF.Abs(denom) < 1e-12f) return p;
+        var c = clipPlane * (Vector4.Dot(wColumn, q) / denom);
+        p.M13 = c.X;
+        p.M23 = c.Y;
+        p.M33 = c.Z;
+        p.M43 = c.W;
+        return p;
+    }
+
+    /// <summary>Draws back faces instead of front faces (a mirrored view turns every triangle around).</summary>
+    public bool InvertCulling { get; set; }
+
+    /// <summary>Where the camera is, from its view matrix (so explicit matrices are honoured).</summary>
+    public Vector3 ViewPosition => Matrix4x4.Invert(ViewMatrix, out var inv) ? inv.Translation : Transform.Position;
 
     /// <summary>Screen pixels (origin top-left) plus a distance in front of the camera, to a world point.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

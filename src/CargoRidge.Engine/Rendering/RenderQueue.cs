@@ -17,7 +17,7 @@ public static class RenderQueue
         {
             var view = cam.ViewMatrix;
             var proj = cam.ProjectionMatrix;
-            var v = new CameraView { Camera = cam, View = view, Projection = proj, Position = cam.Transform.Position };
+            var v = new CameraView { Camera = cam, View = view, Projection = proj, Position = cam.ViewPosition };
             var frustum = Frustum(view * proj);
             var reach = cam.DrawDistance > 0 ? cam.DrawDistance : QualitySettings.Current.DrawDistance;
             reach = Math.Min(reach, cam.FarClip);

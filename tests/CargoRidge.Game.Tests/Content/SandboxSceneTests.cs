@@ -25,7 +25,7 @@ public sealed class SandboxSceneTests
     }
 
     [Fact]
-    public void The_test_world_has_hundreds_of_lit_meshes_fog_and_two_cameras()
+    public void The_test_world_has_hundreds_of_lit_meshes_fog_two_window_cameras_and_a_mirror()
     {
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine);
@@ -35,7 +35,11 @@ public sealed class SandboxSceneTests
         Assert.True(WorldLighting.Current.FogEnabled);
         Assert.NotNull(Light.Sun);
         var views = RenderQueue.Collect();
-        Assert.Equal(2, views.Count);
+        Assert.Equal(2, views.Count(v => v.Camera.TargetTexture == null));
+        var mirror = Assert.Single(views, v => v.Camera.TargetTexture != null);
         Assert.All(views, v => Assert.NotEmpty(v.Opaque));
+        // The mirror leaves the water out of its own picture.
+        Assert.DoesNotContain(mirror.Transparent, i => i.Material.Name == "Water");
+        Assert.Contains(views.Single(v => v.Camera == Camera.Main).Transparent, i => i.Material.Name == "Water");
     }
 }
