@@ -124,15 +124,22 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     {
         var dt = engine.Clock.FixedDeltaTime;
         var alpha = dt <= 0 ? 1f : (float)Math.Clamp(engine.Clock.Accumulator / dt, 0.0, 1.0);
+        // Decide before placing anything: placing a parent moves its children's transforms too.
+        _interpolate.Clear();
         foreach (var e in _moving)
         {
             if (e.Component is not { Interpolation: Interpolation.Interpolate } || e.Component.IsKinematic) continue;
-            if (!Same(e)) continue;
+            if (Same(e)) _interpolate.Add(e);
+        }
+        foreach (var e in _interpolate)
+        {
             var p = Vector3.Lerp(e.PrevPos, e.CurPos, alpha);
             var r = Quaternion.Slerp(e.PrevRot, e.CurRot, alpha);
             Place(e, p, r);
         }
     }
+
+    private readonly List<BodyEntry> _interpolate = new();
 
     private void SyncFromTransforms()
     {
