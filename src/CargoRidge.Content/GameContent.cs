@@ -1,4 +1,7 @@
+using CargoRidge.Content.Levels;
 using CargoRidge.Content.Scenes;
+using CargoRidge.Content.Templates;
+using CargoRidge.Game.Level;
 
 namespace CargoRidge.Content;
 
@@ -12,6 +15,16 @@ public static class GameContent
     {
         // Registration order is the build index: the start-up scene comes first.
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        engine.Scenes.Register(GamePlayLoadingScene.Name, GamePlayLoadingScene.Build);
+        engine.Scenes.Register(Env1Scene.Name, Env1Scene.Build);
+        JeepTemplates.Register(engine);
+        LevelTemplates.Register(engine, LevelCatalog.Default);
+        LevelCargo.Factory = CargoFactory.Build;
+        GamePlayWiring.Apply();
+        engine.Scenes.Register(TestWorldScene.Name, TestWorldScene.Build);
+        engine.Scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         engine.Scenes.Register(TestCourse.Name, TestCourse.Build);
     }
 }

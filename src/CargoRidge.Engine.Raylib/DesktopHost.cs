@@ -1,6 +1,8 @@
 using System.Numerics;
 using CargoRidge.Engine.Core;
 using CargoRidge.Engine.Input;
+using CargoRidge.Engine.Rendering;
+using CargoRidge.Engine.UI;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -27,6 +29,15 @@ public sealed class WindowOptions
 
     /// <summary>Write the last frame drawn to this PNG file before closing.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The UI's regular TrueType font file.</summary>
+    public string? RegularFont { get; init; }
+
+    /// <summary>The UI's bold TrueType font file.</summary>
+    public string? BoldFont { get; init; }
+
+    /// <summary>Start at the window size and mode saved by the last run (unless size or mode were asked for).</summary>
+    public bool RestoreWindow { get; init; }
 }
 
 /// <summary>
@@ -41,8 +52,14 @@ public sealed class DesktopHost
 
     public DesktopHost(WindowOptions options) => _options = options;
 
-    /// <summary>What draws a frame inside BeginDrawing/EndDrawing; the default shows a test cube.</summary>
+    /// <summary>What draws a frame inside BeginDrawing/EndDrawing; the default draws the engine's cameras and canvases.</summary>
     public Action<GameEngine>? Renderer { get; set; }
+
+    /// <summary>The engine's drawing, made when the window opens.</summary>
+    public RaylibRenderer? EngineRenderer { get; private set; }
+
+    /// <summary>The audio output, made when the window opens.</summary>
+    public RaylibAudio? Audio { get; private set; }
 
     /// <summary>Called once after the window opens (load fonts, textures, audio).</summary>
     public Action<GameEngine>? OnWindowOpened { get; set; }
@@ -57,12 +74,21 @@ public sealed class DesktopHost
         var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(_options.Width, _options.Height, _options.Title);
+        var (width, height, full) = WindowMemory.Initial(engine, _options);
+        InitWindow(width, height, _options.Title);
         SetExitKey(RL.KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+        QualitySettings.TargetFrameRate = _options.TargetFps;
+        _appliedFps = _options.TargetFps;
         if (_options.TargetFps > 0) SetTargetFPS(_options.TargetFps);
-        if (_options.FullScreen) ToggleFullscreen();
+        if (full) WindowMemory.ToggleFullScreen(engine);
         UpdateScreen(engine);
-        engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}");
+        var (vram, source) = GraphicsMemoryProbe.Query();
+        engine.Device.GraphicsMemorySize = vram;
+        engine.Device.GraphicsMemorySource = source;
+        engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}; graphics memory {vram} MB ({source})");
+        EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
+        Audio = new RaylibAudio(engine);
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
         var startTime = GetTime();
@@ -74,6 +100,8 @@ public sealed class DesktopHost
                 if (_options.MaxFrames > 0 && engine.Clock.FrameCount >= _options.MaxFrames) break;
                 if (_options.MaxSeconds > 0 && GetTime() - startTime >= _options.MaxSeconds) break;
                 ApplyRequestedResolution(engine);
+                ApplyFrameRate();
+                WindowMemory.HandleKeys(engine);
                 var minimized = IsWindowMinimized();
                 var focused = IsWindowFocused();
                 // Only a real focus change pauses: some window managers never report focus at all.
@@ -95,7 +123,9 @@ public sealed class DesktopHost
                     continue;
                 }
                 engine.RunFrame(GetFrameTime(), PollInput);
+                Audio?.Update(engine);
                 UpdateScreen(engine);
+                WindowMemory.Remember(engine);
             }
             if (!shotTaken && _options.ScreenshotPath != null)
             {
@@ -107,6 +137,9 @@ public sealed class DesktopHost
         {
             engine.Draw = null;
             OnWindowClosing?.Invoke(engine);
+            WindowMemory.Remember(engine);
+            Audio?.Dispose();
+            EngineRenderer?.Dispose();
             CloseWindow();
         }
     }
@@ -115,6 +148,7 @@ public sealed class DesktopHost
     {
         BeginDrawing();
         if (Renderer != null) Renderer(engine);
+        else if (EngineRenderer != null && (ComponentRegistry<Camera>.Items.Count > 0 || ComponentRegistry<Canvas>.Items.Count > 0)) EngineRenderer.DrawFrame(engine);
         else DrawTestScene(engine);
         var last = (_options.MaxFrames > 0 && engine.Clock.FrameCount >= _options.MaxFrames)
             || (_options.MaxSeconds > 0 && engine.Clock.RealTime >= _options.MaxSeconds);
@@ -164,15 +198,30 @@ public sealed class DesktopHost
         var mh = GetMonitorHeight(monitor);
         engine.Screen.DisplayWidth = mw > 0 ? mw : engine.Screen.Width;
         engine.Screen.DisplayHeight = mh > 0 ? mh : engine.Screen.Height;
-        engine.Screen.FullScreen = IsWindowFullscreen();
+        engine.Screen.FullScreen = WindowMemory.IsFullScreen();
     }
 
+    private int _appliedFps;
+
+    private void ApplyFrameRate()
+    {
+        var fps = QualitySettings.TargetFrameRate;
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        SetTargetFPS(Math.Max(0, fps));
+    }
+
+    /// <summary>
+    /// A resolution asked for by the game is the size the 3D view is rendered at, scaled up to the window;
+    /// the window itself keeps the size the player gave it. The full-screen flag is applied as asked.
+    /// </summary>
     private static void ApplyRequestedResolution(GameEngine engine)
     {
         if (engine.Screen.RequestedResolution is not { } r) return;
         engine.Screen.RequestedResolution = null;
-        if (engine.Screen.FullScreen != IsWindowFullscreen()) ToggleFullscreen();
-        if (!IsWindowFullscreen()) SetWindowSize(r.Width, r.Height);
+        QualitySettings.RenderResolution = r;
+        if (engine.Screen.FullScreen != WindowMemory.IsFullScreen()) WindowMemory.ToggleFullScreen(engine);
+        engine.Log.Info($"Rendering the 3D view at up to {r.Width}x{r.Height}");
     }
 
     private static void PollInput(InputState input)

@@ -19,6 +19,14 @@ public sealed class CommandLine
     public bool NoVSync { get; private set; }
     public int Fps { get; private set; } = 60;
     public int Seed { get; private set; } = 12345;
+    public int? Mode { get; private set; }
+    public int? Level { get; private set; }
+    public int? Vehicle { get; private set; }
+    public bool Autoplay { get; private set; }
+    public string? Show { get; private set; }
+
+    /// <summary>True when a mission is started straight from the command line.</summary>
+    public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
 
     /// <summary>Each option: name, argument placeholder (null for a flag), help text, and what it sets.</summary>
     private static readonly (string Name, string? Arg, string Help, Action<CommandLine, string> Apply)[] Table =
@@ -37,6 +45,11 @@ public sealed class CommandLine
         ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => c.Fps = (int)NonNegative(v, "--fps")),
         ("--seed", "N", "seed of the game's random source", (c, v) => c.Seed = (int)NonNegative(v, "--seed")),
         ("--bench", "NAME", "run a benchmark and print its figures (engine)", (c, v) => c.Bench = v),
+        ("--mode", "N", "start a mission in mode N (0 free, 1 challenge, 2 trolley, 3 mountain)", (c, v) => c.Mode = (int)Range(v, "--mode", 0, 3)),
+        ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
+        ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
+        ("--show", "SCREEN", "in a mission, open one screen for a picture (hud, objective, pause, fail, complete, timeup, storm)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens)}, not '{v}'")),
+        ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
     ];
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a message for bad input.</summary>
@@ -77,6 +90,13 @@ public sealed class CommandLine
             lines.Add($"  {left,-20} {o.Help}");
         }
         return string.Join('\n', lines);
+    }
+
+    private static double Range(string v, string name, int min, int max)
+    {
+        var d = NonNegative(v, name);
+        if (d != Math.Floor(d) || d < min || d > max) throw new UsageException($"{name} takes a whole number from {min} to {max}, not '{v}'");
+        return d;
     }
 
     private static double Positive(string v, string name)

@@ -23,6 +23,7 @@ public static class GameLauncher
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
+        if (options.StartsMission || options.Autoplay) scene = MissionStart.Prepare(engine, options);
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"CargoRidge: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
@@ -39,6 +40,7 @@ public static class GameLauncher
         if (options.Seconds > 0) limit = Math.Min(limit, (long)Math.Ceiling(options.Seconds / HeadlessHost.FrameTime - 1e-6));
         while (!engine.QuitRequested && engine.Clock.FrameCount < limit) engine.RunFrame(HeadlessHost.FrameTime);
         engine.Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames ({engine.Clock.RealTime:0.00} s)");
+        MissionStart.Finish(options);
         return 0;
     }
 
@@ -54,8 +56,14 @@ public static class GameLauncher
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
+            RegularFont = Content.Fonts.GameFonts.Regular,
+            BoldFont = Content.Fonts.GameFonts.Bold,
+            // A scripted run (frames, seconds, screenshot) opens as asked, so its pictures are comparable.
+            RestoreWindow = options.Frames == 0 && options.Seconds == 0 && options.Screenshot == null
+                && options.Width == 1280 && options.Height == 720 && !options.FullScreen,
         });
         host.Run(engine);
+        MissionStart.Finish(options);
         return 0;
     }
 }

@@ -15,5 +15,14 @@ public static class StartupScene
         timing.AddComponent(new CoroutineExtensions { dontDestroyOnLoad = true });
         scene.Add(services);
         scene.Add(timing);
+        // The wallet and the ad facade, then on to the menu behind the loading screen.
+        scene.Add(GamePlayScene.Services());
+        var canvas = GamePlayUi.Canvas("StartupLoading", 40);
+        var panel = GamePlayScene.LoadingPanel(canvas, "Loading", "LOADING...");
+        var loader = panel.GetComponent<Game.Level.LevelSceneLoader>()!;
+        loader.sceneName_s = MenuScene.Name;
+        loader.executeInStart = true;
+        panel.SetActive(true);
+        scene.Add(canvas);
     }
 }

@@ -28,20 +28,52 @@ public sealed class Camera : Component
     /// <summary>Part of the window this camera fills, in 0…1 (x, y from top-left, width, height).</summary>
     public Vector4 Viewport { get; set; } = new(0, 0, 1, 1);
 
+    public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
+
+    /// <summary>Colour of the view's background with <see cref="CameraClearMode.SolidColor"/>.</summary>
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>When set, the camera draws into this texture instead of the window.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Draw distance for this camera; 0 uses the quality level's.</summary>
+    public float DrawDistance { get; set; }
+
+    /// <summary>Running cameras sorted by depth (lowest first), as they are drawn.</summary>
+    public static List<Camera> AllByDepth()
+    {
+        var list = new List<Camera>(ComponentRegistry<Camera>.Items);
+        // Stable: cameras of equal depth keep the order they were enabled in.
+        var indexed = list.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        return indexed;
+    }
+
+    /// <summary>True when this camera draws objects of <paramref name="layer"/>.</summary>
+    public bool SeesLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
+
+    protected override void OnEnabled() => ComponentRegistry<Camera>.Add(this);
+
+    protected override void OnDisabled() => ComponentRegistry<Camera>.Remove(this);
+
+    protected override void OnDestroyed() => ComponentRegistry<Camera>.Remove(this);
+
     /// <summary>The first enabled camera tagged "MainCamera" on a shown object.</summary>
     public static Camera? Main
     {
         get
         {
-            foreach (var c in GameEngine.Require().FindAllOfType<Camera>())
+            foreach (var c in ComponentRegistry<Camera>.Items)
             {
-                if (c.Enabled && c.SceneObject.CompareTag(MainCameraTag)) return c;
+                if (c.SceneObject.CompareTag(MainCameraTag)) return c;
             }
             return null;
         }
     }
 
-    public float Aspect => Screen.Height == 0 ? 1f : Screen.Width * Viewport.Z / (Screen.Height * Viewport.W);
+    /// <summary>Width over height of the picture the camera draws.</summary>
+    public float Aspect => TargetTexture != null
+        ? TargetTexture.Width / (float)TargetTexture.Height
+        : Screen.Height == 0 || Viewport.W <= 0 ? 1f : Screen.Width * Viewport.Z / (Screen.Height * Viewport.W);
 
     public Matrix4x4 ViewMatrix => Transform.WorldToLocal;
 

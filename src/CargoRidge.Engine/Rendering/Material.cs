@@ -3,20 +3,49 @@ using CargoRidge.Engine.Core;
 
 namespace CargoRidge.Engine.Rendering;
 
-/// <summary>How a mesh is drawn: a tint, an optional texture, transparency and named properties.</summary>
+/// <summary>
+/// How a mesh is drawn by the one lit shader: vertex colours times <see cref="Color"/>, times an optional
+/// texture, lit by the scene's directional light and ambient, fogged with distance; optionally transparent.
+/// Named properties carry effect values ("_Alpha", "_ReflectionTex", texture offsets).
+/// </summary>
 public sealed class Material(string name)
 {
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
+
+    public const string AlphaProperty = "_Alpha";
 
     public string Name { get; } = name;
     public Color Color { get; set; } = Color.White;
-    public Sprite? Texture { get; set; }
+
+    /// <summary>The main texture (a sprite or a render texture); null draws vertex colours only.</summary>
+    public ITexture? Texture { get; set; }
+
+    /// <summary>Drawn after the opaque meshes, far to near, blending by alpha.</summary>
     public bool Transparent { get; set; }
 
     /// <summary>Unlit materials ignore the light (sky, effects, UI-like quads).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>Fog does not reach it (the sky, far backdrops).</summary>
+    public bool NoFog { get; set; }
+
+    /// <summary>Both faces are drawn (leaves, flags, water seen from below).</summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>Added to texture coordinates (scrolling textures).</summary>
+    public Vector2 TextureOffset { get; set; }
+
+    /// <summary>Multiplies texture coordinates (tiling).</summary>
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+
+    /// <summary>Shader level of detail; lower levels may drop effects.</summary>
+    public int ShaderLod { get; set; } = 600;
+
+    /// <summary>Opacity the shader uses: "_Alpha" when set, else the colour's alpha.</summary>
+    public float Alpha => _floats.TryGetValue(AlphaProperty, out var a) ? a : Color.A;
 
     public void SetFloat(string name, float v) => _floats[name] = v;
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
@@ -24,5 +53,23 @@ public sealed class Material(string name)
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
     public void SetTexture(string name, object? texture) => _textures[name] = texture;
     public object? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
+    public void SetMatrix(string name, Matrix4x4 m) => _matrices[name] = m;
+    public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var m) ? m : Matrix4x4.Identity;
+
+    public bool HasProperty(string name) =>
+        _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name) || _matrices.ContainsKey(name);
+
+    public Material Clone(string? newName = null)
+    {
+        var m = new Material(newName ?? Name)
+        {
+            Color = Color, Texture = Texture, Transparent = Transparent, Unlit = Unlit, NoFog = NoFog,
+            DoubleSided = DoubleSided, TextureOffset = TextureOffset, TextureScale = TextureScale, ShaderLod = ShaderLod,
+        };
+        foreach (var kv in _floats) m._floats[kv.Key] = kv.Value;
+        foreach (var kv in _vectors) m._vectors[kv.Key] = kv.Value;
+        foreach (var kv in _textures) m._textures[kv.Key] = kv.Value;
+        foreach (var kv in _matrices) m._matrices[kv.Key] = kv.Value;
+        return m;
+    }
 }

@@ -6,6 +6,11 @@ namespace CargoRidge.Engine.Rendering;
 /// <summary>Triangles with per-vertex normals, colours and texture coordinates; front faces wind counter-clockwise.</summary>
 public sealed class Mesh(string name)
 {
+    private Vector3 _boundsMin;
+    private Vector3 _boundsMax;
+    private int _boundsVersion = -1;
+    private Vector3[]? _boundsOf;
+
     public string Name { get; } = name;
     public Vector3[] Vertices { get; set; } = [];
     public Vector3[] Normals { get; set; } = [];
@@ -13,8 +18,67 @@ public sealed class Mesh(string name)
     public Vector2[] UV { get; set; } = [];
     public int[] Indices { get; set; } = [];
 
-    /// <summary>The backend's uploaded copy; reset to null after changing the arrays.</summary>
+    /// <summary>The backend's uploaded copy; reset to null after changing the arrays (or call <see cref="MarkChanged"/>).</summary>
     public object? BackendMesh { get; set; }
+
+    /// <summary>Grows on every <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it holds.</summary>
+    public int Version { get; private set; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Tells the backend and the bounds that the arrays changed.</summary>
+    public void MarkChanged()
+    {
+        Version++;
+        BackendMesh = null;
+    }
+
+    /// <summary>Smallest corner of the box around the vertices.</summary>
+    public Vector3 BoundsMin
+    {
+        get
+        {
+            UpdateBounds();
+            return _boundsMin;
+        }
+    }
+
+    /// <summary>Largest corner of the box around the vertices.</summary>
+    public Vector3 BoundsMax
+    {
+        get
+        {
+            UpdateBounds();
+            return _boundsMax;
+        }
+    }
+
+    /// <summary>Centre of the box around the vertices.</summary>
+    public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
+
+    /// <summary>Radius of the sphere around <see cref="BoundsCenter"/> holding every vertex's box.</summary>
+    public float BoundsRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
+
+    private void UpdateBounds()
+    {
+        if (_boundsVersion == Version && ReferenceEquals(_boundsOf, Vertices)) return;
+        _boundsVersion = Version;
+        _boundsOf = Vertices;
+        if (Vertices.Length == 0)
+        {
+            _boundsMin = _boundsMax = Vector3.Zero;
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        _boundsMin = min;
+        _boundsMax = max;
+    }
 
     public override string ToString() => Name;
 }

@@ -8,4 +8,13 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>Drawn whatever the quality's draw distance (terrain, big landmarks).</summary>
+    public bool IgnoreDrawDistance { get; set; }
+
+    protected override void OnEnabled() => ComponentRegistry<MeshRenderer>.Add(this);
+
+    protected override void OnDisabled() => ComponentRegistry<MeshRenderer>.Remove(this);
+
+    protected override void OnDestroyed() => ComponentRegistry<MeshRenderer>.Remove(this);
 }

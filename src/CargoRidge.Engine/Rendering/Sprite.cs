@@ -1,7 +1,7 @@
 namespace CargoRidge.Engine.Rendering;
 
 /// <summary>A picture for UI images and 2D renderers; the backend turns its pixels into a texture.</summary>
-public sealed class Sprite(string name, int width, int height, byte[]? rgba = null)
+public sealed class Sprite(string name, int width, int height, byte[]? rgba = null) : ITexture
 {
     public string Name { get; } = name;
     public int Width { get; } = width;
@@ -12,6 +12,12 @@ public sealed class Sprite(string name, int width, int height, byte[]? rgba = nu
 
     /// <summary>The backend's texture for this sprite, created on first draw.</summary>
     public object? BackendTexture { get; set; }
+
+    /// <summary>Smooth scaling when drawn bigger or smaller; off for pixel-exact icons.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Repeats when texture coordinates leave 0…1 (scrolling and tiled textures).</summary>
+    public bool Repeat { get; set; }
 
     public override string ToString() => Name;
 }

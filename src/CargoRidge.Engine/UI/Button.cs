@@ -1,22 +1,21 @@
-using CargoRidge.Engine.Core;
-
 namespace CargoRidge.Engine.UI;
 
 /// <summary>A clickable control; listeners run when it is clicked while interactable.</summary>
-public sealed class Button : Component
+public sealed class Button : Selectable
 {
-    public bool Interactable { get; set; } = true;
-
     public UIEvent OnClick { get; } = new();
 
-    /// <summary>The graphic tinted for hover, press and disabled.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    /// <summary>Number of clicks that reached the listeners.</summary>
+    public int ClickCount { get; private set; }
 
     /// <summary>Clicks the button as the pointer would: nothing happens unless it is interactable and shown.</summary>
     public bool Click()
     {
-        if (!Interactable || !IsActiveAndEnabled) return false;
+        if (!IsInteractable()) return false;
+        ClickCount++;
         OnClick.Invoke();
         return true;
     }
+
+    internal override void PointerClick(UIRect rect, System.Numerics.Vector2 p) => Click();
 }

@@ -8,4 +8,55 @@ public abstract class Graphic : Component
     public Color Color { get; set; } = Color.White;
 
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Tint a control puts on it (hover, press, disabled); multiplied with <see cref="Color"/>.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The colour drawn: colour × tint × the alpha of every canvas group above.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            var a = UILayout.GroupAlpha(SceneObject);
+            return a >= 1f ? c : c with { A = c.A * a };
+        }
+    }
+
+    public RectTransform? RectTransform => GetComponent<RectTransform>();
+
+    /// <summary>Rectangle in window pixels.</summary>
+    public UIRect ScreenRect => UILayout.ScreenRect(SceneObject);
+
+    /// <summary>
+    /// The shapes this graphic draws now, in window pixels, after the mesh effects on its object.
+    /// </summary>
+    public List<UIMesh> BuildMeshes()
+    {
+        var list = new List<UIMesh>();
+        var rect = ScreenRect;
+        var ctx = new UIBuildContext(rect, UILayout.ClipRect(SceneObject), Canvas.ScaleFactor, DrawColor,
+            UILayout.Rotation(SceneObject), PivotPoint(rect));
+        Populate(list, ctx);
+        foreach (var c in SceneObject.Components)
+        {
+            if (c is IMeshModifier m && c.Enabled)
+            {
+                foreach (var mesh in list) m.ModifyMesh(mesh);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Adds this graphic's shapes for the given placement.</summary>
+    protected abstract void Populate(List<UIMesh> output, UIBuildContext ctx);
+
+    private System.Numerics.Vector2 PivotPoint(UIRect rect)
+    {
+        var pivot = RectTransform?.Pivot ?? new System.Numerics.Vector2(0.5f, 0.5f);
+        return rect.Min + pivot * rect.Size;
+    }
 }
+
+/// <summary>Where and how a graphic is drawn this frame.</summary>
+public readonly record struct UIBuildContext(UIRect Rect, UIRect Clip, float Scale, Color Color, float Rotation, System.Numerics.Vector2 Pivot);

@@ -1,15 +1,14 @@
-using CargoRidge.Engine.Core;
-
 namespace CargoRidge.Engine.UI;
 
-/// <summary>An on/off switch.</summary>
-public sealed class Toggle : Component
+/// <summary>An on/off switch; its check graphic shows while it is on.</summary>
+public sealed class Toggle : Selectable
 {
     private bool _isOn;
 
-    public bool Interactable { get; set; } = true;
-
     public UIEvent<bool> OnValueChanged { get; } = new();
+
+    /// <summary>Shown while on, hidden while off (the tick or the knob).</summary>
+    public Graphic? Graphic { get; set; }
 
     public bool IsOn
     {
@@ -18,7 +17,31 @@ public sealed class Toggle : Component
         {
             if (_isOn == value) return;
             _isOn = value;
+            UpdateGraphic();
             OnValueChanged.Invoke(value);
         }
+    }
+
+    /// <summary>Sets the state without calling listeners (restoring saved settings).</summary>
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        _isOn = value;
+        UpdateGraphic();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        UpdateGraphic();
+    }
+
+    private void UpdateGraphic()
+    {
+        if (Graphic != null) Graphic.Enabled = _isOn;
+    }
+
+    internal override void PointerClick(UIRect rect, System.Numerics.Vector2 p)
+    {
+        if (IsInteractable()) IsOn = !IsOn;
     }
 }

@@ -1,0 +1,85 @@
+using CargoRidge.Game.Level;
+
+namespace CargoRidge.Content.Levels;
+
+/// <summary>Checks a level file against what the game needs of it.</summary>
+public static class LevelValidator
+{
+    public static readonly string[] ZoneTypes = ["fall", "water", "rocks", "landslide", "secondChance", "boost", "door", "camera", "parking"];
+
+    private static string[] Statements => UIManagerObject.Statements;
+
+    public static List<string> Check(LevelData level, GameplayData gameplay)
+    {
+        var p = new List<string>();
+        var folder = GameModes.TemplateFolder(level.Mode);
+        if (level.Mode == GameModes.Free)
+        {
+            if (level.Path != "FreeMode") p.Add("a free-mode level must be the asset \"FreeMode\"");
+        }
+        else if (folder == null) p.Add($"mode {level.Mode} has no levels");
+        else if (!level.Path.StartsWith(folder, StringComparison.Ordinal)) p.Add($"path '{level.Path}' is not under '{folder}'");
+        if (level.Mode != GameModes.Free && (level.Number < 1 || level.Number > 30)) p.Add($"level number {level.Number} is outside 1…30");
+        if (!Enum.TryParse<Enviroment>(level.Environment, out _)) p.Add($"unknown environment '{level.Environment}'");
+        if (level.Weight <= 0) p.Add("the full cargo weight must be above 0");
+        if (level.Checkpoints.Count == 0 && level.Objectives.Count == 0) p.Add("a level needs checkpoints or objectives");
+        if (level.Checkpoints.Exists(c => c.Attach) && (level.TrolleyAttach || level.Mode == GameModes.Trolley))
+            p.Add("a trolley to attach needs a level that starts without one");
+        foreach (var z in level.Zones)
+        {
+            if (Array.IndexOf(ZoneTypes, z.Type) < 0) p.Add($"unknown zone type '{z.Type}'");
+            if (z.Size.Length != 3 || z.Size.Any(s => s <= 0)) p.Add($"zone '{z.Type}' needs three sizes above 0");
+            if (z.Type == "parking" && z.Gate == null) p.Add("a parking bay needs its gate");
+        }
+        foreach (var o in level.Objectives)
+        {
+            if (!Enum.TryParse<ObjectiveTypes>(o.Type, out _)) p.Add($"unknown objective type '{o.Type}'");
+            foreach (var i in o.Zones)
+                if (i < 0 || i >= level.Zones.Count) p.Add($"objective shows zone {i}, which does not exist");
+        }
+        var expected = level.Mode == GameModes.Free ? Statements[30] : level.Number is >= 1 and <= 31 ? Statements[level.Number - 1] : null;
+        if (expected != null && level.Statement != expected) p.Add($"statement \"{level.Statement}\" is not the game's \"{expected}\"");
+        p.AddRange(CheckStatementTruth(level));
+        return p;
+    }
+
+    // What the statement promises must be in the level: counted checkpoints, cargo, cameras, trolleys.
+    private static IEnumerable<string> CheckStatementTruth(LevelData level)
+    {
+        var s = level.Statement;
+        var driven = level.Checkpoints.Count(c => !c.Attach);
+        if (s.Contains("2 checkpoints", StringComparison.Ordinal) && driven != 2) yield return $"the statement promises 2 checkpoints, the level has {driven}";
+        if (s.Contains("security camera", StringComparison.Ordinal) && !level.Zones.Exists(z => z.Type == "camera")) yield return "the statement promises a security camera";
+        if (s.Contains("security checkpoint", StringComparison.Ordinal) && !level.Zones.Exists(z => z.Type == "parking")) yield return "the statement promises a security checkpoint";
+        if (s.Contains("Attach trolley", StringComparison.Ordinal) && !level.Checkpoints.Exists(c => c.Attach)) yield return "the statement promises a trolley to attach";
+        if (s.Contains("stones falling", StringComparison.Ordinal) && !level.Zones.Exists(z => z.Type == "rocks")) yield return "the statement promises falling stones";
+        if (s.Contains("drop off", StringComparison.Ordinal) && level.Finish == null) yield return "the statement promises a drop-off destination";
+        if (s.Contains("Collect coins", StringComparison.Ordinal) && level.Coins.Count == 0) yield return "the statement promises coins";
+        var m = System.Text.RegularExpressions.Regex.Match(s, @"Loaded (\d+) (\w+)");
+        if (m.Success)
+        {
+            var count = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (level.CargoCount != count) yield return $"the statement promises {count} pieces of cargo, the level loads {level.CargoCount}";
+            if (string.IsNullOrEmpty(level.CargoKind) || !m.Groups[2].Value.StartsWith(level.CargoKind[..Math.Min(3, level.CargoKind.Length)], StringComparison.OrdinalIgnoreCase))
+                yield return $"the statement's cargo '{m.Groups[2].Value}' is not the level's '{level.CargoKind}'";
+        }
+    }
+
+    public static IEnumerable<string> CheckGameplay(GameplayData g, List<LevelData> levels)
+    {
+        if (g.LevelNames.Length < 30) yield return "gameplay: levelNames needs an entry for each of the 30 level indexes";
+        if (g.PlayersNames.Length == 0) yield return "gameplay: no vehicles";
+        // The countdown reads its row before free mode replaces it, so every LEVEL that can be saved needs one.
+        if (g.TimeToCompleteLevels.Length < 31) yield return "gameplay: timeToCompleteLevels needs 31 rows";
+        if (g.TimeToCompleteLevels.Any(t => t <= 0)) yield return "gameplay: every level time must be above 0";
+        if (g.TimeForFreeCoin <= 0) yield return "gameplay: the free-mode time must be above 0";
+        if (g.FreeModeSpawns.Count == 0) yield return "gameplay: free mode needs at least one spawn point";
+        foreach (var l in levels)
+        {
+            if (l.Mode == GameModes.Free) continue;
+            var slash = l.Path.LastIndexOf('/');
+            if (l.Number - 1 < g.LevelNames.Length && g.LevelNames[l.Number - 1] != l.Path[(slash + 1)..])
+                yield return $"{l.Path}: level {l.Number} is named '{g.LevelNames[l.Number - 1]}' in the gameplay table";
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Level;
+using static CargoRidge.Content.Scenes.GamePlayUi;
+
+namespace CargoRidge.Content.Scenes;
+
+public static partial class GamePlayScene
+{
+    private static void DrivingControls(SceneObject canvas, UIManagerObject screens, LevelManger manager)
+    {
+        Button(canvas, Names.Pause, "II", new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(64, 64), Slate, screens.ShowPauseMenu, 30);
+        var boost = Button(canvas, Names.Boost, "BOOST", new Vector2(1f, 1f), new Vector2(-110, -210), new Vector2(150, 70), new Color(0.15f, 0.7f, 0.9f), () => LevelAudio.Click(), 26);
+        boost.SceneObject.SetActive(false);
+        screens.boostButton = boost.SceneObject;
+        var attach = Button(canvas, Names.Attach, "ATTACH TROLLEY", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(300, 70), Amber, manager.AttachTrolleyNow, 26);
+        attach.SceneObject.SetActive(false);
+        screens.AttachButton = attach.SceneObject;
+        // The keys of the keyboard pad, shown where a touch pad would sit.
+        var left = Panel(canvas, "SteerPad", new Vector2(0f, 1f), new Vector2(150, -80), new Vector2(240, 90), new Color(0.12f, 0.15f, 0.19f, 0.55f));
+        Label(left, "Keys", "<  A     D  >", Centre, Vector2.Zero, new Vector2(240, 90), 28);
+        var right = Panel(canvas, "PedalPad", new Vector2(1f, 1f), new Vector2(-150, -80), new Vector2(240, 90), new Color(0.12f, 0.15f, 0.19f, 0.55f));
+        Label(right, "Keys", "W  GAS   S  BRAKE", Centre, Vector2.Zero, new Vector2(240, 90), 22);
+    }
+
+    private static void Hud(SceneObject hud, UIManagerObject screens, LevelManger manager, ObjectiveHandler handler, TimeController time)
+    {
+        var timer = Panel(hud, "TimerPanel", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(190, 64), Slate);
+        var countdown = Label(timer, "Countdown", "00:00", Centre, Vector2.Zero, new Vector2(190, 64), 38);
+        countdown.SceneObject.AddComponent(new BoolAnimator { BlinkTarget = countdown }).Enabled = false;
+        time.timecounterText = countdown;
+        var more = Button(hud, Names.MoreTime, "+120 s", new Vector2(0.5f, 0f), new Vector2(170, 44), new Vector2(120, 52), Amber, time.TimeReward, 24);
+        more.SceneObject.SetActive(false);
+        time.getTimeButton = more.SceneObject;
+        var late = Label(hud, "TimeUpText", "", Centre, new Vector2(0, -140), new Vector2(800, 80), 48, color: Failure);
+        late.SceneObject.SetActive(false);
+        time.TimeUptext = late;
+
+        var coins = Panel(hud, "CoinPanel", new Vector2(0f, 0f), new Vector2(200, 50), new Vector2(200, 56), Slate);
+        Panel(coins, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(36, 36), new Color(1f, 0.8f, 0.15f));
+        screens.coinsText = Label(coins, "Coins", "0", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(130, 50), 30, TextAlign.MiddleLeft);
+
+        var lives = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+            lives.Add(Panel(hud, "Life" + (i + 1), new Vector2(0f, 0f), new Vector2(126 + i * 40, 100), new Vector2(30, 30), Failure));
+        manager.lifes = lives.ToArray();
+
+        var weight = Panel(hud, "WeightPanel", new Vector2(1f, 0f), new Vector2(-170, 50), new Vector2(280, 56), Slate);
+        Label(weight, "Caption", "CARGO", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(90, 50), 20, color: Amber);
+        var bar = Strip(weight, "WeightBar", new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(120, 16), SlateLight);
+        var fill = Strip(bar, "Fill", Centre, Vector2.Zero, new Vector2(120, 16), Success);
+        fill.GetComponent<Image>()!.Filled = true;
+        screens.weightFillImage = fill;
+        screens.WeightText = Label(weight, "WeightText", "100%", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(60, 50), 20);
+        var topUp = Button(hud, Names.TopUp, "TOP UP CARGO", new Vector2(1f, 0f), new Vector2(-170, 112), new Vector2(240, 52), Amber, () => VehicleProperties.instance?.UpdateWeight(), 22);
+        topUp.SceneObject.SetActive(false);
+        screens.IncreaseWeight = topUp.SceneObject;
+
+        var points = Panel(hud, "PointCounter", new Vector2(1f, 0f), new Vector2(-170, 170), new Vector2(200, 48), Slate);
+        Label(points, "Points", "0", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 48), 26);
+        Label(points, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(100, 48), 20, color: Amber);
+        points.SetActive(false);
+        screens.pointcounter = points;
+
+        var enemies = Panel(hud, "EnemyPanel", new Vector2(0f, 0f), new Vector2(200, 150), new Vector2(200, 48), Slate);
+        handler.enemytext = Label(enemies, "Enemies", "0", Centre, Vector2.Zero, new Vector2(200, 48), 26);
+        enemies.SetActive(false);
+        var hint = Panel(hud, "HintPanel", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(640, 56), Slate);
+        handler.lastcheckpointtext = Label(hint, "Hint", "", Centre, Vector2.Zero, new Vector2(620, 56), 24, color: Amber);
+        hint.SetActive(false);
+
+        var ringBack = Rect(hud, "ParkingRing", Centre, new Vector2(0, -60), new Vector2(120, 120));
+        var ring = (Image)Rect(ringBack, "Fill", Centre, Vector2.Zero, new Vector2(120, 120)).AddComponent(new Image { Color = Success with { A = 0.85f }, CornerRadius = 60f, RaycastTarget = false });
+        ring.Filled = true;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0;
+        manager.TriggerParkingImage = ring;
+
+        var fade = new SceneObject("ObjectiveFade");
+        fade.AddComponent(Stretch());
+        var fadeImage = (Image)fade.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = false });
+        fade.SetActive(false);
+        fade.Transform.SetParent(hud.Transform, false);
+        handler.toFade = fadeImage;
+    }
+}

@@ -1,0 +1,117 @@
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Level;
+using static CargoRidge.Content.Scenes.GamePlayUi;
+
+namespace CargoRidge.Content.Scenes;
+
+public static partial class GamePlayScene
+{
+    private static void BuildScreens(SceneObject ui, UIManagerObject screens, LevelManger manager, ObjectiveHandler handler, TimeController time)
+    {
+        var driving = Canvas("DrivingControls", 10);
+        driving.Transform.SetParent(ui.Transform, false);
+        screens.rcc_canvas = driving;
+        DrivingControls(driving, screens, manager);
+
+        var hud = Canvas("Hud", 5);
+        hud.Transform.SetParent(ui.Transform, false);
+        screens.HudCanvas = hud;
+        Hud(hud, screens, manager, handler, time);
+
+        var effects = Canvas("Effects", 20);
+        effects.Transform.SetParent(ui.Transform, false);
+        Effects(effects, screens);
+
+        var modal = Canvas("Screens", 30);
+        modal.Transform.SetParent(ui.Transform, false);
+        ObjectivePanel(modal, screens, handler);
+        Dialog(modal, screens);
+        PauseMenu(modal, screens);
+        var loading = LoadingPanel(modal, "Loading", "LOADING...");
+        var loadingPanel = LoadingPanel(modal, "LoadingPanel", "LOADING...");
+        screens.Loading = loading;
+        screens.loadingPanel = loadingPanel;
+        CompleteScreen(modal, screens, loadingPanel, time);
+        FailScreen(modal, screens, manager);
+        TimeUpDialog(modal, screens, time);
+
+        var envLoading = LoadingPanel(modal, "EnvLoading", "LOADING Assets...");
+        var envLoader = envLoading.GetComponent<LevelSceneLoader>()!;
+        envLoader.waitTimeToLoad = 1.5f;
+        envLoading.SetActive(true);
+        manager.assetLoader = envLoader;
+    }
+
+    private static void ObjectivePanel(SceneObject parent, UIManagerObject screens, ObjectiveHandler handler)
+    {
+        var panel = Backdrop(parent, "ObjectivePanel");
+        var card = Panel(panel, "Card", Centre, new Vector2(0, 0), new Vector2(760, 360), Slate);
+        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(720, 6), Amber);
+        Label(card, "Title", "MISSION", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(700, 50), 36, color: Amber);
+        screens.objectiveText = Label(card, "Statement", "", Centre, new Vector2(0, -10), new Vector2(680, 160), 28, TextAlign.MiddleCenter);
+        var started = false;
+        var start = Button(card, Names.Start, "START", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(260, 70), Success, () =>
+        {
+            LevelAudio.Click();
+            screens.DisableObjectivePanel();
+            // The first close starts the objectives; later dialogs on the same panel only close it.
+            if (started) return;
+            started = true;
+            handler.InitObjeiveMech();
+        }, 30);
+        screens.objevtivebtn = start.SceneObject;
+        start.SceneObject.SetActive(false);
+        panel.SetActive(false);
+        screens.ObjectivePanel = panel;
+    }
+
+    private static void Dialog(SceneObject parent, UIManagerObject screens)
+    {
+        var dialog = Panel(parent, "DialogShow", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(620, 120), Slate);
+        Panel(dialog, "Accent", new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(8, 120), Amber);
+        screens.dialogText = Label(dialog, "Text", "", Centre, new Vector2(40, 0), new Vector2(520, 110), 26);
+        var picture = Panel(dialog, "LandslideImage", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(80, 80), Amber);
+        Label(picture, "Glyph", "!", Centre, Vector2.Zero, new Vector2(80, 80), 56, color: Slate);
+        picture.SetActive(false);
+        dialog.SetActive(false);
+        screens.DialogShow = dialog;
+        screens.landslidingImage = picture;
+    }
+
+    private static void PauseMenu(SceneObject parent, UIManagerObject screens)
+    {
+        var pause = Backdrop(parent, "PauseMenu");
+        var card = Panel(pause, "Card", Centre, Vector2.Zero, new Vector2(560, 480), Slate);
+        Label(card, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(500, 60), 40, color: Amber);
+        Label(card, "QualityTitle", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 30), 22);
+        Button(card, Names.QualityDown, "<", new Vector2(0.5f, 0f), new Vector2(-170, 170), new Vector2(64, 56), SlateLight, () => screens.SetGraphicQuality(-1), 32);
+        screens.qualityText = Label(card, "Quality", "HIGH", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(240, 56), 30);
+        Button(card, Names.QualityUp, ">", new Vector2(0.5f, 0f), new Vector2(170, 170), new Vector2(64, 56), SlateLight, () => screens.SetGraphicQuality(1), 32);
+        Label(card, "VolumeTitle", "VOLUME", new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(400, 30), 22);
+        var slider = Art.UIKit.Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 262));
+        slider.OnValueChanged.AddListener(_ => screens.SettingVolume());
+        screens.volumeSlider = slider;
+        Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 64), Success, screens.HidePauseMenu, 28);
+        Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(-105, -70), new Vector2(200, 60), SlateLight, screens.ReplayButtonEvent);
+        Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(105, -70), new Vector2(200, 60), SlateLight, screens.RedirectHome);
+        pause.SetActive(false);
+        screens.pauseMenu = pause;
+    }
+
+    internal static SceneObject LoadingPanel(SceneObject parent, string name, string label)
+    {
+        var panel = new SceneObject(name);
+        panel.AddComponent(Stretch());
+        panel.AddComponent(new Image { Color = new Color(0.08f, 0.1f, 0.13f, 1f) });
+        panel.Transform.SetParent(parent.Transform, false);
+        Label(panel, "Title", "CARGO RIDGE", Centre, new Vector2(0, -120), new Vector2(800, 90), 64, color: Amber);
+        var bar = Strip(panel, "Bar", Centre, new Vector2(0, 60), new Vector2(600, 22), SlateLight);
+        var fill = Strip(bar, "Fill", Centre, Vector2.Zero, new Vector2(600, 22), Amber).GetComponent<Image>()!;
+        fill.Filled = true;
+        fill.FillAmount = 0;
+        var text = Label(panel, "Percent", label, Centre, new Vector2(0, 110), new Vector2(600, 40), 24);
+        panel.AddComponent(new LevelSceneLoader { loadingBar_I = fill, loadingValue_T = text, waitTimeToLoad = 1.5f });
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,17 @@
+namespace CargoRidge.Content.Scenes;
+
+/// <summary>Refreshes the plain menu's labels when it opens and whenever the wallet changes.</summary>
+public sealed class MenuRefresh : Component
+{
+    public Action? Refresh;
+
+    protected override void OnFirstRun()
+    {
+        Refresh?.Invoke();
+        Game.State.Data_Container.Instance?.onCoinsUpdate.AddListener(OnCoins);
+    }
+
+    protected override void OnDestroyed() => Game.State.Data_Container.Instance?.onCoinsUpdate.RemoveListener(OnCoins);
+
+    private void OnCoins() => Refresh?.Invoke();
+}

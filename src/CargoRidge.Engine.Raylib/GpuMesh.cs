@@ -1,0 +1,84 @@
+using System.Numerics;
+using CargoRidge.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using RL = Raylib_cs;
+
+namespace CargoRidge.Engine.Raylib;
+
+/// <summary>
+/// An engine mesh uploaded to the GPU; meshes past raylib's 65 535-vertex index limit are split into
+/// several parts by triangles.
+/// </summary>
+internal sealed class GpuMesh : IDisposable
+{
+    public readonly List<RL.Mesh> Parts = new();
+    public int Version;
+
+    public static GpuMesh For(Mesh mesh)
+    {
+        if (mesh.BackendMesh is GpuMesh g && g.Version == mesh.Version) return g;
+        (mesh.BackendMesh as GpuMesh)?.Dispose();
+        g = Upload(mesh);
+        mesh.BackendMesh = g;
+        return g;
+    }
+
+    private static GpuMesh Upload(Mesh mesh)
+    {
+        var g = new GpuMesh { Version = mesh.Version };
+        var idx = mesh.Indices;
+        var start = 0;
+        while (start < idx.Length)
+        {
+            // Take whole triangles until the part would need more than 65 535 distinct vertices.
+            var map = new Dictionary<int, int>();
+            var end = start;
+            while (end + 2 < idx.Length)
+            {
+                var add = 0;
+                for (var k = 0; k < 3; k++) if (!map.ContainsKey(idx[end + k])) add++;
+                if (map.Count + add > 65535) break;
+                for (var k = 0; k < 3; k++)
+                {
+                    if (!map.ContainsKey(idx[end + k])) map[idx[end + k]] = map.Count;
+                }
+                end += 3;
+            }
+            if (end == start) break;
+            g.Parts.Add(UploadPart(mesh, idx, start, end, map));
+            start = end;
+        }
+        return g;
+    }
+
+    private static RL.Mesh UploadPart(Mesh mesh, int[] idx, int start, int end, Dictionary<int, int> map)
+    {
+        var m = new RL.Mesh(map.Count, (end - start) / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        var vs = m.VerticesAs<Vector3>();
+        var ns = m.NormalsAs<Vector3>();
+        var cs = m.ColorsAs<RL.Color>();
+        var uvs = m.TexCoordsAs<Vector2>();
+        var ids = m.IndicesAs<ushort>();
+        foreach (var (src, dst) in map)
+        {
+            vs[dst] = src < mesh.Vertices.Length ? mesh.Vertices[src] : Vector3.Zero;
+            ns[dst] = src < mesh.Normals.Length ? mesh.Normals[src] : Vector3.UnitY;
+            cs[dst] = src < mesh.Colors.Length ? mesh.Colors[src].ToRl() : RL.Color.White;
+            uvs[dst] = src < mesh.UV.Length ? mesh.UV[src] : Vector2.Zero;
+        }
+        for (var k = start; k < end; k++) ids[k - start] = (ushort)map[idx[k]];
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in Parts) UnloadMesh(p);
+        Parts.Clear();
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Rendering;
+using CargoRidge.Engine.UI;
+using static Raylib_cs.Raylib;
+using RL = Raylib_cs;
+
+namespace CargoRidge.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame of the engine: every camera's view (targets first, then the window's in depth order, each
+/// at the quality's resolution and scaled up), then every canvas. Nothing here changes game state.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private readonly LitShader _shader;
+    private RL.Material _material;
+    private readonly RL.Texture2D _white;
+    private readonly SkyDome _sky = new();
+    private readonly FontCache _fonts;
+    private readonly UIPainter _painter;
+    private readonly Dictionary<Camera, GpuTexture> _views = new();
+
+    /// <param name="regularFont">Path of the UI's regular TrueType font.</param>
+    /// <param name="boldFont">Path of the bold face.</param>
+    public RaylibRenderer(GameEngine engine, string? regularFont, string? boldFont)
+    {
+        _shader = new LitShader();
+        if (!_shader.Valid) engine.Log.Error("The lit shader did not compile; meshes draw with raylib's default shader");
+        _material = LoadMaterialDefault();
+        if (_shader.Valid) _material.Shader = _shader.Shader;
+        unsafe
+        {
+            _white = _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture;
+        }
+        _fonts = new FontCache(regularFont, boldFont, engine.Log);
+        _painter = new UIPainter(_fonts);
+        UISystem.FontMetrics = _fonts;
+    }
+
+    public RendererStats Stats { get; } = new();
+
+    /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
+    public void DrawFrame(GameEngine engine)
+    {
+        Stats.MeshesDrawn = Stats.MeshesCulled = 0;
+        var views = RenderQueue.Collect();
+        Stats.Views = views.Count;
+        var w = GetScreenWidth();
+        var h = GetScreenHeight();
+        // Views into textures first, so the window's views can show them the same frame.
+        foreach (var v in views)
+        {
+            if (v.Camera.TargetTexture is not { } target) continue;
+            var g = GpuTexture.For(target);
+            BeginTextureMode(g.Target);
+            DrawView(v, target.Width, target.Height, target);
+            EndTextureMode();
+            target.HasContent = true;
+        }
+        ClearBackground(new RL.Color(24, 28, 34, 255));
+        foreach (var v in views)
+        {
+            if (v.Camera.TargetTexture != null) continue;
+            var vp = v.Camera.Viewport;
+            var dst = new RL.Rectangle(MathF.Round(vp.X * w), MathF.Round(vp.Y * h), MathF.Round(vp.Z * w), MathF.Round(vp.W * h));
+            if (dst.Width < 1 || dst.Height < 1) continue;
+            var (rw, rh) = QualitySettings.ViewSize((int)dst.Width, (int)dst.Height);
+            var direct = rw == (int)dst.Width && rh == (int)dst.Height && dst.X == 0 && dst.Y == 0
+                && rw == w && rh == h && v.Camera.ClearMode != CameraClearMode.DepthOnly;
+            if (direct)
+            {
+                DrawView(v, w, h, null);
+                continue;
+            }
+            var rt = ViewTarget(v.Camera, rw, rh);
+            BeginTextureMode(rt.Target);
+            DrawView(v, rw, rh, null);
+            EndTextureMode();
+            DrawTexturePro(rt.Texture, new RL.Rectangle(0, 0, rw, -rh), dst, Vector2.Zero, 0, RL.Color.White);
+        }
+        ReleaseStaleTargets(views);
+        var shapes = UISystem.BuildDrawList();
+        _painter.Draw(shapes);
+        Stats.UIShapes = _painter.ShapesDrawn;
+    }
+
+    private GpuTexture ViewTarget(Camera cam, int w, int h)
+    {
+        if (_views.TryGetValue(cam, out var g) && g.Width == w && g.Height == h) return g;
+        g?.Dispose();
+        g = new GpuTexture { IsTarget = true, Width = w, Height = h, Target = LoadRenderTexture(w, h) };
+        g.Texture = g.Target.Texture;
+        SetTextureFilter(g.Texture, RL.TextureFilter.Bilinear);
+        _views[cam] = g;
+        return g;
+    }
+
+    private void ReleaseStaleTargets(List<CameraView> views)
+    {
+        if (_views.Count == 0) return;
+        foreach (var cam in _views.Keys.ToList())
+        {
+            if (views.Exists(v => v.Camera == cam)) continue;
+            _views[cam].Dispose();
+            _views.Remove(cam);
+        }
+    }
+
+    private void DrawView(CameraView v, int width, int height, RenderTexture? target)
+    {
+        var cam = v.Camera;
+        var lighting = WorldLighting.Current;
+        switch (cam.ClearMode)
+        {
+            case CameraClearMode.SolidColor: ClearBackground(cam.BackgroundColor.ToRl()); break;
+            case CameraClearMode.DepthOnly: ClearBackground(new RL.Color(0, 0, 0, 0)); break;
+            default: ClearBackground(lighting.SkyHorizon.ToRl()); break;
+        }
+        var aspect = width / (float)Math.Max(1, height);
+        BeginMode3D(new RL.Camera3D(v.Position, v.Position + cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, RL.CameraProjection.Perspective));
+        var proj = cam.Orthographic
+            ? RL.Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)
+            : RL.Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip);
+        RL.Rlgl.SetMatrixProjection(proj);
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
+
+        var sun = Light.Sun;
+        var lightColor = sun != null ? (sun.Color.Rgb() * sun.Intensity) : lighting.SunColor.Rgb();
+        var fog = lighting.FogEnabled ? new Vector2(lighting.FogStart, lighting.FogEnd) : Vector2.Zero;
+        _shader.SetScene(WorldLighting.LightDirection, lightColor, lighting.Ambient.Rgb(), lighting.FogColor.Rgb(), fog, v.Position);
+
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(v, lighting);
+
+        foreach (var item in v.Opaque) DrawItem(item, target);
+        if (v.Transparent.Count > 0)
+        {
+            RL.Rlgl.DisableDepthMask();
+            foreach (var item in v.Transparent) DrawItem(item, target);
+            RL.Rlgl.EnableDepthMask();
+        }
+        Stats.MeshesCulled += v.Culled;
+        EndMode3D();
+    }
+
+    private void DrawSky(CameraView v, WorldLighting lighting)
+    {
+        _sky.Update(lighting);
+        var radius = MathF.Min(v.Camera.FarClip * 0.9f, 4000f);
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.DisableBackfaceCulling();
+        DrawMesh(_sky.Dome, _sky.DomeMaterial, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position), null);
+        if (lighting.SunSize > 0)
+        {
+            var toCamera = WorldLighting.LightDirection;
+            var x = Vector3.Cross(MathF.Abs(toCamera.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY, toCamera);
+            x = Vector3.Normalize(x);
+            var y = Vector3.Cross(toCamera, x);
+            var size = radius * MathF.Tan(lighting.SunSize * MathF.PI / 180f);
+            var basis = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, toCamera.X, toCamera.Y, toCamera.Z, 0, 0, 0, 0, 1);
+            var world = Matrix4x4.CreateScale(size) * basis * Matrix4x4.CreateTranslation(v.Position - toCamera * radius * 0.95f);
+            DrawMesh(_sky.Sun, _sky.DomeMaterial, world, null);
+        }
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    private void DrawItem(DrawItem item, RenderTexture? target) =>
+        DrawMesh(item.Mesh, item.Material, item.World, target);
+
+    private unsafe void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, RenderTexture? target)
+    {
+        var gpu = GpuMesh.For(mesh);
+        var tex = _white;
+        if (mat.Texture != null && !ReferenceEquals(mat.Texture, target)) tex = GpuTexture.For(mat.Texture).Texture;
+        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
+        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = mat.Color.ToRl() with { A = 255 };
+        _shader.SetMaterial(mat.Unlit, mat.NoFog, Math.Clamp(mat.Alpha, 0f, 1f), mat.TextureScale, mat.TextureOffset);
+        if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
+        var m = Matrix4x4.Transpose(world);
+        foreach (var part in gpu.Parts)
+        {
+            Raylib_cs.Raylib.DrawMesh(part, _material, m);
+            Stats.MeshesDrawn++;
+        }
+        if (mat.DoubleSided) RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in _views.Values) g.Dispose();
+        _views.Clear();
+        _fonts.Dispose();
+        _shader.Dispose();
+    }
+}

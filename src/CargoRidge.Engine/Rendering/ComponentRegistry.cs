@@ -1,0 +1,38 @@
+using CargoRidge.Engine.Core;
+
+namespace CargoRidge.Engine.Rendering;
+
+/// <summary>
+/// The running components of one type, in the order they were enabled, so drawing and audio need not
+/// search the scenes every frame. Components add themselves when enabled and leave when disabled.
+/// </summary>
+public static class ComponentRegistry<T> where T : Component
+{
+    private sealed class Set
+    {
+        public readonly List<T> Items = new();
+        public int Version;
+    }
+
+    private static readonly EngineLocal<Set> Sets = new(() => new Set());
+
+    /// <summary>Running components of this type (do not change the list).</summary>
+    public static IReadOnlyList<T> Items => Sets.Value.Items;
+
+    /// <summary>Grows whenever the set changes, so callers can cache sorted copies.</summary>
+    public static int Version => Sets.Value.Version;
+
+    public static void Add(T item)
+    {
+        var s = Sets.Value;
+        if (s.Items.Contains(item)) return;
+        s.Items.Add(item);
+        s.Version++;
+    }
+
+    public static void Remove(T item)
+    {
+        var s = Sets.Value;
+        if (s.Items.Remove(item)) s.Version++;
+    }
+}

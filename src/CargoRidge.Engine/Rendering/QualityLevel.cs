@@ -1,0 +1,9 @@
+namespace CargoRidge.Engine.Rendering;
+
+/// <summary>What one engine quality level changes in the drawing.</summary>
+/// <param name="Name">Shown in settings and logs.</param>
+/// <param name="DrawDistance">Meshes farther than this from the camera are not drawn (metres).</param>
+/// <param name="Shadows">Soft contact shadows under vehicles and props.</param>
+/// <param name="ReflectionSize">Longest side of water reflection textures, in pixels.</param>
+/// <param name="RenderScale">The 3D view is drawn at this fraction of the window and scaled up.</param>
+public readonly record struct QualityLevel(string Name, float DrawDistance, bool Shadows, int ReflectionSize, float RenderScale);

@@ -1,0 +1,68 @@
+namespace CargoRidge.Engine.Rendering;
+
+/// <summary>
+/// Engine quality levels 0…3, the target frame rate and the rendering resolution. Held per engine, so a
+/// new run starts from the highest level.
+/// </summary>
+public static class QualitySettings
+{
+    /// <summary>Every level in one table: weak machines get less drawn, smaller reflections and a lower resolution.</summary>
+    public static readonly QualityLevel[] Levels =
+    [
+        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.6f),
+        new("Medium", DrawDistance: 220f, Shadows: false, ReflectionSize: 256, RenderScale: 0.8f),
+        new("High", DrawDistance: 320f, Shadows: true, ReflectionSize: 512, RenderScale: 1f),
+        new("Ultra", DrawDistance: 480f, Shadows: true, ReflectionSize: 1024, RenderScale: 1f),
+    ];
+
+    private sealed class State
+    {
+        public int Level = Levels.Length - 1;
+        public int TargetFrameRate = 60;
+        public (int Width, int Height)? Resolution;
+    }
+
+    private static readonly EngineLocal<State> S = new(() => new State());
+
+    public static int LevelCount => Levels.Length;
+
+    /// <summary>The current level index.</summary>
+    public static int GetQualityLevel() => S.Value.Level;
+
+    /// <summary>Sets the level; values outside 0…3 are clamped into it.</summary>
+    public static void SetQualityLevel(int level) => S.Value.Level = Math.Clamp(level, 0, Levels.Length - 1);
+
+    public static QualityLevel Current => Levels[S.Value.Level];
+
+    /// <summary>Frames per second the host aims for; 0 or less leaves it to vsync.</summary>
+    public static int TargetFrameRate
+    {
+        get => S.Value.TargetFrameRate;
+        set => S.Value.TargetFrameRate = value;
+    }
+
+    /// <summary>
+    /// Size the 3D view is rendered at before it is scaled to the window (aspect kept); null renders at the
+    /// window size. The quality's render scale applies on top.
+    /// </summary>
+    public static (int Width, int Height)? RenderResolution
+    {
+        get => S.Value.Resolution;
+        set => S.Value.Resolution = value is { } r ? (Math.Max(1, r.Width), Math.Max(1, r.Height)) : null;
+    }
+
+    /// <summary>Pixel size of the 3D view for a window, after the resolution cap and the render scale.</summary>
+    public static (int Width, int Height) ViewSize(int windowWidth, int windowHeight)
+    {
+        float w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
+        if (RenderResolution is { } r)
+        {
+            // Never more pixels than the window; the window's aspect wins so the picture is not stretched.
+            var limitH = Math.Min(h, r.Height);
+            w = w * limitH / h;
+            h = limitH;
+        }
+        var scale = Current.RenderScale;
+        return (Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
+    }
+}

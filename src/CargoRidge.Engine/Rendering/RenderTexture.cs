@@ -1,0 +1,24 @@
+namespace CargoRidge.Engine.Rendering;
+
+/// <summary>A picture a camera draws into (reflections, second views); usable as a material or UI texture.</summary>
+public sealed class RenderTexture(int width, int height) : ITexture
+{
+    public int Width { get; private set; } = Math.Max(1, width);
+    public int Height { get; private set; } = Math.Max(1, height);
+
+    public object? BackendTexture { get; set; }
+
+    /// <summary>Set once the backend has drawn into it at least once.</summary>
+    public bool HasContent { get; set; }
+
+    /// <summary>Changes the size; the backend makes a new texture at the next draw.</summary>
+    public void Resize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
+        HasContent = false;
+    }
+}

@@ -1,0 +1,47 @@
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Rendering;
+
+namespace CargoRidge.Engine.UI;
+
+/// <summary>Installs the UI's pointer handling in an engine and holds the font sizes layout uses.</summary>
+public static class UISystem
+{
+    private sealed class Holder
+    {
+        public IFontMetrics Metrics = EstimatedFontMetrics.Instance;
+    }
+
+    private static readonly EngineLocal<Holder> H = new(() => new Holder());
+
+    /// <summary>Font sizes for text layout: the backend's real font, else an estimate.</summary>
+    public static IFontMetrics FontMetrics
+    {
+        get => H.Value.Metrics;
+        set => H.Value.Metrics = value;
+    }
+
+    /// <summary>Adds the pointer handling once; canvases call it when they are created, hosts may call it early.</summary>
+    public static void Install(GameEngine engine)
+    {
+        foreach (var s in engine.Systems)
+        {
+            if (s is UIInput) return;
+        }
+        engine.Systems.Add(new UIInput());
+    }
+
+    /// <summary>Every shape of every canvas, in the order they are drawn.</summary>
+    public static List<UIMesh> BuildDrawList()
+    {
+        var list = new List<UIMesh>();
+        foreach (var canvas in Canvas.AllBySortOrder())
+        {
+            foreach (var g in UITree.Graphics(canvas))
+            {
+                if (g.Color.A <= 0f) continue;
+                list.AddRange(g.BuildMeshes());
+            }
+        }
+        return list;
+    }
+}

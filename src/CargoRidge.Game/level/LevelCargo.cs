@@ -1,0 +1,33 @@
+namespace CargoRidge.Game.Level;
+
+/// <summary>
+/// On a level template: the cargo the crane loaded, put on the vehicle's bed as soon as the vehicle
+/// exists (as loaded, and the same again as topped up).
+/// </summary>
+public sealed class LevelCargo : Component
+{
+    /// <summary>Builds the pieces of cargo: (kind, count) → a detached object holding them.</summary>
+    public static Func<string, int, SceneObject>? Factory { get; set; }
+
+    public string kind = "";
+    public int count;
+
+    private bool _loaded;
+
+    protected override void OnFrame()
+    {
+        if (_loaded || count <= 0) return;
+        var vehicle = LevelManger.instance?.selectPlayer?.GetComponent<VehicleProperties>();
+        if (vehicle == null || Factory == null) return;
+        _loaded = true;
+        Load(vehicle.OriginalWeight);
+        Load(vehicle.WeightCarried);
+    }
+
+    private void Load(SceneObject? bed)
+    {
+        if (bed == null || Factory == null) return;
+        var cargo = Factory(kind, count);
+        cargo.Transform.SetParent(bed.Transform, worldPositionStays: false);
+    }
+}

@@ -1,0 +1,55 @@
+using CargoRidge.Engine.Physics;
+using CargoRidge.Engine.UI;
+
+namespace CargoRidge.Game.Level;
+
+/// <summary>
+/// Plays a mission unattended: closes the objective panel, attaches trolleys when offered, and
+/// asks the driver to follow the vehicle's arrow, holding still inside a parking bay until the
+/// scan lets it go.
+/// </summary>
+public sealed class MissionAutoplay : Component
+{
+    /// <summary>What the driver is asked to do this frame: the vehicle, where to go (null: nowhere), and whether to hold still.</summary>
+    public readonly record struct Order(SceneObject Vehicle, Vector3? Target, bool Hold);
+
+    /// <summary>Drives the vehicle; the content wires the vehicle package's autopilot here.</summary>
+    public static Action<Order>? Driver { get; set; }
+
+    /// <summary>The last order given, for the record.</summary>
+    public Order? LastOrder { get; private set; }
+
+    /// <summary>Names of the buttons the autopilot presses when they are shown.</summary>
+    public string[] pressWhenShown = ["StartButton", "AttachButton"];
+
+    protected override void OnFrame()
+    {
+        foreach (var name in pressWhenShown)
+        {
+            var button = Find.ByName(name)?.GetComponent<Button>();
+            if (button != null && button.IsActiveAndEnabled) button.Click();
+        }
+        var vehicle = LevelManger.instance?.selectPlayer;
+        if (vehicle == null || vehicle.IsDestroyed) return;
+        var arrow = vehicle.GetComponent<VehicleProperties>()?.Arrow?.GetComponent<LookAtTargetController>();
+        var target = arrow?.Target is { SceneObject.IsDestroyed: false } t && t.SceneObject.ActiveInHierarchy ? t.Position : (Vector3?)null;
+        var order = new Order(vehicle, target, InUnparkedBay(vehicle));
+        LastOrder = order;
+        if (Driver is { } drive) MissionPlatform.Call("Autopilot", () => drive(order));
+    }
+
+    private static bool InUnparkedBay(SceneObject vehicle)
+    {
+        var p = vehicle.Transform.Position;
+        foreach (var bay in Find.AllOfType<TriggerParking>())
+        {
+            if (bay.isPark) continue;
+            var box = bay.GetComponent<BoxCollider>();
+            if (box == null) continue;
+            var local = bay.Transform.InverseTransformPoint(p) - box.Center;
+            var h = box.Size / 2f + new Vector3(0.5f, 2f, 0.5f);
+            if (MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace CargoRidge.Game.Level;
+
+public enum ObjectiveTypes
+{
+    Secure = 0,
+    Kill = 1,
+    Rescue = 2,
+}

@@ -1,0 +1,6 @@
+namespace CargoRidge.Game.Level;
+
+public sealed class OffAfterComplete : Component
+{
+    public void UpdateOff() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,112 @@
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Level;
+
+namespace CargoRidge.Game.State;
+
+/// <summary>
+/// The wallet: the one coin balance (never cached, always the saved "Coins") and the switchboard
+/// that pays a rewarded video to whatever asked for it.
+/// </summary>
+public sealed class Data_Container : Singleton<Data_Container>
+{
+    public const string CoinsKey = "Coins";
+    public const string CashKey = "Cash";
+
+    /// <summary>What the rewarded video now being requested pays for; kept after the payout.</summary>
+    public static int currentRewardedAdId;
+
+    /// <summary>Raised after every write of <see cref="Coins"/>, even when the value is unchanged.</summary>
+    public UIEvent onCoinsUpdate { get; } = new();
+
+    /// <summary>The video store; a store video pays only while it is live and shown.</summary>
+    public Component? watchVideoStore;
+
+    public int Coins
+    {
+        get => Prefs.GetInt(CoinsKey);
+        set
+        {
+            Prefs.SetInt(CoinsKey, value);
+            onCoinsUpdate.Invoke();
+        }
+    }
+
+    public static int Cash
+    {
+        get => Prefs.GetInt(CashKey);
+        set => Prefs.SetInt(CashKey, value);
+    }
+
+    /// <summary>Adds to the balance of the single instance (one write, one event).</summary>
+    public static void CoinsAddition(int coins)
+    {
+        var wallet = Instance;
+        if (wallet == null)
+        {
+            // Without the service the coins would be lost; keep them in the store all the same.
+            Log.Warning("No wallet in the loaded scenes; coins written straight to the store");
+            Prefs.SetInt(CoinsKey, Prefs.GetInt(CoinsKey) + coins);
+            return;
+        }
+        wallet.Coins += coins;
+    }
+
+    /// <summary>Pays the rewarded video named by <see cref="currentRewardedAdId"/>.</summary>
+    public void RewardedAdWatched()
+    {
+        switch (currentRewardedAdId)
+        {
+            case 0:
+                if (watchVideoStore is { IsDestroyed: false, IsActiveAndEnabled: true }) Coins += 1000;
+                break;
+            case 10:
+                UIManagerObject.instance?.SkipLevel();
+                break;
+            case 11:
+                Find.FirstOfType<LevelRewardLine>()?.DoubleReward();
+                break;
+            case 999:
+                Coins += 1000;
+                break;
+            default:
+                // Level and vehicle unlocks and the daily video belong to the menus, which are not loaded here.
+                Log.Info($"Rewarded video {currentRewardedAdId} has no receiver in the loaded scenes");
+                break;
+        }
+    }
+
+    public static void DailyRewardCallBack(int day, int reward)
+    {
+        OrsolDebugExtensions.LogError("Dialy reward call back day : " + day);
+        switch (day)
+        {
+            case 0 or 1 or 3 or 4 or 6:
+                CoinsAddition(reward);
+                if (currentRewardedAdId == 12) CoinsAddition(reward);
+                break;
+            case 2:
+                for (var n = 1; n <= 9; n++)
+                {
+                    if (PrefsManager.GetPlayerState(n) != 0) continue;
+                    PrefsManager.SetPlayerState(n, 1);
+                    break;
+                }
+                break;
+            case 5:
+                PrefsManager.SetLevelLocking(30);
+                PrefsManager.SetMountainLocking(30);
+                PrefsManager.SetTrollyLevelLocking(30);
+                break;
+        }
+    }
+
+    public static void TimeRewardCallBack(int index) => OrsolDebugExtensions.LogError("Claimed Time Reward With Index : " + index);
+
+    public static void OnAchievementCallBack(int achievementId)
+    {
+    }
+
+    public static void AchievementAddProgress(int id, int countProgress)
+    {
+    }
+}
