@@ -7,6 +7,7 @@ public static class BenchRunner
     {
         ["engine"] = EngineBench.Run,
         ["render"] = RenderBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Run(string name, CommandLine options)
