@@ -17,6 +17,15 @@ public static class GamePlayWiring
                 chase.Snap();
             }
         };
+        MissionPlatform.ApplyCameraSettings = vehicle =>
+        {
+            foreach (var chase in Find.AllOfType<GamePlayChaseCamera>())
+            {
+                chase.CancelInvoke(nameof(GamePlayChaseCamera.DropTarget));
+                chase.target = vehicle.Transform;
+                chase.Snap();
+            }
+        };
         MissionPlatform.DropCameraTarget = (_, delay) =>
         {
             foreach (var chase in Find.AllOfType<GamePlayChaseCamera>()) chase.DropTargetAfter(delay);
