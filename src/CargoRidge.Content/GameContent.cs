@@ -24,5 +24,7 @@ public static class GameContent
         LevelCargo.Factory = CargoFactory.Build;
         GamePlayWiring.Apply();
         engine.Scenes.Register(TestWorldScene.Name, TestWorldScene.Build);
+        engine.Scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        engine.Scenes.Register(TestCourse.Name, TestCourse.Build);
     }
 }

@@ -90,8 +90,9 @@ internal sealed class UIPainter
             }
         }
         var (id, flip) = Tex(m);
-        RL.Rlgl.SetTexture(id);
+        // Begin resets the texture when the mode changes, so the texture is set after it.
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(id);
         // raylib's quad order: top-left, bottom-left, bottom-right, top-right.
         Vert(v[0], flip); Vert(v[3], flip); Vert(v[2], flip); Vert(v[1], flip);
         RL.Rlgl.End();
@@ -101,8 +102,8 @@ internal sealed class UIPainter
     private static void DrawTriangles(UIMesh m)
     {
         var (id, flip) = Tex(m);
-        RL.Rlgl.SetTexture(id);
         RL.Rlgl.Begin((int)RL.DrawMode.Triangles);
+        RL.Rlgl.SetTexture(id);
         var v = m.Vertices;
         for (var i = 0; i + 2 < v.Count; i += 3)
         {
@@ -137,8 +138,8 @@ internal sealed class UIPainter
                 RL.Rlgl.End();
                 current = _fonts.Get(size, bold);
                 currentBold = bold;
-                RL.Rlgl.SetTexture(current.Value.Texture.Id);
                 RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+                RL.Rlgl.SetTexture(current.Value.Texture.Id);
             }
             var font = current.Value;
             var i = GetGlyphIndex(font, m.Codepoints[g]);

@@ -1,0 +1,131 @@
+using CargoRidge.Content.Vehicles;
+using CargoRidge.Engine.Physics;
+using CargoRidge.Engine.Rendering;
+
+namespace CargoRidge.Content.Terrain;
+
+/// <summary>
+/// Turns a <see cref="HeightField"/> into a terrain object: one static mesh collider per surface (so
+/// wheels feel grass, track and loose ground apart) and flat-shaded, vertex-coloured render chunks.
+/// </summary>
+public static class TerrainBuilder
+{
+    /// <summary>Cells per side of one render chunk (keeps every chunk under 16-bit vertex indices).</summary>
+    public const int ChunkCells = 24;
+
+    /// <summary>The surface materials terrain colliders use.</summary>
+    public static PhysicsMaterial MaterialOf(Surface s) => s switch
+    {
+        Surface.Road => Materials.Track,
+        Surface.Loose => Materials.Loose,
+        Surface.Rock => Materials.Rock,
+        Surface.Sand => Materials.Sand,
+        _ => Materials.Grass,
+    };
+
+    public static class Materials
+    {
+        public static readonly PhysicsMaterial Grass = new("Grass", 0.85f);
+        public static readonly PhysicsMaterial Track = new("DirtTrack", 1.0f);
+        public static readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f);
+        public static readonly PhysicsMaterial Rock = new("Rock", 0.95f);
+        public static readonly PhysicsMaterial Sand = new("Sand", 0.6f);
+    }
+
+    public static SceneObject Build(HeightField hf, string name = "Terrain", int seed = 7, bool render = true)
+    {
+        var root = new SceneObject(name);
+        var n = hf.N;
+        var verts = new Vector3[n * n];
+        for (var z = 0; z < n; z++)
+        for (var x = 0; x < n; x++)
+            verts[z * n + x] = hf.Vertex(x, z);
+
+        var bySurface = new Dictionary<Surface, List<int>>();
+        for (var z = 0; z < n - 1; z++)
+        for (var x = 0; x < n - 1; x++)
+        {
+            var i0 = z * n + x;
+            var i1 = i0 + 1;
+            var i2 = i0 + n;
+            var i3 = i2 + 1;
+            AddTri(bySurface, hf, verts, i0, i2, i1);
+            AddTri(bySurface, hf, verts, i1, i2, i3);
+        }
+        foreach (var (surface, idx) in bySurface)
+        {
+            var part = new SceneObject(name + "_" + surface);
+            part.Transform.SetParent(root.Transform, false);
+            part.AddComponent(new MeshCollider { Vertices = verts, Indices = idx.ToArray(), Material = MaterialOf(surface) });
+        }
+        if (render) AddRenderChunks(root, hf, verts, seed);
+        return root;
+    }
+
+    private static void AddTri(Dictionary<Surface, List<int>> into, HeightField hf, Vector3[] v, int a, int b, int c)
+    {
+        var s = TriangleSurface(hf, v, a, b, c);
+        if (!into.TryGetValue(s, out var list)) into[s] = list = new List<int>();
+        list.Add(a);
+        list.Add(b);
+        list.Add(c);
+    }
+
+    private static Surface TriangleSurface(HeightField hf, Vector3[] v, int a, int b, int c)
+    {
+        var sa = hf.Surfaces[a];
+        var sb = hf.Surfaces[b];
+        var sc = hf.Surfaces[c];
+        var s = sb == sc ? sb : sa;
+        if (s == Surface.Road) return s;
+        // Steep faces are rock whatever was painted.
+        var normal = Vector3.Normalize(Vector3.Cross(v[b] - v[a], v[c] - v[a]));
+        return normal.Y < 0.82f ? Surface.Rock : s;
+    }
+
+    private static void AddRenderChunks(SceneObject root, HeightField hf, Vector3[] verts, int seed)
+    {
+        var n = hf.N;
+        var rng = new Random(seed);
+        var chunk = 0;
+        for (var cz = 0; cz < n - 1; cz += ChunkCells)
+        for (var cx = 0; cx < n - 1; cx += ChunkCells)
+        {
+            var kit = new MeshKit();
+            for (var z = cz; z < Math.Min(cz + ChunkCells, n - 1); z++)
+            for (var x = cx; x < Math.Min(cx + ChunkCells, n - 1); x++)
+            {
+                var i0 = z * n + x;
+                var i1 = i0 + 1;
+                var i2 = i0 + n;
+                var i3 = i2 + 1;
+                kit.Triangle(verts[i0], verts[i2], verts[i1], Colour(hf, verts, i0, i2, i1, rng));
+                kit.Triangle(verts[i1], verts[i2], verts[i3], Colour(hf, verts, i1, i2, i3, rng));
+            }
+            var part = new SceneObject($"{root.Name}_Chunk{chunk++}");
+            part.Transform.SetParent(root.Transform, false);
+            part.AddComponent(new MeshRenderer { Mesh = kit.ToMesh(part.Name), Material = MeshKit.SharedMaterial });
+        }
+    }
+
+    private static Color Colour(HeightField hf, Vector3[] v, int a, int b, int c, Random rng)
+    {
+        var s = TriangleSurface(hf, v, a, b, c);
+        var road = (hf.RoadWeight[a] + hf.RoadWeight[b] + hf.RoadWeight[c]) / 3f;
+        var h = (v[a].Y + v[b].Y + v[c].Y) / 3f;
+        var baseColour = s switch
+        {
+            Surface.Road => new Color(0.45f, 0.34f, 0.22f),
+            Surface.Loose => new Color(0.62f, 0.56f, 0.45f),
+            Surface.Rock => new Color(0.48f, 0.47f, 0.45f),
+            Surface.Sand => new Color(0.85f, 0.76f, 0.52f),
+            _ => Lerp(new Color(0.33f, 0.55f, 0.22f), new Color(0.5f, 0.62f, 0.3f), Math.Clamp(h / 14f, 0f, 1f)),
+        };
+        // Verges: grass darkens toward the track.
+        if (s != Surface.Road && road > 0f) baseColour = Lerp(baseColour, new Color(0.4f, 0.38f, 0.2f), road * 0.8f);
+        return MeshKit.Shade(baseColour, 0.93f + 0.14f * (float)rng.NextDouble());
+    }
+
+    private static Color Lerp(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
+}

@@ -1,0 +1,68 @@
+using CargoRidge.Engine.Physics;
+
+namespace CargoRidge.Game.Cameras;
+
+/// <summary>The roadside camera: watches the vehicle from beside the road and moves on when the view is blocked or too far.</summary>
+public sealed class RCC_FixedCamera1 : Component
+{
+    public Transform? currentCar;
+    public float maxDistance = 50f;
+    public float minimumFOV = 20f;
+    public float maximumFOV = 60f;
+    public bool canTrackNow;
+    public float updateInSeconds = 0.05f;
+    public float distance;
+    public float timer;
+
+    private RCC_CameraMain1? _main;
+
+    /// <summary>Number of times it moved to a new spot.</summary>
+    public int Repositions { get; private set; }
+
+    protected override void OnFirstRun() => _main = Find.FirstOfType<RCC_CameraMain1>();
+
+    protected override void OnFrame()
+    {
+        if (!canTrackNow) return;
+        if (_main == null)
+        {
+            _main = Find.FirstOfType<RCC_CameraMain1>();
+            return;
+        }
+        if (currentCar == null || currentCar.SceneObject.IsDestroyed)
+        {
+            currentCar = _main.playerCar;
+            return;
+        }
+        var car = currentCar;
+        timer += GameTime.DeltaTime;
+        if (timer >= updateInSeconds)
+        {
+            timer = 0f;
+            var blocked = Physics3D.Linecast(car.Position, Transform.Position, out _, ignoreRoot: car.Root.SceneObject);
+            if (!blocked && distance >= maxDistance) blocked = true;
+            if (blocked) Reposition(car);
+        }
+        distance = Vector3.Distance(Transform.Position, car.Position);
+        _main.targetFieldOfView = maximumFOV + (minimumFOV - maximumFOV) * Math.Clamp(distance / maxDistance, 0f, 1f);
+        Transform.LookAt(car.Position);
+    }
+
+    private void Reposition(Transform car)
+    {
+        Repositions++;
+        var a = GameEngine.Require().Random.Range(-15f, 15f);
+        var dir = Vector3.Transform(car.Forward, Quaternion.CreateFromAxisAngle(car.Up, a * MathUtil.Deg2Rad));
+        if (Physics3D.Raycast(car.Position, dir, out var hit, maxDistance, ignoreRoot: car.Root.SceneObject))
+        {
+            Transform.Position = hit.Point;
+            Transform.LookAt(car.Position + Vector3.UnitY * Math.Clamp(a, 0f, 10f));
+            Transform.Position += Transform.Forward * 3f;
+        }
+        else
+        {
+            Transform.Position = car.Position + Vector3.UnitY * Math.Clamp(a, 0f, 5f) + dir * (0.9f * maxDistance);
+        }
+        distance = Vector3.Distance(Transform.Position, car.Position);
+    }
+}

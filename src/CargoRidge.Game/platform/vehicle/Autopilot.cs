@@ -1,0 +1,231 @@
+using CargoRidge.Engine.Physics;
+
+namespace CargoRidge.Game.Platform.Vehicle;
+
+/// <summary>
+/// Drives the vehicle it sits on to a target through its <see cref="VehicleInput"/>, like a player
+/// would: it steers toward the target (through optional waypoints), slows for turns and slopes,
+/// backs out when stuck, and stops inside a zone when asked. <c>--autoplay</c> and level checks use it.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    /// <summary>Set by the command line's <c>--autoplay</c>: scenes hand their vehicle to the autopilot.</summary>
+    public static bool AutoplayRequested { get; set; }
+
+    public VehicleInput? Input;
+    public VehicleController? Controller;
+
+    /// <summary>Speed on straight, level ground in km/h.</summary>
+    public float CruiseKmh = 38f;
+
+    /// <summary>Speed through a sharp turn in km/h.</summary>
+    public float TurnKmh = 13f;
+
+    /// <summary>Speed limit on steep climbs and descents in km/h.</summary>
+    public float SlopeKmh = 18f;
+
+    /// <summary>Braking the autopilot plans with, in m/s², when it must stop at a target.</summary>
+    public float PlannedDeceleration = 3f;
+
+    /// <summary>Waypoints are passed when the vehicle comes this close.</summary>
+    public float WaypointRadius = 5f;
+
+    private enum Kind { None, Reach, Stop, Touch }
+
+    private Kind _kind;
+    private Vector3 _target;
+    private float _radius;
+    private Collider? _trigger;
+    private bool _touched;
+    private readonly Queue<Vector3> _route = new();
+    private float _stuckTime;
+    private float _reverseTime;
+    private float _reverseSteer;
+
+    /// <summary>True while a target is set and not yet reached.</summary>
+    public bool IsDriving => _kind != Kind.None;
+
+    /// <summary>True once the last target was reached (until a new one is set).</summary>
+    public bool HasArrived { get; private set; }
+
+    /// <summary>Number of targets reached since the component was created.</summary>
+    public int Reached { get; private set; }
+
+    /// <summary>Number of times it had to back out.</summary>
+    public int Recoveries { get; private set; }
+
+    /// <summary>The target being driven to.</summary>
+    public Vector3 Target => _target;
+
+    /// <summary>Raised once when a target is reached; a handler may set the next one.</summary>
+    public event Action<Autopilot>? Arrived;
+
+    /// <summary>Drives until the vehicle is within <paramref name="radius"/> of the position (without stopping).</summary>
+    public void DriveTo(Vector3 position, float radius = 4f, IEnumerable<Vector3>? via = null) =>
+        Begin(Kind.Reach, position, radius, null, via);
+
+    /// <summary>Drives into the circle and comes to rest with the vehicle's centre inside it.</summary>
+    public void StopInside(Vector3 centre, float radius, IEnumerable<Vector3>? via = null) =>
+        Begin(Kind.Stop, centre, radius, null, via);
+
+    /// <summary>Drives into a box zone and comes to rest inside it.</summary>
+    public void StopInside(BoxCollider zone, IEnumerable<Vector3>? via = null)
+    {
+        var s = zone.Size * zone.Transform.LossyScale;
+        var centre = zone.Transform.TransformPoint(zone.Center);
+        Begin(Kind.Stop, centre, MathF.Max(0.5f, MathF.Min(s.X, s.Z) * 0.5f - 1.2f), null, via);
+    }
+
+    /// <summary>Drives until one of the vehicle's colliders touches the trigger.</summary>
+    public void Touch(Collider trigger, IEnumerable<Vector3>? via = null) =>
+        Begin(Kind.Touch, trigger.Transform.TransformPoint(CentreOf(trigger)), 0f, trigger, via);
+
+    /// <summary>Stops driving and gives the controls back.</summary>
+    public void Cancel()
+    {
+        _kind = Kind.None;
+        Input?.ReleaseExternal();
+    }
+
+    private void Begin(Kind kind, Vector3 target, float radius, Collider? trigger, IEnumerable<Vector3>? via)
+    {
+        _kind = kind;
+        _target = target;
+        _radius = radius;
+        _trigger = trigger;
+        _touched = false;
+        _route.Clear();
+        if (via != null)
+        {
+            foreach (var p in via) _route.Enqueue(p);
+        }
+        _stuckTime = 0f;
+        _reverseTime = 0f;
+        HasArrived = false;
+    }
+
+    private static Vector3 CentreOf(Collider c) => c switch
+    {
+        BoxCollider b => b.Center,
+        SphereCollider s => s.Center,
+        CapsuleCollider k => k.Center,
+        _ => Vector3.Zero,
+    };
+
+    protected override void OnEnabled()
+    {
+        Input ??= GetComponent<VehicleInput>();
+        Controller ??= GetComponent<VehicleController>();
+    }
+
+    protected override void OnDisabled() => Input?.ReleaseExternal();
+
+    protected override void OnTriggerEnter(Collider other) => NoteTouch(other);
+
+    protected override void OnTriggerStay(Collider other) => NoteTouch(other);
+
+    private void NoteTouch(Collider other)
+    {
+        if (_kind == Kind.Touch && other == _trigger) _touched = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_kind == Kind.None || Input == null || Controller == null) return;
+        var dt = GameTime.DeltaTime;
+        if (dt <= 0f) return;
+        var pos = Transform.Position;
+        var speed = Controller.SpeedKmh;
+
+        if (ReachedNow(pos, speed))
+        {
+            Finish();
+            return;
+        }
+
+        while (_route.Count > 0 && Flat(_route.Peek() - pos).Length() < WaypointRadius) _route.Dequeue();
+        var aim = _route.Count > 0 ? _route.Peek() : _target;
+        var to = Flat(aim - pos);
+        var dist = to.Length();
+        var local = Transform.InverseTransformDirection(to);
+        var angle = MathF.Atan2(local.X, -local.Z) * MathUtil.Rad2Deg;
+
+        if (_reverseTime > 0f)
+        {
+            _reverseTime -= dt;
+            Input.SetExternal(0f, 1f, _reverseSteer, false);
+            return;
+        }
+
+        var want = MathUtil.Lerp(CruiseKmh, TurnKmh, MathF.Abs(angle) / 50f);
+        var pitch = Transform.Forward.Y;
+        if (MathF.Abs(pitch) > 0.2f) want = MathF.Min(want, SlopeKmh);
+        var finalDist = _route.Count > 0 ? dist + RouteLength(pos) : dist;
+        if (_kind == Kind.Stop)
+        {
+            var left = MathF.Max(0f, Flat(_target - pos).Length() - _radius * 0.3f);
+            want = MathF.Min(want, MathF.Sqrt(2f * PlannedDeceleration * left) * 3.6f);
+        }
+        else if (_kind == Kind.Touch && finalDist < 12f)
+        {
+            want = MathF.Min(want, 15f);
+        }
+
+        var steer = Math.Clamp(angle / 30f, -1f, 1f);
+        var err = want - speed;
+        var throttle = Math.Clamp(err / 8f + 0.15f, 0f, 1f);
+        var brake = speed > 3f ? Math.Clamp(-err / 8f, 0f, 1f) : 0f;
+        if (err < 0f) throttle = 0f;
+        var insideStop = _kind == Kind.Stop && Flat(_target - pos).Length() < _radius;
+        if (insideStop)
+        {
+            throttle = 0f;
+            brake = speed > 1.5f ? 1f : 0f;
+        }
+
+        // Stuck: pushing without moving. Back out with the wheel turned the other way.
+        if (throttle > 0.3f && MathF.Abs(speed) < 2f && !insideStop) _stuckTime += dt;
+        else _stuckTime = MathF.Max(0f, _stuckTime - dt);
+        if (_stuckTime > 1.5f)
+        {
+            _stuckTime = 0f;
+            _reverseTime = 1.8f;
+            _reverseSteer = -MathF.Sign(angle == 0f ? 1f : angle);
+            Recoveries++;
+        }
+        Input.SetExternal(throttle, brake, steer, insideStop && MathF.Abs(speed) <= 1.5f);
+    }
+
+    private bool ReachedNow(Vector3 pos, float speed) => _kind switch
+    {
+        Kind.Reach => _route.Count == 0 && Flat(_target - pos).Length() <= _radius,
+        Kind.Stop => Flat(_target - pos).Length() <= _radius && MathF.Abs(speed) < 1f,
+        Kind.Touch => _touched,
+        _ => false,
+    };
+
+    private float RouteLength(Vector3 pos)
+    {
+        var total = 0f;
+        var last = pos;
+        foreach (var p in _route)
+        {
+            total += Flat(p - last).Length();
+            last = p;
+        }
+        return total + Flat(_target - last).Length() - Flat(_route.Peek() - pos).Length();
+    }
+
+    private void Finish()
+    {
+        var kind = _kind;
+        _kind = Kind.None;
+        HasArrived = true;
+        Reached++;
+        if (kind == Kind.Stop) Input!.SetExternal(0f, 0f, 0f, true);
+        else Input!.ReleaseExternal();
+        Arrived?.Invoke(this);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,12 @@
+namespace CargoRidge.Game.Platform.Vehicle;
+
+/// <summary>What a key or pad button does while driving.</summary>
+public enum DrivingAction
+{
+    Throttle,
+    Brake,
+    SteerLeft,
+    SteerRight,
+    Handbrake,
+    Boost,
+}

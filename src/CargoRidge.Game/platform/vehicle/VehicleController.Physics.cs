@@ -1,0 +1,205 @@
+using CargoRidge.Engine.Physics;
+
+namespace CargoRidge.Game.Platform.Vehicle;
+
+public sealed partial class VehicleController
+{
+    private const float Gravity = 9.81f;
+    private (VehicleWheel Left, VehicleWheel Right)[]? _axles;
+    private readonly Dictionary<VehicleWheel, float> _rollExtra = new();
+
+    private void Step(float dt)
+    {
+        var body = Body!;
+        var t = Transform;
+        var up = t.Up;
+        var fwd = t.Forward;
+        var v = body.Velocity;
+        var fwdSpeed = Vector3.Dot(v, fwd);
+        SpeedKmh = fwdSpeed * 3.6f;
+
+        var thr = CanControl ? Math.Clamp(Throttle, 0f, 1f) : 0f;
+        var brk = CanControl ? Math.Clamp(Brake, 0f, 1f) : 0f;
+        var steer = CanControl ? Math.Clamp(Steer, -1f, 1f) : 0f;
+        var hb = CanControl && Handbrake;
+
+        // Brake at a standstill selects reverse; throttle selects forward again.
+        if (Gear > 0 && brk > 0.1f && thr < 0.1f && fwdSpeed < 0.6f) Gear = -1;
+        else if (Gear < 0 && thr > 0.1f && fwdSpeed > -0.6f) Gear = 1;
+        var drive = Gear > 0 ? thr : brk;
+        var braking = Gear > 0 ? brk : thr;
+
+        var radius = 0f;
+        var driven = 0;
+        foreach (var w in Wheels)
+        {
+            radius += w.Radius;
+            if (w.Drive) driven++;
+        }
+        radius = Wheels.Count > 0 ? radius / Wheels.Count : 0.4f;
+        var wheelRpm = MathF.Abs(fwdSpeed) / radius * 60f / (2f * MathF.PI);
+        if (Gear > 0 && GearRatios.Length > 0)
+        {
+            Gear = Math.Min(Gear, GearRatios.Length);
+            var rpmNow = wheelRpm * GearRatios[Gear - 1] * FinalDrive;
+            if (rpmNow > 0.86f * MaxRpm && Gear < GearRatios.Length) Gear++;
+            else if (Gear > 1 && wheelRpm * GearRatios[Gear - 2] * FinalDrive < 0.72f * MaxRpm) Gear--;
+        }
+        var ratio = Gear > 0 ? (GearRatios.Length > 0 ? GearRatios[Gear - 1] : 1f) : ReverseRatio;
+        EngineRpm = Math.Clamp(MathF.Max(IdleRpm, wheelRpm * ratio * FinalDrive), 0f, MaxRpm);
+        var torque = MaxEngineTorque * Curve(EngineRpm / MaxRpm) * drive;
+        var top = Gear > 0 ? TopSpeedKmh : ReverseTopSpeedKmh;
+        // The push fades out over the last 5 km/h below the top speed.
+        torque *= Math.Clamp((top - MathF.Abs(SpeedKmh)) / 5f, 0f, 1f);
+        var driveForce = torque * ratio * FinalDrive / radius * MathF.Sign(Gear);
+
+        var lockAngle = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, MathF.Abs(SpeedKmh) / MathF.Max(TopSpeedKmh, 1f));
+        var steerAngle = steer * lockAngle;
+
+        // Suspension rays.
+        var grounded = 0;
+        var drivenGrounded = 0;
+        var handbrakeWheels = 0;
+        foreach (var w in Wheels)
+        {
+            var mount = w.Transform.Position;
+            var len = w.SuspensionDistance + w.Radius;
+            if (w.Handbrake) handbrakeWheels++;
+            if (Physics3D.Raycast(mount, -up, out var hit, len, ignoreRoot: SceneObject))
+            {
+                w.IsGrounded = true;
+                w.GroundHit = hit;
+                w.Compression = w.SuspensionDistance <= 0f ? 1f : Math.Clamp(1f - (hit.Distance - w.Radius) / w.SuspensionDistance, 0f, 1f);
+                w.WheelOffset = MathF.Max(hit.Distance - w.Radius, 0f);
+                w.SurfaceGrip = hit.Collider.Material?.Friction ?? 1f;
+                grounded++;
+                if (w.Drive) drivenGrounded++;
+            }
+            else
+            {
+                w.IsGrounded = false;
+                w.Compression = 0f;
+                w.WheelOffset = w.SuspensionDistance;
+                w.SideSlip = 0f;
+            }
+        }
+        GroundedWheels = grounded;
+        ComputeAntiRoll();
+
+        var massShare = body.Mass / MathF.Max(1, grounded);
+        foreach (var w in Wheels)
+        {
+            if (!w.IsGrounded)
+            {
+                // A wheel in the air spins up under throttle and slows down otherwise.
+                var target = w.Drive ? drive * 30f * MathF.Sign(Gear) : 0f;
+                w.AngularVelocity = MathUtil.Lerp(w.AngularVelocity, target, dt * 2f);
+                if (hb && w.Handbrake) w.AngularVelocity = 0f;
+                Spin(w, dt);
+                w.LastCompression = 0f;
+                continue;
+            }
+            var hit = w.GroundHit;
+            var mount = w.Transform.Position;
+            var travel = w.Compression * w.SuspensionDistance;
+            var speed = (w.Compression - w.LastCompression) * w.SuspensionDistance / dt;
+            w.LastCompression = w.Compression;
+            var load = MathF.Max(0f, w.Spring * travel + w.Damper * speed + _rollExtra.GetValueOrDefault(w));
+            body.AddForceAtPosition(up * load, mount);
+
+            var n = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
+            var wheelFwd = w.Steer ? Vector3.Transform(fwd, Quaternion.CreateFromAxisAngle(up, -steerAngle * MathUtil.Deg2Rad)) : fwd;
+            w.SteerAngle = w.Steer ? steerAngle : 0f;
+            var f = wheelFwd - n * Vector3.Dot(wheelFwd, n);
+            if (f.LengthSquared() < 1e-6f) continue;
+            f = Vector3.Normalize(f);
+            var r = Vector3.Cross(f, n);
+            var contact = hit.Point;
+            var pv = body.GetPointVelocity(contact);
+            var vLong = Vector3.Dot(pv, f);
+            var vLat = Vector3.Dot(pv, r);
+            w.SideSlip = vLat;
+
+            var mu = w.SurfaceGrip * TyreGrip;
+            var maxF = mu * load;
+            var sideGrip = w.SideGrip * (hb && w.Handbrake ? HandbrakeSideGrip : 1f);
+            var fLat = Math.Clamp(-vLat * massShare / dt * 0.6f, -maxF * sideGrip, maxF * sideGrip);
+
+            var fLong = w.Drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f;
+            var brakeF = braking * BrakeForce / Wheels.Count + 0.015f * load;
+            if (hb && w.Handbrake && handbrakeWheels > 0) brakeF += HandbrakeForce / handbrakeWheels;
+            // Without pedals the jeep holds itself on a slope at walking pace.
+            if (HoldWhenIdle && drive < 0.05f && braking < 0.05f && MathF.Abs(vLong) < 1.5f) brakeF += massShare * Gravity * 0.9f;
+            if (brakeF > 0f) fLong += -MathF.Sign(vLong) * MathF.Min(brakeF, MathF.Abs(vLong) * massShare / dt);
+
+            var total = MathF.Sqrt(fLong * fLong + fLat * fLat);
+            if (total > maxF && total > 0f)
+            {
+                var k = maxF / total;
+                fLong *= k;
+                fLat *= k;
+            }
+            body.AddForceAtPosition(f * fLong + r * fLat, contact + n * (w.Radius * 0.5f));
+
+            w.AngularVelocity = hb && w.Handbrake ? 0f : vLong / w.Radius;
+            Spin(w, dt);
+        }
+        if (grounded > 0 && Downforce > 0f) body.AddForce(-up * Downforce * v.LengthSquared());
+    }
+
+    private static void Spin(VehicleWheel w, float dt) =>
+        w.SpinAngle = MathUtil.Wrap360(w.SpinAngle + w.AngularVelocity * dt * MathUtil.Rad2Deg);
+
+    private float Curve(float x)
+    {
+        if (TorqueCurve.Length == 0) return 1f;
+        if (TorqueCurve.Length == 1) return TorqueCurve[0];
+        var f = Math.Clamp(x, 0f, 1f) * (TorqueCurve.Length - 1);
+        var i = Math.Min((int)f, TorqueCurve.Length - 2);
+        return MathUtil.Lerp(TorqueCurve[i], TorqueCurve[i + 1], f - i);
+    }
+
+    private void ComputeAntiRoll()
+    {
+        _axles ??= FindAxles();
+        _rollExtra.Clear();
+        foreach (var (l, r) in _axles)
+        {
+            var d = (l.Compression - r.Compression) * AntiRoll;
+            if (l.IsGrounded) _rollExtra[l] = d;
+            if (r.IsGrounded) _rollExtra[r] = -d;
+        }
+    }
+
+    private (VehicleWheel, VehicleWheel)[] FindAxles()
+    {
+        var list = new List<(VehicleWheel, VehicleWheel)>();
+        var root = Transform;
+        var left = Wheels.Where(w => root.InverseTransformPoint(w.Transform.Position).X < 0).ToList();
+        foreach (var l in left)
+        {
+            var lz = root.InverseTransformPoint(l.Transform.Position).Z;
+            var r = Wheels.Where(w => !left.Contains(w))
+                .OrderBy(w => MathF.Abs(root.InverseTransformPoint(w.Transform.Position).Z - lz)).FirstOrDefault();
+            if (r != null) list.Add((l, r));
+        }
+        return list.ToArray();
+    }
+
+    private void PlaceVisual(VehicleWheel w)
+    {
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w.SpinAxis), -w.SpinAngle * MathUtil.Deg2Rad);
+        if (w.SpinMount)
+        {
+            if (!w.BaseRead)
+            {
+                w.BaseMountRotation = w.Transform.LocalRotation;
+                w.BaseRead = true;
+            }
+            w.Transform.LocalRotation = w.BaseMountRotation * spin;
+        }
+        if (w.Visual == null) return;
+        w.Visual.LocalPosition = new Vector3(0f, -w.WheelOffset, 0f);
+        w.Visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle * MathUtil.Deg2Rad) * spin;
+    }
+}
