@@ -19,8 +19,9 @@ public static class Env1Scene
 
     public const float TrackWidth = 12f;
 
-    private const float Cell = 8f;
-    private const int Cells = 90;
+    // Cells of 6 m put the track edges (and their 6 m verges) on cell edges, so the tracks read as clean strips.
+    private const float Cell = 6f;
+    private const int Cells = 100;
 
     public static void Build(Scene scene)
     {
@@ -108,7 +109,7 @@ public static class Env1Scene
     {
         var noise = Noise(p.X * 3.1f, p.Z * 2.7f) * 0.08f;
         if (OnTrack(p.X, p.Z)) return new Color(0.5f + noise, 0.4f + noise, 0.28f + noise);
-        if (OnTrack(p.X, p.Z, 3f)) return new Color(0.55f + noise, 0.5f + noise, 0.3f);
+        if (OnTrack(p.X, p.Z, 6f)) return new Color(0.55f + noise, 0.5f + noise, 0.3f);
         if (normal.Y < 0.8f || p.Y > 22f) return new Color(0.5f + noise, 0.48f + noise, 0.44f + noise);
         return new Color(0.32f + noise, 0.55f + noise * 1.5f, 0.24f + noise * 0.5f);
     }
