@@ -1,5 +1,7 @@
 using CargoRidge.Engine.UI;
+using CargoRidge.Engine.Input;
 using CargoRidge.Game.Level;
+using CargoRidge.Game.Platform.Joystick;
 using static CargoRidge.Content.Scenes.GamePlayUi;
 
 namespace CargoRidge.Content.Scenes;
@@ -10,6 +12,11 @@ public static partial class GamePlayScene
     {
         Button(canvas, Names.Pause, "II", new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(64, 64), Slate, screens.ShowPauseMenu, 30);
         var boost = Button(canvas, Names.Boost, "BOOST", new Vector2(1f, 1f), new Vector2(-110, -210), new Vector2(150, 70), new Color(0.15f, 0.7f, 0.9f), () => { }, 26, click: true);
+        // Held with the pointer or the shift key; its gauge refills on its own.
+        boost.SceneObject.AddComponent(new JoystickButton { ButtonName = "Boost", Key = Key.LeftShift });
+        boost.SceneObject.AddComponent<BoostButtonRelay>();
+        var gauge = Strip(boost.SceneObject, "BoostGauge", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(130, 8), Amber).GetComponent<Image>()!;
+        gauge.Filled = true;
         boost.SceneObject.SetActive(false);
         screens.boostButton = boost.SceneObject;
         var attach = Button(canvas, Names.Attach, "ATTACH TROLLEY", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(300, 70), Amber, manager.AttachTrolleyNow, 26, click: true);

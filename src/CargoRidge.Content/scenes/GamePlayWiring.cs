@@ -14,7 +14,13 @@ public static class GamePlayWiring
         MissionPlatform.SetQualityLevel = Engine.Rendering.QualitySettings.SetQualityLevel;
         MissionPlatform.SetTargetFrameRate = rate => Engine.Rendering.QualitySettings.TargetFrameRate = rate;
         RCC_CameraConfig.LevelHasTrolley = () => LevelManger.instance?.levelInfo?.isTrolleyAttach ?? false;
-        MissionPlatform.VehicleSpawned = vehicle => Follow(vehicle, LevelHasTrolley());
+        MissionPlatform.VehicleSpawned = vehicle =>
+        {
+            Follow(vehicle, LevelHasTrolley());
+            var nitro = vehicle.GetComponent<VehicleNitro>();
+            var gauge = UIManagerObject.instance?.boostButton?.Transform.Find("BoostGauge")?.SceneObject.GetComponent<Engine.UI.Image>();
+            if (nitro != null && gauge != null) nitro.nitroImage = gauge;
+        };
         MissionPlatform.ApplyCameraSettings = vehicle =>
         {
             var input = vehicle.GetComponent<VehicleInput>();

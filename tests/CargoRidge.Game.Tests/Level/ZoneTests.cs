@@ -220,4 +220,18 @@ public sealed class ZoneTests
         Mission.Enter(m.Vehicle, m.Level("boost").GetComponent<Collider>()!);
         Assert.True(m.Shown(m.Screens.boostButton));
     }
+
+    [Fact]
+    public void The_boost_button_drives_the_vehicles_boost_with_its_gauge()
+    {
+        using var m = Mission.Start(1, 2);
+        var nitro = m.Manager.selectPlayer!.GetComponent<VehicleNitro>()!;
+        Assert.Same(m.Screens.boostButton!.Transform.Find("BoostGauge")!.SceneObject.GetComponent<Engine.UI.Image>(), nitro.nitroImage);
+        m.DriveInto("Boost");
+        Assert.True(m.Shown(m.Screens.boostButton));
+        m.Host.HeldInput = input => input.SetKey(Engine.Input.Key.LeftShift, true);
+        m.Frames(2);
+        Assert.True(Game.Platform.Joystick.JoystickButton.GetButton("Boost"));
+        m.Host.HeldInput = null;
+    }
 }
