@@ -16,8 +16,8 @@ public static partial class GamePlayScene
         time.timeOnLevelComplete = Label(card, "TimeDriven", "0 : 00", new Vector2(0.5f, 0f), new Vector2(-120, 170), new Vector2(220, 44), 34);
         Label(card, "CoinCaption", "COINS", new Vector2(0.5f, 0f), new Vector2(120, 130), new Vector2(200, 30), 22, color: Amber);
         var earned = Label(card, "CoinsEarned", "+0", new Vector2(0.5f, 0f), new Vector2(120, 170), new Vector2(220, 44), 34);
-        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(-50, 225), new Vector2(120, 34), 20, TextAlign.MiddleRight, Amber);
-        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(60, 225), new Vector2(120, 34), 24, TextAlign.MiddleLeft);
+        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(-75, 225), new Vector2(120, 34), 20, TextAlign.MiddleRight, Amber);
+        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(75, 225), new Vector2(120, 34), 24, TextAlign.MiddleLeft);
         screen.AddComponent(new LevelRewardLine { rewardText = earned, totalText = total });
         var gauge = Panel(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(300, 14), SlateLight);
         var gaugeSlider = (Slider)gauge.AddComponent(new Slider());
