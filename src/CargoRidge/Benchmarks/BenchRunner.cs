@@ -6,6 +6,7 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<CommandLine, int>> Benches = new(StringComparer.Ordinal)
     {
         ["engine"] = EngineBench.Run,
+        ["mission"] = MissionBench.Run,
     };
 
     public static int Run(string name, CommandLine options)
