@@ -113,9 +113,13 @@ public sealed class ZoneTests
         using var m = Mission.Start(1, 4);
         var rocks = m.Level("rocks").GetComponent<TriggerRock>()!;
         Mission.Enter(rocks, Mission.Zone("Untagged"));
-        Assert.True(rocks.stones!.GetComponentsInChildren<Rigidbody>().All(b => b.IsKinematic));
+        Assert.False(rocks.stones!.ActiveInHierarchy);
+        Assert.True(rocks.stones.GetComponentsInChildren<Rigidbody>(true).All(b => b.IsKinematic));
         Mission.Enter(rocks, m.VehicleCollider);
-        Assert.True(rocks.stones.GetComponentsInChildren<Rigidbody>().All(b => !b.IsKinematic));
+        Assert.True(rocks.stones.ActiveInHierarchy);
+        var falling = rocks.stones.GetComponentsInChildren<Rigidbody>();
+        Assert.Equal(5, falling.Count);
+        Assert.True(falling.All(b => !b.IsKinematic));
         m.Frames(1);
         Assert.Null(rocks.GetComponent<BoxCollider>());
 
