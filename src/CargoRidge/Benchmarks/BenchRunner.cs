@@ -8,6 +8,7 @@ public static class BenchRunner
         ["engine"] = EngineBench.Run,
         ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["mission"] = MissionBench.Run,
     };
 
     public static int Run(string name, CommandLine options)
