@@ -5,6 +5,7 @@ using CargoRidge.Engine.Scenes;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Ads;
 using CargoRidge.Game.Level;
+using CargoRidge.Game.Platform.Vehicle;
 using CargoRidge.Game.State;
 
 namespace CargoRidge.Content.Scenes;
@@ -121,8 +122,8 @@ public static partial class GamePlayScene
         var rig = new SceneObject("CameraRig");
         var main = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
         main.AddComponent(new Camera { FieldOfView = 60, FarClip = 900 });
-        var chase = main.AddComponent<GamePlayChaseCamera>();
-        chase.Enabled = false;
+        var follow = main.AddComponent<VehicleFollowCamera>();
+        follow.Enabled = false;
         main.Transform.LocalPosition = new Vector3(0, 30, 40);
         main.Transform.SetParent(rig.Transform, false);
         var win = new SceneObject("LevelWinCam");
@@ -136,7 +137,7 @@ public static partial class GamePlayScene
         sun.AddComponent(new Light());
         sun.Transform.LocalEulerAngles = new Vector3(-50, 30, 0);
         sun.Transform.SetParent(rig.Transform, false);
-        manager.vehicleCameraController = chase;
+        manager.vehicleCameraController = follow;
         manager.cameraSettarget = rig;
         manager.LevelWinCam = win;
         manager.Level1Camera = intro;

@@ -77,10 +77,15 @@ public sealed class OutcomeTests
         m.Until(() => m.Checkpoints!.CurrentCheckpoint != null);
         m.ReachCheckpoint();
         m.DriveInto("Failed");
+        var input = m.Manager.selectPlayer!.GetComponent<Game.Platform.Vehicle.VehicleInput>()!;
+        var follow = Find.FirstOfType<Game.Platform.Vehicle.VehicleFollowCamera>()!;
+        Assert.False(input.Enabled);
         m.Seconds(2.1f);
         Assert.True(m.Shown(m.Screens.levelFailMenu));
         Assert.True(m.Shown(m.Screens.FailCont));
         Assert.Equal(0f, GameTime.TimeScale);
+        // The follow camera let go of the falling vehicle.
+        Assert.Null(follow.Target);
 
         m.Manager.selectPlayer!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity = new Vector3(5, 0, 0);
         m.Click("ContinueButton");
@@ -90,6 +95,8 @@ public sealed class OutcomeTests
         Assert.False(m.Shown(m.Screens.levelFailMenu));
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.False(m.Screens.isAnyPanel);
+        Assert.True(input.Enabled);
+        Assert.NotNull(follow.Target);
 
         m.DriveInto("Failed");
         m.Seconds(2.1f);
