@@ -25,6 +25,7 @@ public static class GameContent
         GamePlayWiring.Apply();
         engine.Scenes.Register(TestWorldScene.Name, TestWorldScene.Build);
         engine.Scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        engine.Scenes.Register(LoadingScreenScene.Name, LoadingScreenScene.Build);
         engine.Scenes.Register(TestCourse.Name, TestCourse.Build);
     }
 }

@@ -44,7 +44,9 @@ public sealed class RaylibRenderer : IDisposable
     public void DrawFrame(GameEngine engine)
     {
         Stats.MeshesDrawn = Stats.MeshesCulled = 0;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var views = RenderQueue.Collect();
+        Stats.CollectMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Stats.Views = views.Count;
         var w = GetScreenWidth();
         var h = GetScreenHeight();
@@ -58,7 +60,9 @@ public sealed class RaylibRenderer : IDisposable
             EndTextureMode();
             target.HasContent = true;
         }
-        ClearBackground(new RL.Color(24, 28, 34, 255));
+        // Views that need their own texture are drawn before the window's, so the window's framebuffer is
+        // bound once and its drawing is not interrupted (a software renderer then keeps working in parallel).
+        var plan = new List<(CameraView View, RL.Rectangle Dst, GpuTexture? Target, int W, int H)>();
         foreach (var v in views)
         {
             if (v.Camera.TargetTexture != null) continue;
@@ -66,21 +70,27 @@ public sealed class RaylibRenderer : IDisposable
             var dst = new RL.Rectangle(MathF.Round(vp.X * w), MathF.Round(vp.Y * h), MathF.Round(vp.Z * w), MathF.Round(vp.W * h));
             if (dst.Width < 1 || dst.Height < 1) continue;
             var (rw, rh) = QualitySettings.ViewSize((int)dst.Width, (int)dst.Height);
-            var direct = rw == (int)dst.Width && rh == (int)dst.Height && dst.X == 0 && dst.Y == 0
-                && rw == w && rh == h && v.Camera.ClearMode != CameraClearMode.DepthOnly;
-            if (direct)
+            var direct = plan.Count == 0 && rw == w && rh == h && dst.X == 0 && dst.Y == 0 && v.Camera.ClearMode != CameraClearMode.DepthOnly;
+            GpuTexture? rt = null;
+            if (!direct)
             {
-                DrawView(v, w, h, null);
-                continue;
+                rt = ViewTarget(v.Camera, rw, rh);
+                BeginTextureMode(rt.Target);
+                DrawView(v, rw, rh, null);
+                EndTextureMode();
             }
-            var rt = ViewTarget(v.Camera, rw, rh);
-            BeginTextureMode(rt.Target);
-            DrawView(v, rw, rh, null);
-            EndTextureMode();
-            DrawTexturePro(rt.Texture, new RL.Rectangle(0, 0, rw, -rh), dst, Vector2.Zero, 0, RL.Color.White);
+            plan.Add((v, dst, rt, rw, rh));
+        }
+        if (plan.Count == 0 || plan[0].Target != null) ClearBackground(new RL.Color(24, 28, 34, 255));
+        foreach (var (v, dst, rt, rw, rh) in plan)
+        {
+            if (rt == null) DrawView(v, w, h, null);
+            else DrawTexturePro(rt.Texture, new RL.Rectangle(0, 0, rw, -rh), dst, Vector2.Zero, 0, RL.Color.White);
         }
         ReleaseStaleTargets(views);
+        t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var shapes = UISystem.BuildDrawList();
+        Stats.UIBuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         _painter.Draw(shapes);
         Stats.UIShapes = _painter.ShapesDrawn;
     }
@@ -130,9 +140,9 @@ public sealed class RaylibRenderer : IDisposable
         var fog = lighting.FogEnabled ? new Vector2(lighting.FogStart, lighting.FogEnd) : Vector2.Zero;
         _shader.SetScene(WorldLighting.LightDirection, lightColor, lighting.Ambient.Rgb(), lighting.FogColor.Rgb(), fog, v.Position);
 
-        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(v, lighting);
-
         foreach (var item in v.Opaque) DrawItem(item, target);
+        // The sky goes behind what is already drawn: the depth test skips every covered pixel.
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(v, lighting);
         if (v.Transparent.Count > 0)
         {
             RL.Rlgl.DisableDepthMask();

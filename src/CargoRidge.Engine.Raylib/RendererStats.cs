@@ -7,4 +7,10 @@ public sealed class RendererStats
     public int MeshesDrawn { get; internal set; }
     public int MeshesCulled { get; internal set; }
     public int UIShapes { get; internal set; }
+
+    /// <summary>Milliseconds spent deciding what the cameras see (culling, sorting).</summary>
+    public double CollectMs { get; internal set; }
+
+    /// <summary>Milliseconds spent laying out the canvases into shapes.</summary>
+    public double UIBuildMs { get; internal set; }
 }

@@ -18,6 +18,7 @@ internal sealed class UIPainter
     public void Draw(List<UIMesh> meshes)
     {
         ShapesDrawn = 0;
+        RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableBackfaceCulling();
         _clip = null;
         foreach (var m in meshes)
@@ -51,6 +52,8 @@ internal sealed class UIPainter
         if (_clip != null) EndScissorMode();
         _clip = null;
         RL.Rlgl.SetTexture(0);
+        // Culling is GL state while shapes wait in the batch: draw them before turning it back on.
+        RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableBackfaceCulling();
     }
 

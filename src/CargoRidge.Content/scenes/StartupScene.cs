@@ -15,6 +15,10 @@ public static class StartupScene
         timing.AddComponent(new CoroutineExtensions { dontDestroyOnLoad = true });
         scene.Add(services);
         scene.Add(timing);
+        scene.Add(Audio.SoundService.Create());
+        var tiers = new SceneObject("DeviceTiers");
+        tiers.AddComponent(new Game.Device.HardCoreSystemSettingsController { dontDestroyOnLoad = true });
+        scene.Add(tiers);
         // The wallet and the ad facade, then on to the menu behind the loading screen.
         scene.Add(GamePlayScene.Services());
         var canvas = GamePlayUi.Canvas("StartupLoading", 40);

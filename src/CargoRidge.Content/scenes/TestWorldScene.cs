@@ -96,18 +96,14 @@ public static class TestWorldScene
         main.AddComponent(new TestWorldOrbit());
         scene.Add(main);
 
-        var top = new SceneObject("Top Camera");
-        top.Transform.LocalPosition = new Vector3(0, 110, 0.01f);
-        top.Transform.LookAt(Vector3.Zero);
-        top.AddComponent(new Camera { Depth = 1, FieldOfView = 60f, FarClip = 400f, Viewport = new Vector4(0.72f, 0.04f, 0.26f, 0.3f), ClearMode = CameraClearMode.SolidColor, BackgroundColor = new Color(0.1f, 0.12f, 0.15f) });
-        scene.Add(top);
+        // The second camera watches the crate yard from close by, in a corner of the window.
+        var yard = new SceneObject("Yard Camera");
+        yard.Transform.LocalPosition = new Vector3(9, HeightAt(9, 9) + 5f, 9);
+        yard.Transform.LookAt(new Vector3(0, HeightAt(0, 0) + 0.5f, 0));
+        yard.AddComponent(new Camera { Depth = 1, FieldOfView = 50f, FarClip = 300f, DrawDistance = 70f, Viewport = new Vector4(0.69f, 0.03f, 0.23f, 0.28f) });
+        scene.Add(yard);
 
-        var canvas = UIKit.Canvas("HUD");
-        var badge = UIKit.Panel(canvas, "Badge", new Vector2(0, 0), new Vector2(330, 64), new Vector2(20, 20), radius: 14);
-        badge.RectTransform!.Pivot = Vector2.Zero;
-        UIKit.Label(badge.SceneObject, "Title", "Test world", new Vector2(0, 0.5f), new Vector2(300, 40), new Vector2(18, 0), 28, TextAlign.MiddleLeft, bold: true).RectTransform!.Pivot = new Vector2(0, 0.5f);
-        var caption = UIKit.Label(canvas, "TopCaption", "Top camera", new Vector2(0.85f, 0.36f), new Vector2(300, 30), new Vector2(0, 6), 18, color: Palette.TextDim);
-        caption.RectTransform!.AnchorMin = caption.RectTransform.AnchorMax = new Vector2(0.85f, 0.34f);
+        var canvas = TestWorldHud.Build();
         scene.Add(canvas);
     }
 }

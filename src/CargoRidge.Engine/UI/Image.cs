@@ -42,6 +42,9 @@ public class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Fills the rectangle with the picture's middle, cut to keep its proportions (backdrops).</summary>
+    public bool Envelope { get; set; }
+
     /// <summary>Rounded corners, in reference pixels; 0 is square.</summary>
     public float CornerRadius { get; set; }
 

@@ -22,8 +22,18 @@ internal static class ImageShapes
         if (img.Shadow > 0 && color.A > 0)
         {
             var off = img.Shadow * ctx.Scale;
-            var sr = new UIRect(r.X + off * 0.3f, r.Y + off, r.Width, r.Height);
-            output.Add(Quad(sr, new Color(0, 0, 0, 0.28f * color.A), null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
+            var shade = new Color(0, 0, 0, 0.28f * color.A);
+            if (color.A >= 0.999f && tex == null && ctx.Rotation == 0f && r.Height > 2 * (radius + off))
+            {
+                // Under an opaque panel only the lower edge of the shadow shows: draw just that band.
+                var band = new UIRect(r.X + off * 0.3f, r.Bottom - radius - off, r.Width, radius + 2 * off);
+                output.Add(Quad(band, shade, null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
+            }
+            else
+            {
+                var sr = new UIRect(r.X + off * 0.3f, r.Y + off, r.Width, r.Height);
+                output.Add(Quad(sr, shade, null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
+            }
         }
         if (img.Outline > 0 && color.A > 0)
         {
@@ -34,7 +44,8 @@ internal static class ImageShapes
         }
         if (!img.Filled || img.FillAmount >= 1f)
         {
-            output.Add(Quad(r, color, tex, Vector2.Zero, Vector2.One, radius, ctx));
+            var (e0, e1) = img.Envelope ? EnvelopeUv(r, tex) : (Vector2.Zero, Vector2.One);
+            output.Add(Quad(r, color, tex, e0, e1, radius, ctx));
             return;
         }
         var f = img.FillAmount;
@@ -65,6 +76,21 @@ internal static class ImageShapes
                 output.Add(Radial(r, f, img.FillOrigin, img.FillClockwise, color, tex, ctx));
                 break;
         }
+    }
+
+    /// <summary>Texture coordinates of the picture's middle part that has the rectangle's proportions.</summary>
+    internal static (Vector2, Vector2) EnvelopeUv(UIRect r, Rendering.ITexture? tex)
+    {
+        if (tex == null || tex.Width <= 0 || tex.Height <= 0 || r.Width <= 0 || r.Height <= 0) return (Vector2.Zero, Vector2.One);
+        var pic = tex.Width / (float)tex.Height;
+        var box = r.Width / r.Height;
+        if (box > pic)
+        {
+            var v = pic / box;
+            return (new Vector2(0, (1 - v) / 2), new Vector2(1, (1 + v) / 2));
+        }
+        var u = box / pic;
+        return (new Vector2((1 - u) / 2, 0), new Vector2((1 + u) / 2, 1));
     }
 
     private static UIMesh Quad(UIRect r, Color c, Rendering.ITexture? tex, Vector2 uv0, Vector2 uv1, float radius, UIBuildContext ctx)

@@ -6,6 +6,8 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<CommandLine, int>> Benches = new(StringComparer.Ordinal)
     {
         ["engine"] = EngineBench.Run,
+        ["render"] = RenderBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["mission"] = MissionBench.Run,
     };
 

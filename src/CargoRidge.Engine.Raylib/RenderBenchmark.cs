@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Numerics;
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Hosting;
+using CargoRidge.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using RL = Raylib_cs;
+
+namespace CargoRidge.Engine.Raylib;
+
+/// <summary>
+/// Times the engine's drawing of a loaded scene against a minimal raylib loop that draws the same meshes
+/// with the same shader from the main camera, in one window, without vsync or a frame cap.
+/// </summary>
+public sealed class RenderBenchmark : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly RaylibRenderer _renderer;
+
+    /// <summary>Opens a window of the given size; the engine's scene should be loaded (it activates on the first frame).</summary>
+    public RenderBenchmark(GameEngine engine, int width, int height, string? regularFont, string? boldFont)
+    {
+        _engine = engine;
+        SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        InitWindow(width, height, "Cargo Ridge bench");
+        SetTargetFPS(0);
+        engine.Screen.Width = GetScreenWidth();
+        engine.Screen.Height = GetScreenHeight();
+        _renderer = new RaylibRenderer(engine, regularFont, boldFont);
+    }
+
+    public RendererStats Stats => _renderer.Stats;
+
+    /// <summary>Runs whole engine frames (update and drawing); returns milliseconds per frame.</summary>
+    public double RunEngine(int warmup, int frames)
+    {
+        _engine.Draw = () =>
+        {
+            BeginDrawing();
+            _renderer.DrawFrame(_engine);
+            EndDrawing();
+        };
+        for (var i = 0; i < warmup; i++) _engine.RunFrame(HeadlessHost.FrameTime);
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) _engine.RunFrame(HeadlessHost.FrameTime);
+        sw.Stop();
+        _engine.Draw = null;
+        return sw.Elapsed.TotalMilliseconds / frames;
+    }
+
+    /// <summary>Draws every mesh renderer's mesh from the main camera with plain raylib calls; milliseconds per frame.</summary>
+    public unsafe double RunDirect(int warmup, int frames, out int meshesPerFrame)
+    {
+        var items = new List<(RL.Mesh Mesh, Matrix4x4 M)>();
+        foreach (var r in ComponentRegistry<MeshRenderer>.Items)
+        {
+            if (r.Mesh == null) continue;
+            foreach (var part in GpuMesh.For(r.Mesh).Parts) items.Add((part, Matrix4x4.Transpose(r.Transform.LocalToWorld)));
+        }
+        meshesPerFrame = items.Count;
+        using var shader = new LitShader();
+        var mat = LoadMaterialDefault();
+        mat.Shader = shader.Shader;
+        var cam = Camera.Main ?? throw new InvalidOperationException("the scene has no main camera");
+        var lighting = WorldLighting.Current;
+        var rlCam = new RL.Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, RL.CameraProjection.Perspective);
+        shader.SetScene(WorldLighting.LightDirection, Vector3.One, lighting.Ambient.Rgb(), lighting.FogColor.Rgb(), new Vector2(lighting.FogStart, lighting.FogEnd), rlCam.Position);
+        shader.SetMaterial(false, false, 1f, Vector2.One, Vector2.Zero);
+        var sky = lighting.SkyHorizon.ToRl();
+        void Frame()
+        {
+            BeginDrawing();
+            ClearBackground(sky);
+            BeginMode3D(rlCam);
+            foreach (var (mesh, m) in items) DrawMesh(mesh, mat, m);
+            EndMode3D();
+            EndDrawing();
+        }
+        for (var i = 0; i < warmup; i++) Frame();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) Frame();
+        sw.Stop();
+        return sw.Elapsed.TotalMilliseconds / frames;
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        CloseWindow();
+    }
+}
