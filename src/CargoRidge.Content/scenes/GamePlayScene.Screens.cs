@@ -1,3 +1,4 @@
+using CargoRidge.Game.State;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Level;
 using static CargoRidge.Content.Scenes.GamePlayUi;
@@ -38,7 +39,7 @@ public static partial class GamePlayScene
         TimeUpDialog(modal, screens, time);
 
         var envLoading = LoadingPanel(modal, "EnvLoading", "LOADING Assets...");
-        var envLoader = envLoading.GetComponent<LevelSceneLoader>()!;
+        var envLoader = envLoading.GetComponent<SceneLoader>()!;
         envLoader.waitTimeToLoad = 1.5f;
         envLoading.SetActive(true);
         manager.assetLoader = envLoader;
@@ -129,17 +130,9 @@ public static partial class GamePlayScene
 
     internal static SceneObject LoadingPanel(SceneObject parent, string name, string label)
     {
-        var panel = new SceneObject(name);
-        panel.AddComponent(Stretch());
-        panel.AddComponent(new Image { Color = new Color(0.08f, 0.1f, 0.13f, 1f) });
-        panel.Transform.SetParent(parent.Transform, false);
-        Label(panel, "Title", "CARGO RIDGE", Centre, new Vector2(0, -120), new Vector2(800, 90), 64, color: Amber);
-        var bar = Strip(panel, "Bar", Centre, new Vector2(0, 60), new Vector2(600, 22), SlateLight);
-        var fill = Strip(bar, "Fill", Centre, Vector2.Zero, new Vector2(600, 22), Amber).GetComponent<Image>()!;
-        fill.Filled = true;
-        fill.FillAmount = 0;
-        var text = Label(panel, "Percent", label, Centre, new Vector2(0, 110), new Vector2(600, 40), 24);
-        panel.AddComponent(new LevelSceneLoader { loadingBar_I = fill, loadingValue_T = text, waitTimeToLoad = 1.5f });
+        var panel = Art.LoadingScreens.SceneLoaderPanel(parent, name, "", executeInStart: false, wait: 1.5f);
+        var percent = panel.Transform.Find("Percent")?.SceneObject.GetComponent<Text>();
+        if (percent != null) percent.Value = label;
         panel.SetActive(false);
         return panel;
     }
