@@ -92,6 +92,8 @@ public static partial class GamePlayScene
     internal static SceneObject Services()
     {
         var services = new SceneObject("GamePlayServices");
+        // Copies of services that already run remove themselves.
+        Audio.SoundService.Create().Transform.SetParent(services.Transform, false);
         services.AddComponent(new Data_Container { dontDestroyOnLoad = true });
         var ads = new SceneObject("ShowAdsController");
         ads.AddComponent(new ShowAdsController { dontDestroyOnLoad = true });

@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Logging;
 using CargoRidge.Engine.Physics;
 using CargoRidge.Game.Cameras;
 using CargoRidge.Game.Level;
@@ -44,6 +45,40 @@ public static class GamePlayWiring
             if (input != null) input.Enabled = on;
         };
         MissionAutoplay.Driver = Drive;
+        LevelAudio.Sink = Play;
+        MissionPlatform.LevelEvent = (status, mode, level) => Log.Info($"Level {status.ToLowerInvariant()}: {mode} {level}");
+    }
+
+    // The mission's sounds, on the game-wide sound service.
+    private static void Play(string what, float? volume)
+    {
+        var sound = SoundManager.Instance;
+        switch (what)
+        {
+            case "click": sound.PlayOneShotSounds(sound.click); break;
+            case "bubblesound": sound.PlayBubbleSound(); break;
+            case "cameraShutter": sound.PlayCameraShutterSound(); break;
+            case "timer": sound.PlayTimmerSound(); break;
+            case "timerOff": sound.OffPlayTimmerSound(); break;
+            case "music:citySound": sound.PlayAudio(sound.citySound); break;
+            case "music:BgSound": sound.PlayAudio(sound.BgSound); break;
+            default:
+                var clip = what switch
+                {
+                    "LevelComplete" => sound.LevelComplete,
+                    "levelFail" => sound.levelFail,
+                    "cardrownSound" => sound.cardrownSound,
+                    _ => null,
+                };
+                if (clip == null)
+                {
+                    Log.Warning($"No sound named '{what}'");
+                    return;
+                }
+                if (volume is { } v) sound.PlayOneShotSounds(clip, v);
+                else sound.PlayOneShotSounds(clip);
+                break;
+        }
     }
 
     private static bool LevelHasTrolley() =>

@@ -112,6 +112,11 @@ public sealed class OutcomeTests
         Assert.Equal(6, PrefsManager.GetLevelLocking());
         Assert.True(PrefsManager.IsTrollyModeUnlocked);
         Assert.Equal("LevelComplete@0.3", LevelAudio.Played[^1]);
+        // The jingle plays on the sound service's effects source at 0.3.
+        var sound = SoundManager.Instance;
+        Assert.Same(sound.LevelComplete, sound.resource!.Clip);
+        Assert.True(sound.resource.IsPlaying);
+        Assert.Equal(0.3f, sound.resource.Volume, 3);
     }
 
     [Fact]
