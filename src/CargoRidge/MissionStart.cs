@@ -29,6 +29,7 @@ public static class MissionStart
         }
         if (options.Autoplay)
         {
+            Game.Platform.Vehicle.Autopilot.AutoplayRequested = true;
             var pilot = new SceneObject("MissionAutoplay");
             pilot.AddComponent<MissionAutoplay>();
             engine.Scenes.Persistent.Add(pilot);

@@ -48,6 +48,8 @@ public static partial class LevelBuilder
                     LevelShapes.Part(s, "Shape", LevelShapes.Cylinder(1f, 0.5f, 1.4f, 6, Rock), new Vector3(0, -0.7f, 0), new Vector3(i * 40, i * 70, 10));
                     s.Transform.SetParent(stones.Transform, false);
                 }
+                // The rocks wait out of sight on the cliff until the vehicle drives in.
+                stones.SetActive(false);
                 stones.Transform.SetParent(o.Transform, false);
                 o.AddComponent(new TriggerRock { stones = stones });
                 // The cliff the rocks come down from.

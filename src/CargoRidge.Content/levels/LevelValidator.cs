@@ -39,8 +39,49 @@ public static class LevelValidator
         }
         var expected = level.Mode == GameModes.Free ? Statements[30] : level.Number is >= 1 and <= 31 ? Statements[level.Number - 1] : null;
         if (expected != null && level.Statement != expected) p.Add($"statement \"{level.Statement}\" is not the game's \"{expected}\"");
+        if (level.Mode != GameModes.Free && gameplay.TimeToCompleteLevels.Length > 0 && level.Number > gameplay.TimeToCompleteLevels.Length)
+            p.Add($"level {level.Number} has no row in the countdown table");
         p.AddRange(CheckStatementTruth(level));
+        p.AddRange(CheckRoute(level));
         return p;
+    }
+
+    /// <summary>Zones that end or undo a run when driven into; the route between checkpoints must keep clear of them.</summary>
+    public static readonly string[] Traps = ["fall", "water", "secondChance"];
+
+    /// <summary>Half the side of the ground the vehicle can reach in each environment.</summary>
+    public const float ReachableHalfSide = 225f;
+
+    // The straight legs start → checkpoints → finish stay on the reachable ground and clear of the traps.
+    private static IEnumerable<string> CheckRoute(LevelData level)
+    {
+        var points = new List<Vector3> { level.Start.Position };
+        points.AddRange(level.Checkpoints.Select(c => c.At.Position));
+        if (level.Finish != null) points.Add(level.Finish.Position);
+        foreach (var q in points.Concat(level.Coins.Select(c => c.Position)).Concat(level.Zones.Select(z => z.At.Position)))
+        {
+            if (MathF.Abs(q.X) > ReachableHalfSide || MathF.Abs(q.Z) > ReachableHalfSide)
+                yield return $"({q.X}, {q.Z}) lies outside the reachable ground";
+        }
+        for (var i = 1; i < points.Count; i++)
+        {
+            foreach (var z in level.Zones)
+            {
+                if (Array.IndexOf(Traps, z.Type) < 0 || z.Size.Length != 3) continue;
+                var reach = MathF.Sqrt(z.Size[0] * z.Size[0] + z.Size[2] * z.Size[2]) / 2f + 3f;
+                if (DistanceToSegment(Flat(z.At.Position), Flat(points[i - 1]), Flat(points[i])) < reach)
+                    yield return $"leg {i} of the route runs through the {z.Type} zone at ({z.At.X}, {z.At.Z})";
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     // What the statement promises must be in the level: counted checkpoints, cargo, cameras, trolleys.

@@ -19,8 +19,11 @@ public static class Env1Scene
 
     public const float TrackWidth = 12f;
 
-    private const float Cell = 8f;
-    private const int Cells = 90;
+    // Cells of 6 m put the track edges (and their 6 m verges) on cell edges, so the tracks read as clean strips.
+    private const float Cell = 6f;
+
+    private static readonly Material PropMaterial = new("Env1Props");
+    private const int Cells = 100;
 
     public static void Build(Scene scene)
     {
@@ -108,7 +111,7 @@ public static class Env1Scene
     {
         var noise = Noise(p.X * 3.1f, p.Z * 2.7f) * 0.08f;
         if (OnTrack(p.X, p.Z)) return new Color(0.5f + noise, 0.4f + noise, 0.28f + noise);
-        if (OnTrack(p.X, p.Z, 3f)) return new Color(0.55f + noise, 0.5f + noise, 0.3f);
+        if (OnTrack(p.X, p.Z, 6f)) return new Color(0.55f + noise, 0.5f + noise, 0.3f);
         if (normal.Y < 0.8f || p.Y > 22f) return new Color(0.5f + noise, 0.48f + noise, 0.44f + noise);
         return new Color(0.32f + noise, 0.55f + noise * 1.5f, 0.24f + noise * 0.5f);
     }
@@ -137,25 +140,35 @@ public static class Env1Scene
         var props = new SceneObject("Props");
         props.Transform.SetParent(world.Transform, false);
         var random = new Random(7);
-        var trunk = LevelShapes.Cylinder(0.35f, 0.3f, 2f, 6, new Color(0.4f, 0.27f, 0.15f));
+        // A handful of tree shapes, reused with their own turn and size.
+        var pines = Enumerable.Range(0, 6).Select(Art.Props.Pine).ToArray();
+        var broadleaves = Enumerable.Range(10, 4).Select(Art.Props.Broadleaf).ToArray();
+        var rocks = Enumerable.Range(20, 5).Select(Art.Props.Rock).ToArray();
+        var houses = Enumerable.Range(30, 3).Select(Art.Props.House).ToArray();
         var placed = 0;
-        for (var tries = 0; placed < 260 && tries < 5000; tries++)
+        for (var tries = 0; placed < 320 && tries < 6000; tries++)
         {
-            var x = (float)(random.NextDouble() * 440 - 220);
-            var z = (float)(random.NextDouble() * 440 - 220);
+            var x = (float)(random.NextDouble() * 460 - 230);
+            var z = (float)(random.NextDouble() * 460 - 230);
             if (OnTrack(x, z, 10f) || (MathF.Abs(x) < 140 && MathF.Abs(z) < 140 && random.NextDouble() < 0.6)) continue;
             placed++;
-            var tree = new SceneObject("Pine Tree");
+            var broad = random.NextDouble() < 0.3;
+            var tree = new SceneObject(broad ? "Broadleaf Tree" : "Pine Tree");
             tree.Transform.LocalPosition = new Vector3(x, Height(x, z), z);
-            var s = 0.8f + (float)random.NextDouble() * 0.7f;
+            var s = 1.3f + (float)random.NextDouble() * 1.1f;
             tree.Transform.LocalScale = new Vector3(s, s, s);
             tree.Transform.LocalEulerAngles = new Vector3(0, (float)random.NextDouble() * 360, 0);
-            var green = new Color(0.16f + (float)random.NextDouble() * 0.08f, 0.4f + (float)random.NextDouble() * 0.12f, 0.2f);
-            LevelShapes.Part(tree, "Trunk", trunk, Vector3.Zero);
-            LevelShapes.Part(tree, "Low", LevelShapes.Cylinder(2.4f, 0f, 3.6f, 7, green), new Vector3(0, 1.6f, 0));
-            LevelShapes.Part(tree, "Mid", LevelShapes.Cylinder(1.9f, 0f, 3.2f, 7, green), new Vector3(0, 3.2f, 0));
-            LevelShapes.Part(tree, "Top", LevelShapes.Cylinder(1.3f, 0f, 2.6f, 7, green), new Vector3(0, 4.8f, 0));
+            tree.AddComponent(new MeshRenderer { Mesh = broad ? broadleaves[random.Next(broadleaves.Length)] : pines[random.Next(pines.Length)], Material = PropMaterial });
             tree.Transform.SetParent(props.Transform, false);
+        }
+        // A farm by the north-west corner and a hut by the east track.
+        foreach (var (hx, hz, yaw) in new[] { (-185f, 175f, 20f), (-200f, 150f, 95f), (178f, -40f, -90f) })
+        {
+            var house = new SceneObject("House");
+            house.Transform.LocalPosition = new Vector3(hx, Height(hx, hz), hz);
+            house.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+            house.AddComponent(new MeshRenderer { Mesh = houses[placed++ % houses.Length], Material = PropMaterial });
+            house.Transform.SetParent(props.Transform, false);
         }
         for (var i = 0; i < 60; i++)
         {
@@ -166,7 +179,8 @@ public static class Env1Scene
             rock.Transform.LocalPosition = new Vector3(x, Height(x, z), z);
             var s = 0.6f + (float)random.NextDouble() * 1.6f;
             rock.Transform.LocalScale = new Vector3(s, s * 0.7f, s);
-            LevelShapes.Part(rock, "Shape", LevelShapes.Cylinder(1.2f, 0.5f, 1.2f, 5, new Color(0.5f, 0.48f, 0.45f)), Vector3.Zero, new Vector3(0, i * 37, 0));
+            rock.AddComponent(new MeshRenderer { Mesh = rocks[i % rocks.Length], Material = PropMaterial });
+            rock.Transform.LocalEulerAngles = new Vector3(0, i * 37, 0);
             rock.Transform.SetParent(props.Transform, false);
         }
         // Fence posts along the outside of the loop.

@@ -13,7 +13,7 @@ public static class GamePlayLoadingScene
         scene.Add(GamePlayScene.Services());
         var canvas = GamePlayUi.Canvas("LoadingCanvas", 40);
         var panel = GamePlayScene.LoadingPanel(canvas, "Loading", "LOADING...");
-        var loader = panel.GetComponent<LevelSceneLoader>()!;
+        var loader = panel.GetComponent<Game.State.SceneLoader>()!;
         loader.sceneName_s = GamePlayScene.Name;
         loader.executeInStart = true;
         panel.SetActive(true);

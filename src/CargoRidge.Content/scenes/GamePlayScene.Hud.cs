@@ -1,5 +1,7 @@
 using CargoRidge.Engine.UI;
+using CargoRidge.Engine.Input;
 using CargoRidge.Game.Level;
+using CargoRidge.Game.Platform.Joystick;
 using static CargoRidge.Content.Scenes.GamePlayUi;
 
 namespace CargoRidge.Content.Scenes;
@@ -9,10 +11,15 @@ public static partial class GamePlayScene
     private static void DrivingControls(SceneObject canvas, UIManagerObject screens, LevelManger manager)
     {
         Button(canvas, Names.Pause, "II", new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(64, 64), Slate, screens.ShowPauseMenu, 30);
-        var boost = Button(canvas, Names.Boost, "BOOST", new Vector2(1f, 1f), new Vector2(-110, -210), new Vector2(150, 70), new Color(0.15f, 0.7f, 0.9f), () => LevelAudio.Click(), 26);
+        var boost = Button(canvas, Names.Boost, "BOOST", new Vector2(1f, 1f), new Vector2(-110, -210), new Vector2(150, 70), new Color(0.15f, 0.7f, 0.9f), () => { }, 26, click: true);
+        // Held with the pointer or the shift key; its gauge refills on its own.
+        boost.SceneObject.AddComponent(new JoystickButton { ButtonName = "Boost", Key = Key.LeftShift });
+        boost.SceneObject.AddComponent<BoostButtonRelay>();
+        var gauge = Strip(boost.SceneObject, "BoostGauge", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(130, 8), Amber).GetComponent<Image>()!;
+        gauge.Filled = true;
         boost.SceneObject.SetActive(false);
         screens.boostButton = boost.SceneObject;
-        var attach = Button(canvas, Names.Attach, "ATTACH TROLLEY", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(300, 70), Amber, manager.AttachTrolleyNow, 26);
+        var attach = Button(canvas, Names.Attach, "ATTACH TROLLEY", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(300, 70), Amber, manager.AttachTrolleyNow, 26, click: true);
         attach.SceneObject.SetActive(false);
         screens.AttachButton = attach.SceneObject;
         // The keys of the keyboard pad, shown where a touch pad would sit.
@@ -28,7 +35,7 @@ public static partial class GamePlayScene
         var countdown = Label(timer, "Countdown", "00:00", Centre, Vector2.Zero, new Vector2(190, 64), 38);
         countdown.SceneObject.AddComponent(new BoolAnimator { BlinkTarget = countdown }).Enabled = false;
         time.timecounterText = countdown;
-        var more = Button(hud, Names.MoreTime, "+120 s", new Vector2(0.5f, 0f), new Vector2(170, 44), new Vector2(120, 52), Amber, time.TimeReward, 24);
+        var more = Button(hud, Names.MoreTime, "+120 s", new Vector2(0.5f, 0f), new Vector2(170, 44), new Vector2(120, 52), Amber, time.TimeReward, 24, click: true);
         more.SceneObject.SetActive(false);
         time.getTimeButton = more.SceneObject;
         var late = Label(hud, "TimeUpText", "", Centre, new Vector2(0, -140), new Vector2(800, 80), 48, color: Failure);
@@ -51,7 +58,7 @@ public static partial class GamePlayScene
         fill.GetComponent<Image>()!.Filled = true;
         screens.weightFillImage = fill;
         screens.WeightText = Label(weight, "WeightText", "100%", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(60, 50), 20);
-        var topUp = Button(hud, Names.TopUp, "TOP UP CARGO", new Vector2(1f, 0f), new Vector2(-170, 112), new Vector2(240, 52), Amber, () => VehicleProperties.instance?.UpdateWeight(), 22);
+        var topUp = Button(hud, Names.TopUp, "TOP UP CARGO", new Vector2(1f, 0f), new Vector2(-170, 112), new Vector2(240, 52), Amber, () => VehicleProperties.instance?.UpdateWeight(), 22, click: true);
         topUp.SceneObject.SetActive(false);
         screens.IncreaseWeight = topUp.SceneObject;
 

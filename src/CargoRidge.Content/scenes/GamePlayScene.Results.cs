@@ -16,8 +16,8 @@ public static partial class GamePlayScene
         time.timeOnLevelComplete = Label(card, "TimeDriven", "0 : 00", new Vector2(0.5f, 0f), new Vector2(-120, 170), new Vector2(220, 44), 34);
         Label(card, "CoinCaption", "COINS", new Vector2(0.5f, 0f), new Vector2(120, 130), new Vector2(200, 30), 22, color: Amber);
         var earned = Label(card, "CoinsEarned", "+0", new Vector2(0.5f, 0f), new Vector2(120, 170), new Vector2(220, 44), 34);
-        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(-50, 225), new Vector2(120, 34), 20, TextAlign.MiddleRight, Amber);
-        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(60, 225), new Vector2(120, 34), 24, TextAlign.MiddleLeft);
+        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(-75, 225), new Vector2(120, 34), 20, TextAlign.MiddleRight, Amber);
+        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(75, 225), new Vector2(120, 34), 24, TextAlign.MiddleLeft);
         screen.AddComponent(new LevelRewardLine { rewardText = earned, totalText = total });
         var gauge = Panel(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(300, 14), SlateLight);
         var gaugeSlider = (Slider)gauge.AddComponent(new Slider());
@@ -31,7 +31,7 @@ public static partial class GamePlayScene
         script.restart = restart.SceneObject;
         Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(-210, -60), new Vector2(180, 60), SlateLight, script.ReplayButtonEvent);
         Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectHome);
-        Button(card, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(210, -60), new Vector2(180, 60), Amber, screens.WatchVideoForDoubleCoins);
+        Button(card, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(210, -60), new Vector2(180, 60), Amber, screens.WatchVideoForDoubleCoins, click: true);
         screen.AddComponent(script);
         screen.SetActive(false);
         screens.levelCompleteMenu = screen;
@@ -54,11 +54,11 @@ public static partial class GamePlayScene
             manager.ReswapnNow();
             // The fail screen froze the vehicle; it starts again after a short hold at the checkpoint.
             manager.StartPlayerWait();
-        }, 30);
+        }, 30, click: true);
         screens.FailCont = cont.SceneObject;
         Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(-210, -60), new Vector2(180, 60), SlateLight, screens.ReplayButtonEvent);
         Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectHome);
-        Button(card, Names.Skip, "SKIP LEVEL", new Vector2(0.5f, 1f), new Vector2(210, -60), new Vector2(180, 60), Amber, screens.WatchVideoForSkipLevel);
+        Button(card, Names.Skip, "SKIP LEVEL", new Vector2(0.5f, 1f), new Vector2(210, -60), new Vector2(180, 60), Amber, screens.WatchVideoForSkipLevel, click: true);
         screen.AddComponent<LevelFailScript>();
         screen.SetActive(false);
         screens.levelFailMenu = screen;
@@ -70,7 +70,7 @@ public static partial class GamePlayScene
         var card = Panel(dialog, "Card", Centre, Vector2.Zero, new Vector2(560, 320), Slate);
         Label(card, "Title", "TIME UP", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(500, 60), 44, color: Amber);
         Label(card, "Text", "Keep collecting coins?", Centre, new Vector2(0, -10), new Vector2(500, 40), 26);
-        Button(card, Names.TimeUpMore, "+60 s", new Vector2(0.5f, 1f), new Vector2(-110, -60), new Vector2(200, 64), Success, time.TimeReward60Sec, 28);
+        Button(card, Names.TimeUpMore, "+60 s", new Vector2(0.5f, 1f), new Vector2(-110, -60), new Vector2(200, 64), Success, time.TimeReward60Sec, 28, click: true);
         Button(card, "TimeUpHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(110, -60), new Vector2(200, 64), SlateLight, screens.RedirectHome, 28);
         dialog.SetActive(false);
         screens.timeupsDialog = dialog;

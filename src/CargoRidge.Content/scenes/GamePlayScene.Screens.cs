@@ -1,3 +1,4 @@
+using CargoRidge.Game.State;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Level;
 using static CargoRidge.Content.Scenes.GamePlayUi;
@@ -22,6 +23,8 @@ public static partial class GamePlayScene
         effects.Transform.SetParent(ui.Transform, false);
         Effects(effects, screens);
 
+        Tutorial(ui, driving);
+
         var modal = Canvas("Screens", 30);
         modal.Transform.SetParent(ui.Transform, false);
         ObjectivePanel(modal, screens, handler);
@@ -36,10 +39,35 @@ public static partial class GamePlayScene
         TimeUpDialog(modal, screens, time);
 
         var envLoading = LoadingPanel(modal, "EnvLoading", "LOADING Assets...");
-        var envLoader = envLoading.GetComponent<LevelSceneLoader>()!;
+        var envLoader = envLoading.GetComponent<SceneLoader>()!;
         envLoader.waitTimeToLoad = 1.5f;
         envLoading.SetActive(true);
         manager.assetLoader = envLoader;
+    }
+
+    // The first level's three steps; the driving pad shows from the second on.
+    private static void Tutorial(SceneObject ui, SceneObject pad)
+    {
+        var canvas = Canvas("Tutorial", 15);
+        canvas.Transform.SetParent(ui.Transform, false);
+        var holder = Rect(canvas, "TutorialHolder", Centre, Vector2.Zero, new Vector2(1280, 720));
+        var tutorial = holder.AddComponent(new TutorialLevel()) as TutorialLevel;
+        var steps = Rect(holder, "Steps", Centre, Vector2.Zero, new Vector2(1280, 720));
+        steps.SetActive(false);
+        string[] texts =
+        [
+            "Steer with A and D, or the arrow keys.",
+            "W drives, S brakes and reverses. Space is the handbrake.",
+            "Follow the green arrow through the checkpoints before the time runs out.",
+        ];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            var step = Panel(steps, "Step" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(640, 120), Slate);
+            Label(step, "Text", texts[i], Centre, new Vector2(-70, 0), new Vector2(460, 100), 24);
+            Button(step, "TutorialNext" + (i + 1), "GOT IT", new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(130, 56), Amber, tutorial!.ButtonClicked, 22, click: true);
+            step.SetActive(false);
+        }
+        tutorial!.TouchPad = pad.Transform.Find("SteerPad")?.SceneObject;
     }
 
     private static void ObjectivePanel(SceneObject parent, UIManagerObject screens, ObjectiveHandler handler)
@@ -91,6 +119,8 @@ public static partial class GamePlayScene
         var slider = Art.UIKit.Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 262));
         slider.OnValueChanged.AddListener(_ => screens.SettingVolume());
         screens.volumeSlider = slider;
+        var gauge = Strip(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(300, 10), SlateLight);
+        gauge.AddComponent(new ShowWeightPer { slider = (Slider)gauge.AddComponent(new Slider()) });
         Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 64), Success, screens.HidePauseMenu, 28);
         Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(-105, -70), new Vector2(200, 60), SlateLight, screens.ReplayButtonEvent);
         Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(105, -70), new Vector2(200, 60), SlateLight, screens.RedirectHome);
@@ -100,17 +130,9 @@ public static partial class GamePlayScene
 
     internal static SceneObject LoadingPanel(SceneObject parent, string name, string label)
     {
-        var panel = new SceneObject(name);
-        panel.AddComponent(Stretch());
-        panel.AddComponent(new Image { Color = new Color(0.08f, 0.1f, 0.13f, 1f) });
-        panel.Transform.SetParent(parent.Transform, false);
-        Label(panel, "Title", "CARGO RIDGE", Centre, new Vector2(0, -120), new Vector2(800, 90), 64, color: Amber);
-        var bar = Strip(panel, "Bar", Centre, new Vector2(0, 60), new Vector2(600, 22), SlateLight);
-        var fill = Strip(bar, "Fill", Centre, Vector2.Zero, new Vector2(600, 22), Amber).GetComponent<Image>()!;
-        fill.Filled = true;
-        fill.FillAmount = 0;
-        var text = Label(panel, "Percent", label, Centre, new Vector2(0, 110), new Vector2(600, 40), 24);
-        panel.AddComponent(new LevelSceneLoader { loadingBar_I = fill, loadingValue_T = text, waitTimeToLoad = 1.5f });
+        var panel = Art.LoadingScreens.SceneLoaderPanel(parent, name, "", executeInStart: false, wait: 1.5f);
+        var percent = panel.Transform.Find("Percent")?.SceneObject.GetComponent<Text>();
+        if (percent != null) percent.Value = label;
         panel.SetActive(false);
         return panel;
     }

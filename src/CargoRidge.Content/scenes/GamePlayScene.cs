@@ -5,6 +5,7 @@ using CargoRidge.Engine.Scenes;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Ads;
 using CargoRidge.Game.Level;
+using CargoRidge.Game.Platform.Vehicle;
 using CargoRidge.Game.State;
 
 namespace CargoRidge.Content.Scenes;
@@ -91,6 +92,8 @@ public static partial class GamePlayScene
     internal static SceneObject Services()
     {
         var services = new SceneObject("GamePlayServices");
+        // Copies of services that already run remove themselves.
+        Audio.SoundService.Create().Transform.SetParent(services.Transform, false);
         services.AddComponent(new Data_Container { dontDestroyOnLoad = true });
         var ads = new SceneObject("ShowAdsController");
         ads.AddComponent(new ShowAdsController { dontDestroyOnLoad = true });
@@ -121,8 +124,8 @@ public static partial class GamePlayScene
         var rig = new SceneObject("CameraRig");
         var main = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
         main.AddComponent(new Camera { FieldOfView = 60, FarClip = 900 });
-        var chase = main.AddComponent<GamePlayChaseCamera>();
-        chase.Enabled = false;
+        var follow = main.AddComponent<VehicleFollowCamera>();
+        follow.Enabled = false;
         main.Transform.LocalPosition = new Vector3(0, 30, 40);
         main.Transform.SetParent(rig.Transform, false);
         var win = new SceneObject("LevelWinCam");
@@ -136,7 +139,7 @@ public static partial class GamePlayScene
         sun.AddComponent(new Light());
         sun.Transform.LocalEulerAngles = new Vector3(-50, 30, 0);
         sun.Transform.SetParent(rig.Transform, false);
-        manager.vehicleCameraController = chase;
+        manager.vehicleCameraController = follow;
         manager.cameraSettarget = rig;
         manager.LevelWinCam = win;
         manager.Level1Camera = intro;

@@ -61,11 +61,13 @@ public static class GamePlayUi
     }
 
     /// <summary>A large button with a label; the action is what the click does.</summary>
-    public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick, int fontSize = 26)
+    public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick, int fontSize = 26, bool click = false)
     {
         var o = Panel(parent, name, anchor, position, size, color);
         var button = (Button)o.AddComponent(new Button());
         button.TargetGraphic = o.GetComponent<Image>();
+        // Operations that do not play the click themselves get it from the button.
+        if (click) button.OnClick.AddListener(Game.Level.LevelAudio.Click);
         button.OnClick.AddListener(onClick);
         var text = Label(o, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize);
         text.Bold = true;

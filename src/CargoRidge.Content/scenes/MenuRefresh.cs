@@ -8,6 +8,8 @@ public sealed class MenuRefresh : Component
     protected override void OnFirstRun()
     {
         Refresh?.Invoke();
+        var sound = Game.State.SoundManager.Instance;
+        if (sound.Music?.Clip != sound.menuSound) sound.PlayAudio(sound.menuSound);
         Game.State.Data_Container.Instance?.onCoinsUpdate.AddListener(OnCoins);
     }
 

@@ -23,7 +23,7 @@ public static class StartupScene
         scene.Add(GamePlayScene.Services());
         var canvas = GamePlayUi.Canvas("StartupLoading", 40);
         var panel = GamePlayScene.LoadingPanel(canvas, "Loading", "LOADING...");
-        var loader = panel.GetComponent<Game.Level.LevelSceneLoader>()!;
+        var loader = panel.GetComponent<Game.State.SceneLoader>()!;
         loader.sceneName_s = MenuScene.Name;
         loader.executeInStart = true;
         panel.SetActive(true);

@@ -61,6 +61,7 @@ public static partial class TestCourse
             VehicleTrolley = jeep.Trolley,
             StandingTrolley = standing,
             Targets = TestCourseLayout.Targets.Select(t => TestCourseLayout.OnGround(t)).ToList(),
+            TourAlways = options.Tour,
         });
         scene.Add(zone);
 

@@ -11,7 +11,7 @@ public static class TestCourseLayout
         new(0, 62), new(30, 48), new(46, 12), new(36, -28), new(2, -54), new(-34, -38), new(-52, 2), new(-36, 42),
     ];
 
-    public static readonly Vector2 Start = new(-14, 58);
+    public static readonly Vector2 Start = new(-14, 53);
     public static readonly Vector2 RampFoot = new(-14, 32);
     public static readonly Vector2 Pool = new(54, -58);
     public const float PoolRadius = 11f;

@@ -17,6 +17,9 @@ public sealed class TestCourseOptions
 
     public bool TrolleyAttached { get; init; }
 
+    /// <summary>The autopilot tours the course's targets from the start.</summary>
+    public bool Tour { get; init; }
+
     /// <summary>Build render meshes (off for physics-only runs).</summary>
     public bool Render { get; init; } = true;
 }

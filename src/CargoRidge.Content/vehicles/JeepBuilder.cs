@@ -40,7 +40,7 @@ public static class JeepBuilder
         var input = (VehicleInput)root.AddComponent(new VehicleInput());
         root.AddComponent(new Autopilot());
         root.AddComponent(new CameraBumpRelay());
-        root.AddComponent(new RCC_CameraConfig());
+        root.AddComponent(new RCC_CameraConfig { automatic = false, distance = 9.5f, height = 3.4f, distancewhenAlone = 7.5f, heightwhenAlone = 2.8f });
         root.AddComponent(new VehicleNitro());
 
         Solid(root, "Chassis", new Vector3(0f, 0.78f, 0f), new Vector3(1.8f, 0.62f, 3.9f));
@@ -56,7 +56,7 @@ public static class JeepBuilder
             var mount = new SceneObject(names[i]);
             mount.Transform.SetParent(root.Transform, false);
             mount.Transform.LocalPosition = mounts[i];
-            mount.AddComponent(new VehicleWheel { Steer = i < 2, Drive = true, Handbrake = i >= 2, Radius = 0.42f, SuspensionDistance = 0.35f, Spring = 42000f, Damper = 3800f });
+            mount.AddComponent(new VehicleWheel { Steer = i < 2, Drive = true, Handbrake = i >= 2, Radius = 0.42f, SuspensionDistance = 0.45f, Spring = 34000f, Damper = 3600f });
             var visual = MeshKit.Part("Visual" + names[i][5..], wheelMesh, root.Transform, mounts[i] - new Vector3(0f, suspension.ModelledOffset, 0f));
             var spring = MeshKit.Part("Spring" + names[i][5..], new MeshKit().Box(Vector3.Zero, new Vector3(0.1f, 1f, 0.1f), new Color(0.85f, 0.75f, 0.2f)).ToMesh("Spring"),
                 root.Transform, new Vector3(mounts[i].X * 0.8f, mounts[i].Y + 0.15f - suspension.ModelledOffset / 2f, mounts[i].Z));

@@ -36,7 +36,7 @@ public static class TrolleyBuilder
             var mount = JeepBuilder.Child(trolley, side < 0 ? "TrolleyWheelL" : "TrolleyWheelR", new Vector3(0.95f * side, 0.6f, 0.3f));
             // The mount turns a quarter about Y so its spin shows in its world roll, which the trolley's wheel animation reads.
             mount.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-            mount.AddComponent(new VehicleWheel { Drive = false, Steer = false, Radius = 0.38f, SuspensionDistance = 0.25f, Spring = 16000f, Damper = 1500f, SpinMount = true, SpinAxis = Vector3.UnitZ });
+            mount.AddComponent(new VehicleWheel { Drive = false, Steer = false, Radius = 0.38f, SuspensionDistance = 0.25f, Spring = 30000f, Damper = 2600f, SpinMount = true, SpinAxis = Vector3.UnitZ });
             physics.Add(mount.Transform);
             var vis = MeshKit.Part(side < 0 ? "TrolleyVisualL" : "TrolleyVisualR", wheelMesh, trolley.Transform, new Vector3(0.95f * side, 0.6f - 0.12f, 0.3f));
             visible.Add(vis.Transform);

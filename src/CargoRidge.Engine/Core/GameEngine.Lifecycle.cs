@@ -135,20 +135,7 @@ public sealed partial class GameEngine
         foreach (var child in obj.Transform.ChildList.ToArray()) DestroyHooks(child.SceneObject);
         foreach (var c in obj.ComponentList.ToArray())
         {
-            if (c.IsDestroyed) continue;
-            Routines.StopAll(c);
-            if (c.Created)
-            {
-                try
-                {
-                    c.CallOnDestroyed();
-                }
-                catch (Exception e)
-                {
-                    ReportHookError(c, "destroy", e);
-                }
-            }
-            c.IsDestroyed = true;
+            if (!c.IsDestroyed) EndComponent(c);
         }
     }
 
@@ -164,6 +151,13 @@ public sealed partial class GameEngine
     {
         if (c.IsDestroyed) return;
         if (c.IsRunning) DisableComponent(c);
+        EndComponent(c);
+        c.SceneObject.ComponentList.Remove(c);
+    }
+
+    /// <summary>Ends a component's routines, runs its destroyed hook if it was ever created, and marks it gone.</summary>
+    private void EndComponent(Component c)
+    {
         Routines.StopAll(c);
         if (c.Created)
         {
@@ -177,6 +171,5 @@ public sealed partial class GameEngine
             }
         }
         c.IsDestroyed = true;
-        c.SceneObject.ComponentList.Remove(c);
     }
 }

@@ -34,6 +34,16 @@ public sealed partial class PhysicsWorld
 
     private void JointsChanged() => _jointsDirty = true;
 
+    /// <summary>The live joints as Jitter sees them (bodies, world anchor, cone axis and angle), for benchmarks.</summary>
+    public IEnumerable<(Jitter2.Dynamics.RigidBody A, Jitter2.Dynamics.RigidBody B, System.Numerics.Vector3 Anchor, System.Numerics.Vector3 Axis, float ConeDegrees)> LiveJoints()
+    {
+        foreach (var j in _joints)
+        {
+            if (j.Socket == null || j.A == null || j.B == null) continue;
+            yield return (j.B.Body, j.A.Body, j.Socket.Anchor1, j.Joint.Transform.Forward, j.Cone != null ? j.Joint.ConeAngle : 0f);
+        }
+    }
+
     private void DropJointsOf(BodyEntry e)
     {
         foreach (var j in _joints)

@@ -80,21 +80,35 @@ public sealed partial class PhysicsWorld
             JVector sp = pos + Vector3.Transform(offset, rot);
             JQuaternion so = rot;
             shape.CalculateBoundingBox(so, sp, out var box);
+            if (!t.OnMovingBody)
+            {
+                // A static trigger only hears moving bodies: test those, not the terrain in the tree.
+                foreach (var e in _moving)
+                {
+                    if (!LayersCollide(layer, e.Layer)) continue;
+                    foreach (var s in e.Body.Shapes) TestOverlap(t, shape, so, sp, box, s);
+                }
+                continue;
+            }
             _query.Clear();
             World.DynamicTree.Query(_query, box);
             foreach (var p in _query)
             {
                 if (p is not RigidBodyShape s || s.RigidBody.Tag is not BodyEntry e) continue;
-                if (e == t.Host) continue;
-                if (!t.OnMovingBody && e.IsStatic) continue;
-                if (!LayersCollide(layer, e.Layer)) continue;
-                var other = ColliderOf(s);
-                if (other == null || _pairs.Contains((t.Collider, other))) continue;
-                var bo = s.RigidBody.Orientation;
-                var bp = s.RigidBody.Position;
-                if (NarrowPhase.Overlap(shape, s, so, bo, sp, bp)) _pairs.Add((t.Collider, other));
+                if (e == t.Host || !LayersCollide(layer, e.Layer)) continue;
+                TestOverlap(t, shape, so, sp, box, s);
             }
         }
+    }
+
+    private void TestOverlap(ShapeEntry t, RigidBodyShape shape, in JQuaternion so, in JVector sp, in JBoundingBox box, RigidBodyShape s)
+    {
+        if (JBoundingBox.Disjoint(box, s.WorldBoundingBox)) return;
+        var other = ColliderOf(s);
+        if (other == null || _pairs.Contains((t.Collider, other))) return;
+        var bo = s.RigidBody.Orientation;
+        var bp = s.RigidBody.Position;
+        if (NarrowPhase.Overlap(shape, s, so, bo, sp, bp)) _pairs.Add((t.Collider, other));
     }
 
     private static bool TriggersOverlap(ShapeEntry a, ShapeEntry b)

@@ -26,8 +26,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     private readonly uint[] _layerMask = new uint[32];
     private bool _layersChanged;
 
+    // Only one engine runs at a time, so a new world means the previous engine is gone: free its Jitter memory.
+    private static PhysicsWorld? _previous;
+
     private PhysicsWorld(GameEngine engine)
     {
+        if (_previous != null && _previous._engine != engine && !_previous.World.IsDisposed) _previous.World.Dispose();
+        _previous = this;
         _engine = engine;
         Array.Fill(_layerMask, uint.MaxValue);
         World = CreateJitterWorld();
@@ -102,10 +107,23 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
 
     internal bool LayersCollide(int a, int b) => (_layerMask[a & 31] & (1u << (b & 31))) != 0;
 
+    /// <summary>Time spent in <see cref="Step"/> so far, in stopwatch ticks (for the physics benchmark).</summary>
+    public long StepTicks { get; private set; }
+
+    /// <summary>Every Jitter body of the world, for benchmarks and diagnostics.</summary>
+    public IEnumerable<Jitter2.Dynamics.RigidBody> JitterBodies => _moving.Concat(_statics).Select(e => e.Body);
+
     /// <inheritdoc />
     public void Step(float dt)
     {
         if (dt <= 0f) return;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        StepCore(dt);
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+    }
+
+    private void StepCore(float dt)
+    {
         ResolvePendingJoints();
         if (_layersChanged) ApplyLayerChange();
         SyncFromTransforms();
@@ -124,15 +142,22 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     {
         var dt = engine.Clock.FixedDeltaTime;
         var alpha = dt <= 0 ? 1f : (float)Math.Clamp(engine.Clock.Accumulator / dt, 0.0, 1.0);
+        // Decide before placing anything: placing a parent moves its children's transforms too.
+        _interpolate.Clear();
         foreach (var e in _moving)
         {
             if (e.Component is not { Interpolation: Interpolation.Interpolate } || e.Component.IsKinematic) continue;
-            if (!Same(e)) continue;
+            if (Same(e)) _interpolate.Add(e);
+        }
+        foreach (var e in _interpolate)
+        {
             var p = Vector3.Lerp(e.PrevPos, e.CurPos, alpha);
             var r = Quaternion.Slerp(e.PrevRot, e.CurRot, alpha);
             Place(e, p, r);
         }
     }
+
+    private readonly List<BodyEntry> _interpolate = new();
 
     private void SyncFromTransforms()
     {
@@ -220,7 +245,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     {
         foreach (var e in _moving)
         {
-            if (e.Body.MotionType != MotionType.Dynamic) continue;
+            // A sleeping body has not moved: its object is where it was written.
+            if (e.Body.MotionType != MotionType.Dynamic || !e.Body.IsActive)
+            {
+                e.PrevPos = e.CurPos;
+                e.PrevRot = e.CurRot;
+                continue;
+            }
             var rot = Quaternion.Normalize(e.Body.Orientation);
             var pos = (Vector3)e.Body.Position - Vector3.Transform(e.Com, rot);
             e.PrevPos = e.CurPos;

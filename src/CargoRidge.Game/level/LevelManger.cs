@@ -18,7 +18,7 @@ public sealed partial class LevelManger : Component
     public string[] PlayersNames = [];
     public string[] levelNames = [];
     public SceneObject[] carPositionFreeMode = [];
-    public LevelSceneLoader? assetLoader;
+    public SceneLoader? assetLoader;
 
     /// <summary>The follow camera, enabled once the vehicle exists.</summary>
     public Component? vehicleCameraController;

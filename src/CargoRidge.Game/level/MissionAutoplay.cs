@@ -10,8 +10,8 @@ namespace CargoRidge.Game.Level;
 /// </summary>
 public sealed class MissionAutoplay : Component
 {
-    /// <summary>What the driver is asked to do this frame: the vehicle, where to go (null: nowhere), and whether to hold still.</summary>
-    public readonly record struct Order(SceneObject Vehicle, Vector3? Target, bool Hold);
+    /// <summary>What the driver is asked to do this frame: the vehicle, where to go (null: nowhere), and the parking bay to stop in, if any.</summary>
+    public readonly record struct Order(SceneObject Vehicle, Vector3? Target, BoxCollider? Bay);
 
     /// <summary>Drives the vehicle; the content wires the vehicle package's autopilot here.</summary>
     public static Action<Order>? Driver { get; set; }
@@ -33,12 +33,12 @@ public sealed class MissionAutoplay : Component
         if (vehicle == null || vehicle.IsDestroyed) return;
         var arrow = vehicle.GetComponent<VehicleProperties>()?.Arrow?.GetComponent<LookAtTargetController>();
         var target = arrow?.Target is { SceneObject.IsDestroyed: false } t && t.SceneObject.ActiveInHierarchy ? t.Position : (Vector3?)null;
-        var order = new Order(vehicle, target, InUnparkedBay(vehicle));
+        var order = new Order(vehicle, target, UnparkedBayAround(vehicle));
         LastOrder = order;
         if (Driver is { } drive) MissionPlatform.Call("Autopilot", () => drive(order));
     }
 
-    private static bool InUnparkedBay(SceneObject vehicle)
+    private static BoxCollider? UnparkedBayAround(SceneObject vehicle)
     {
         var p = vehicle.Transform.Position;
         foreach (var bay in Find.AllOfType<TriggerParking>())
@@ -48,8 +48,8 @@ public sealed class MissionAutoplay : Component
             if (box == null) continue;
             var local = bay.Transform.InverseTransformPoint(p) - box.Center;
             var h = box.Size / 2f + new Vector3(0.5f, 2f, 0.5f);
-            if (MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z) return true;
+            if (MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z) return box;
         }
-        return false;
+        return null;
     }
 }

@@ -136,7 +136,7 @@ public sealed partial class UIManagerObject
     /// <summary>Shows a loading panel whose loader loads the scene when it first runs; without a panel the scene loads at once.</summary>
     public static void LoadFrom(SceneObject? panel, string scene)
     {
-        var loader = panel?.GetComponentInChildren<LevelSceneLoader>(includeInactive: true);
+        var loader = panel?.GetComponentInChildren<SceneLoader>(includeInactive: true);
         if (panel == null || loader == null)
         {
             Log.Warning($"No loading panel for '{scene}'; loading it directly");

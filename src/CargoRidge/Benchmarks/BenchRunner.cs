@@ -7,6 +7,8 @@ public static class BenchRunner
     {
         ["engine"] = EngineBench.Run,
         ["render"] = RenderBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["mission"] = MissionBench.Run,
     };
 
     public static int Run(string name, CommandLine options)

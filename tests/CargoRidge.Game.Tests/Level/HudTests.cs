@@ -119,4 +119,25 @@ public sealed class HudTests
         Assert.Equal("music:" + music, LevelAudio.Played.Last(s => s.StartsWith("music:")));
         Assert.Equal(startEvent, m.Manager.LastEvent is { Status: ProgressionStatus.Start });
     }
+
+    [Fact]
+    public void On_trolley_level_5_the_boxes_come_2_5_s_after_the_start()
+    {
+        using var m = Mission.Start(2, 5, play: false);
+        var boxes = m.Vehicle.Boxes!;
+        Assert.False(boxes.ActiveInHierarchy);
+        m.Frames(2);
+        m.Screens.DisableObjectivePanel();
+        m.Seconds(2.3f);
+        Assert.False(boxes.ActiveInHierarchy);
+        m.Seconds(0.3f);
+        Assert.True(boxes.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Free_mode_types_the_coin_statement_with_its_leading_blank()
+    {
+        using var m = Mission.Start(0, 12, play: false);
+        Assert.Equal(" Collect coins while practicing your Driving skills.", m.Screens.CurrentStatement());
+    }
 }

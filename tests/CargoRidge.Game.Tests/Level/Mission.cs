@@ -77,7 +77,8 @@ public sealed class Mission : IDisposable
         return c;
     }
 
-    public Collider VehicleCollider => Manager.selectPlayer!.GetComponent<Collider>()!;
+    /// <summary>The vehicle's collider tagged "Player" (its chassis).</summary>
+    public Collider VehicleCollider => Manager.selectPlayer!.GetComponentsInChildren<Collider>().First(c => c.SceneObject.Tag == "Player");
 
     /// <summary>Delivers a trigger entry to a component as the physics step would.</summary>
     public static void Enter(Component target, Collider other) => EnterHook.Invoke(target, [other]);

@@ -145,4 +145,23 @@ public sealed class ObjectiveTests
         Assert.True(m.Shown(m.Screens.rcc_canvas));
         Assert.Equal(" Collect coins while practicing your Driving skills.", new UIManagerObject().ObjectiveText[30]);
     }
+
+    [Fact]
+    public void The_security_gate_level_moves_its_objectives_on_through_its_progress_zones()
+    {
+        using var m = Mission.Start(1, 5);
+        var h = ObjectiveHandler.instance!;
+        Assert.Equal(2, h.CurrentEntry!.All.Length);
+        var first = m.Level("Progress1");
+        var second = m.Level("Progress2");
+        Assert.True(first.ActiveInHierarchy);
+        Assert.False(second.ActiveInHierarchy);
+        Mission.Enter(first.GetComponent<Progressed>()!, m.VehicleCollider);
+        Assert.True(m.Until(() => !h.fading, 2f));
+        Assert.False(first.ActiveInHierarchy);
+        Assert.True(second.ActiveInHierarchy);
+        Mission.Enter(second.GetComponent<Progressed>()!, m.VehicleCollider);
+        m.Seconds(2.1f);
+        Assert.True(m.Shown(m.Screens.levelCompleteMenu));
+    }
 }

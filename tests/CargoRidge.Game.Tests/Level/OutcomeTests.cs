@@ -77,10 +77,15 @@ public sealed class OutcomeTests
         m.Until(() => m.Checkpoints!.CurrentCheckpoint != null);
         m.ReachCheckpoint();
         m.DriveInto("Failed");
+        var input = m.Manager.selectPlayer!.GetComponent<Game.Platform.Vehicle.VehicleInput>()!;
+        var follow = Find.FirstOfType<Game.Platform.Vehicle.VehicleFollowCamera>()!;
+        Assert.False(input.Enabled);
         m.Seconds(2.1f);
         Assert.True(m.Shown(m.Screens.levelFailMenu));
         Assert.True(m.Shown(m.Screens.FailCont));
         Assert.Equal(0f, GameTime.TimeScale);
+        // The follow camera let go of the falling vehicle.
+        Assert.Null(follow.Target);
 
         m.Manager.selectPlayer!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity = new Vector3(5, 0, 0);
         m.Click("ContinueButton");
@@ -90,6 +95,8 @@ public sealed class OutcomeTests
         Assert.False(m.Shown(m.Screens.levelFailMenu));
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.False(m.Screens.isAnyPanel);
+        Assert.True(input.Enabled);
+        Assert.NotNull(follow.Target);
 
         m.DriveInto("Failed");
         m.Seconds(2.1f);
@@ -105,6 +112,11 @@ public sealed class OutcomeTests
         Assert.Equal(6, PrefsManager.GetLevelLocking());
         Assert.True(PrefsManager.IsTrollyModeUnlocked);
         Assert.Equal("LevelComplete@0.3", LevelAudio.Played[^1]);
+        // The jingle plays on the sound service's effects source at 0.3.
+        var sound = SoundManager.Instance;
+        Assert.Same(sound.LevelComplete, sound.resource!.Clip);
+        Assert.True(sound.resource.IsPlaying);
+        Assert.Equal(0.3f, sound.resource.Volume, 3);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class TimerTests
         Assert.Equal(new Color(1, 0, 0, 1), m.Timer.timecounterText!.Color);
         Assert.True(m.Shown(m.Timer.getTimeButton));
         Assert.Contains("timer", LevelAudio.Played);
+        Assert.True(SoundManager.Instance.resource1!.IsPlaying);
+        Assert.True(SoundManager.Instance.resource1.Loop);
         m.Seconds(15.1f);
         Assert.Equal("Time's Up You Are Late ", m.Timer.TimeUptext!.Value);
         Assert.True(TimeController.isTimeOver);

@@ -113,9 +113,13 @@ public sealed class ZoneTests
         using var m = Mission.Start(1, 4);
         var rocks = m.Level("rocks").GetComponent<TriggerRock>()!;
         Mission.Enter(rocks, Mission.Zone("Untagged"));
-        Assert.True(rocks.stones!.GetComponentsInChildren<Rigidbody>().All(b => b.IsKinematic));
+        Assert.False(rocks.stones!.ActiveInHierarchy);
+        Assert.True(rocks.stones.GetComponentsInChildren<Rigidbody>(true).All(b => b.IsKinematic));
         Mission.Enter(rocks, m.VehicleCollider);
-        Assert.True(rocks.stones.GetComponentsInChildren<Rigidbody>().All(b => !b.IsKinematic));
+        Assert.True(rocks.stones.ActiveInHierarchy);
+        var falling = rocks.stones.GetComponentsInChildren<Rigidbody>();
+        Assert.Equal(5, falling.Count);
+        Assert.True(falling.All(b => !b.IsKinematic));
         m.Frames(1);
         Assert.Null(rocks.GetComponent<BoxCollider>());
 
@@ -219,5 +223,19 @@ public sealed class ZoneTests
         Assert.False(m.Shown(m.Screens.boostButton));
         Mission.Enter(m.Vehicle, m.Level("boost").GetComponent<Collider>()!);
         Assert.True(m.Shown(m.Screens.boostButton));
+    }
+
+    [Fact]
+    public void The_boost_button_drives_the_vehicles_boost_with_its_gauge()
+    {
+        using var m = Mission.Start(1, 2);
+        var nitro = m.Manager.selectPlayer!.GetComponent<VehicleNitro>()!;
+        Assert.Same(m.Screens.boostButton!.Transform.Find("BoostGauge")!.SceneObject.GetComponent<Engine.UI.Image>(), nitro.nitroImage);
+        m.DriveInto("Boost");
+        Assert.True(m.Shown(m.Screens.boostButton));
+        m.Host.HeldInput = input => input.SetKey(Engine.Input.Key.LeftShift, true);
+        m.Frames(2);
+        Assert.True(Game.Platform.Joystick.JoystickButton.GetButton("Boost"));
+        m.Host.HeldInput = null;
     }
 }

@@ -16,7 +16,7 @@ public sealed class OffroadSuspension : Component
     public bool ConnectedToPhysics;
 
     /// <summary>Travel at rest that the visible wheels were modelled at, in units.</summary>
-    public float ModelledOffset = 0.25f;
+    public float ModelledOffset = 0.35f;
 
     protected override void OnFrame()
     {

@@ -80,6 +80,22 @@ public sealed class Autopilot : Component
     public void Touch(Collider trigger, IEnumerable<Vector3>? via = null) =>
         Begin(Kind.Touch, trigger.Transform.TransformPoint(CentreOf(trigger)), 0f, trigger, via);
 
+    /// <summary>
+    /// For a driver that re-decides every frame: drive toward <paramref name="target"/> (a new target
+    /// only restarts the approach when it moved more than a unit), or, with <paramref name="hold"/> or
+    /// no target, come to rest where the vehicle is.
+    /// </summary>
+    public void Follow(Vector3? target, bool hold)
+    {
+        if (hold || target == null)
+        {
+            if (_kind != Kind.Stop || Vector3.DistanceSquared(_target, Transform.Position) > 9f) StopInside(Transform.Position, 3f);
+            return;
+        }
+        if (_kind == Kind.Reach && Vector3.DistanceSquared(_target, target.Value) < 1f) return;
+        DriveTo(target.Value, 2.5f);
+    }
+
     /// <summary>Stops driving and gives the controls back.</summary>
     public void Cancel()
     {

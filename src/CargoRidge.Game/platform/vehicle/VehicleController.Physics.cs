@@ -123,7 +123,9 @@ public sealed partial class VehicleController
             var mu = w.SurfaceGrip * TyreGrip;
             var maxF = mu * load;
             var sideGrip = w.SideGrip * (hb && w.Handbrake ? HandbrakeSideGrip : 1f);
-            var fLat = Math.Clamp(-vLat * massShare / dt * 0.6f, -maxF * sideGrip, maxF * sideGrip);
+            // The tyre also carries the downhill pull of the weight on it, so a jeep on a side slope does not creep.
+            var g = Physics3D.Gravity * massShare;
+            var fLat = Math.Clamp(-vLat * massShare / dt * 0.6f - Vector3.Dot(g, r), -maxF * sideGrip, maxF * sideGrip);
 
             var fLong = w.Drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f;
             var brakeF = braking * BrakeForce / Wheels.Count + 0.015f * load;

@@ -42,7 +42,7 @@ public sealed partial class VehicleController : Component
     public float HighSpeedSteerAngle = 12f;
 
     /// <summary>Anti-roll bar stiffness in N per unit of compression difference across an axle.</summary>
-    public float AntiRoll = 9000f;
+    public float AntiRoll = 4500f;
 
     /// <summary>Tyre grip multiplier applied to the surface's friction.</summary>
     public float TyreGrip = 1.05f;
