@@ -167,6 +167,7 @@ public sealed class RaylibRenderer : IDisposable
         if (QualitySettings.Current.Shadows && target == null) DrawShadows(v);
         // The sky goes behind what is already drawn: the depth test skips every covered pixel.
         if (cam.ClearMode == CameraClearMode.Sky) DrawSky(v, lighting);
+        DrawSprites(v, target);
         if (v.Transparent.Count > 0)
         {
             RL.Rlgl.DisableDepthMask();
@@ -198,6 +199,28 @@ public sealed class RaylibRenderer : IDisposable
         }
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.EnableDepthMask();
+    }
+
+    private static readonly Mesh SpriteQuad = MeshBuilder.Plane(1, 1, Core.Color.White);
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteRenderer, Material> _spriteMaterials = new();
+
+    /// <summary>World sprites: a quad the sprite's size (pixels ÷ pixels per unit) in its object's XY plane, both sides.</summary>
+    private void DrawSprites(CameraView v, RenderTexture? target)
+    {
+        var sprites = ComponentRegistry<SpriteRenderer>.Items;
+        if (sprites.Count == 0) return;
+        // The plane helper lies flat; stand it up into the XY plane with the picture's top at +Y.
+        var upright = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        foreach (var sr in sprites)
+        {
+            if (sr.Sprite is not { } sprite || !v.Camera.SeesLayer(sr.SceneObject.Layer)) continue;
+            var mat = _spriteMaterials.GetValue(sr, _ => new Material("Sprite") { Unlit = true, DoubleSided = true, Transparent = true });
+            mat.Texture = sprite;
+            mat.Color = sr.Color;
+            var ppu = sr.PixelsPerUnit > 0 ? sr.PixelsPerUnit : 100f;
+            var world = Matrix4x4.CreateScale(sprite.Width / ppu, 1, sprite.Height / ppu) * upright * sr.Transform.LocalToWorld;
+            DrawMesh(SpriteQuad, mat, world, target);
+        }
     }
 
     private void DrawShadows(CameraView v)

@@ -82,6 +82,10 @@ public static class TestWorldScene
             o.AddComponent(new MeshRenderer { Mesh = crate, Material = shared });
             o.Transform.SetParent(props.Transform, false);
         }
+        var coin = new SceneObject("CoinSign");
+        coin.Transform.LocalPosition = new Vector3(0, HeightAt(0, 0) + 3.2f, 0);
+        coin.AddComponent(new SpriteRenderer { Sprite = Icons.Coin, PixelsPerUnit = 40f });
+        scene.Add(coin);
         var glass = new SceneObject("Glass");
         glass.Transform.LocalPosition = new Vector3(6, HeightAt(6, 0) + 1.5f, 0);
         glass.AddComponent(new MeshRenderer
