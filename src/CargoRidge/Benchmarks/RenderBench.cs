@@ -31,38 +31,47 @@ public static class RenderBench
         using var bench = new RenderBenchmark(engine, options.Width, options.Height, GameFonts.Regular, GameFonts.Bold);
         engine.RunFrame(1f / 60f);
         var gallery = new[] { engine.FindByName("Gallery"), engine.FindByName("Overlay") };
+        // The extra views: the yard camera in the corner and the pond's mirror camera.
+        var extraViews = new[] { engine.FindByName("Yard Camera"), engine.FindByName("Mirror Camera") };
         // The gallery without its backdrop: every widget drawn over the 3D view.
         engine.FindByName("Background")?.SetActive(false);
 
-        // Rounds alternate between the four runs and the best of each is kept, so a busy machine
-        // disturbs them alike.
-        double engineMs = double.MaxValue, directMs = double.MaxValue, visibleMs = double.MaxValue, galleryMs = double.MaxValue;
+        void Show(SceneObject?[] objects, bool on)
+        {
+            foreach (var o in objects) o?.SetActive(on);
+        }
+
+        // Rounds alternate between the runs and the best of each is kept, so a busy machine disturbs them alike.
+        double mainMs = double.MaxValue, fullMs = double.MaxValue, galleryMs = double.MaxValue, directMs = double.MaxValue, visibleMs = double.MaxValue;
         int directMeshes = 0, visibleMeshes = 0, galleryShapes = 0;
-        (int Views, int MeshesDrawn, int MeshesCulled, int UIShapes, double CollectMs, double UIBuildMs, double UIDrawMs) hud = default;
+        (int Views, int MeshesDrawn, int MeshesCulled, int UIShapes, double CollectMs, double UIBuildMs, double UIDrawMs) main = default, full = default;
+        (int, int, int, int, double, double, double) Snap() =>
+            (bench.Stats.Views, bench.Stats.MeshesDrawn, bench.Stats.MeshesCulled, bench.Stats.UIShapes, bench.Stats.CollectMs, bench.Stats.UIBuildMs, bench.Stats.UIDrawMs);
         for (var r = 0; r < rounds; r++)
         {
-            foreach (var g in gallery) g?.SetActive(false);
+            Show(gallery, false);
+            Show(extraViews, false);
             var ms = bench.RunEngine(warmup, frames);
-            if (ms < engineMs)
-            {
-                engineMs = ms;
-                hud = (bench.Stats.Views, bench.Stats.MeshesDrawn, bench.Stats.MeshesCulled, bench.Stats.UIShapes, bench.Stats.CollectMs, bench.Stats.UIBuildMs, bench.Stats.UIDrawMs);
-            }
+            if (ms < mainMs) (mainMs, main) = (ms, Snap());
             directMs = Math.Min(directMs, bench.RunDirect(warmup, frames, out directMeshes));
             visibleMs = Math.Min(visibleMs, bench.RunDirect(warmup, frames, out visibleMeshes, onlyVisible: true));
-            foreach (var g in gallery) g?.SetActive(true);
+            Show(extraViews, true);
+            ms = bench.RunEngine(warmup, frames);
+            if (ms < fullMs) (fullMs, full) = (ms, Snap());
+            Show(gallery, true);
             galleryMs = Math.Min(galleryMs, bench.RunEngine(warmup, frames));
             galleryShapes = bench.Stats.UIShapes;
         }
 
         Console.WriteLine($"render: test world ({TestWorldScene.Cells}x{TestWorldScene.Cells} terrain, {directMeshes} meshes) at {options.Width}x{options.Height}, best of {rounds} rounds of {frames} frames, no vsync");
-        Console.WriteLine($"  engine   {1000 / engineMs,7:0.0} fps  {engineMs,7:0.00} ms/frame  ({hud.Views} cameras, {hud.MeshesDrawn} mesh draws, {hud.MeshesCulled} culled, HUD of {hud.UIShapes} UI shapes; update included)");
-        Console.WriteLine($"           per frame on the CPU: culling {hud.CollectMs:0.00} ms, UI layout {hud.UIBuildMs:0.00} ms, UI drawing {hud.UIDrawMs:0.00} ms");
-        Console.WriteLine($"  direct   {1000 / directMs,7:0.0} fps  {directMs,7:0.00} ms/frame  ({directMeshes} mesh draws from the main camera, no culling, no UI)");
-        Console.WriteLine($"  ratio    {directMs / engineMs:0.00} (engine fps / direct fps)");
-        Console.WriteLine($"  direct, only what the engine's main view keeps  {1000 / visibleMs:0.0} fps  {visibleMs:0.00} ms/frame  ({visibleMeshes} mesh draws)");
-        Console.WriteLine($"  ratio    {visibleMs / engineMs:0.00} (engine with its second camera and HUD / direct on the same culled meshes)");
-        Console.WriteLine($"  engine + UI gallery overlay  {1000 / galleryMs:0.0} fps  {galleryMs:0.00} ms/frame  ({galleryShapes} UI shapes)");
+        Console.WriteLine($"  engine, main camera + HUD  {1000 / mainMs,6:0.0} fps  {mainMs,6:0.00} ms/frame  ({main.MeshesDrawn} mesh draws incl. shadows, {main.MeshesCulled} culled, {main.UIShapes} UI shapes, sky; update included)");
+        Console.WriteLine($"                             CPU per frame: culling {main.CollectMs:0.00} ms, UI layout {main.UIBuildMs:0.00} ms, UI drawing {main.UIDrawMs:0.00} ms");
+        Console.WriteLine($"  direct raylib loop         {1000 / directMs,6:0.0} fps  {directMs,6:0.00} ms/frame  ({directMeshes} mesh draws from the main camera, no culling, no UI)");
+        Console.WriteLine($"  ratio                      {directMs / mainMs:0.00} (engine fps / direct fps)");
+        Console.WriteLine($"  direct, culled like engine {1000 / visibleMs,6:0.0} fps  {visibleMs,6:0.00} ms/frame  ({visibleMeshes} mesh draws)");
+        Console.WriteLine($"  ratio                      {visibleMs / mainMs:0.00} (engine fps / direct fps on the same culled meshes)");
+        Console.WriteLine($"  engine, whole scene        {1000 / fullMs,6:0.0} fps  {fullMs,6:0.00} ms/frame  ({full.Views} cameras: main, yard, pond mirror; {full.MeshesDrawn} mesh draws)");
+        Console.WriteLine($"  engine, + UI gallery       {1000 / galleryMs,6:0.0} fps  {galleryMs,6:0.00} ms/frame  ({galleryShapes} UI shapes)");
         return 0;
     }
 }
