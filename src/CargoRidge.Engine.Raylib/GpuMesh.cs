@@ -26,28 +26,7 @@ internal sealed class GpuMesh : IDisposable
     private static GpuMesh Upload(Mesh mesh)
     {
         var g = new GpuMesh { Version = mesh.Version };
-        var idx = mesh.Indices;
-        var start = 0;
-        while (start < idx.Length)
-        {
-            // Take whole triangles until the part would need more than 65 535 distinct vertices.
-            var map = new Dictionary<int, int>();
-            var end = start;
-            while (end + 2 < idx.Length)
-            {
-                var add = 0;
-                for (var k = 0; k < 3; k++) if (!map.ContainsKey(idx[end + k])) add++;
-                if (map.Count + add > 65535) break;
-                for (var k = 0; k < 3; k++)
-                {
-                    if (!map.ContainsKey(idx[end + k])) map[idx[end + k]] = map.Count;
-                }
-                end += 3;
-            }
-            if (end == start) break;
-            g.Parts.Add(UploadPart(mesh, idx, start, end, map));
-            start = end;
-        }
+        foreach (var part in MeshPartition.Split(mesh.Indices)) g.Parts.Add(UploadPart(mesh, mesh.Indices, part.Start, part.End, part.Map));
         return g;
     }
 
