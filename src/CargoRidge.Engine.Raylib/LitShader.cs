@@ -44,6 +44,7 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec4 reflection;
+        uniform mat4 projMatrix;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -58,8 +59,17 @@ internal sealed class LitShader : IDisposable
             if (reflection.x > 0.0)
             {
                 // A reflection camera's picture, looked up where this fragment lands on the view.
-                vec2 suv = gl_FragCoord.xy / reflection.zw;
-                if (reflection.y > 0.5) suv.y = 1.0 - suv.y;
+                vec2 suv;
+                if (reflection.y > 1.5)
+                {
+                    vec4 c = projMatrix * vec4(fragPos, 1.0);
+                    suv = c.xy / c.w * 0.5 + 0.5;
+                }
+                else
+                {
+                    suv = gl_FragCoord.xy / reflection.zw;
+                    if (reflection.y > 0.5) suv.y = 1.0 - suv.y;
+                }
                 base.rgb = mix(base.rgb, texture(texture1, suv).rgb, reflection.x);
             }
             vec3 lit = base.rgb;
@@ -78,7 +88,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     public Shader Shader;
-    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _flags, _uv, _reflection;
+    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _flags, _uv, _reflection, _projMatrix;
 
     public LitShader()
     {
@@ -93,6 +103,7 @@ internal sealed class LitShader : IDisposable
         _flags = GetShaderLocation(Shader, "flags");
         _uv = GetShaderLocation(Shader, "uvTransform");
         _reflection = GetShaderLocation(Shader, "reflection");
+        _projMatrix = GetShaderLocation(Shader, "projMatrix");
     }
 
     public bool Valid { get; }
@@ -127,15 +138,31 @@ internal sealed class LitShader : IDisposable
         }
     }
 
+    /// <summary>How a reflection texture is looked up.</summary>
+    public enum ReflectionLookup
+    {
+        /// <summary>Where the fragment lands on the view.</summary>
+        View = 0,
+
+        /// <summary>The same, upside down.</summary>
+        ViewFlipped = 1,
+
+        /// <summary>Through the reflection camera's world-to-clip matrix.</summary>
+        Projected = 2,
+    }
+
     private Vector4 _lastReflection = new(-1);
 
-    /// <summary>How much of the reflection texture shows (0 none), whether it is upside down, and the view size in pixels.</summary>
-    public void SetReflection(float strength, bool flipY, Vector2 viewSize)
+    /// <summary>How much of the reflection texture shows (0 none), how it is looked up, and the view size in pixels.</summary>
+    public void SetReflection(float strength, ReflectionLookup lookup, Vector2 viewSize, Matrix4x4? worldToClip)
     {
-        var r = new Vector4(strength, flipY ? 1 : 0, Math.Max(1, viewSize.X), Math.Max(1, viewSize.Y));
-        if (r == _lastReflection) return;
-        SetShaderValue(Shader, _reflection, r, ShaderUniformDataType.Vec4);
-        _lastReflection = r;
+        var r = new Vector4(strength, (int)lookup, Math.Max(1, viewSize.X), Math.Max(1, viewSize.Y));
+        if (r != _lastReflection)
+        {
+            SetShaderValue(Shader, _reflection, r, ShaderUniformDataType.Vec4);
+            _lastReflection = r;
+        }
+        if (worldToClip is { } m) SetShaderValueMatrix(Shader, _projMatrix, Matrix4x4.Transpose(m));
     }
 
     public void Dispose() => UnloadShader(Shader);

@@ -20,7 +20,11 @@ public sealed class RaylibAudio : IDisposable
 
     public RaylibAudio(GameEngine engine)
     {
+        AlsaQuiet.Apply();
+        // raylib's own warning would repeat ours.
+        SetTraceLogLevel(RL.TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(RL.TraceLogLevel.Warning);
         _ready = IsAudioDeviceReady();
         if (!_ready)
         {

@@ -40,15 +40,6 @@ public sealed class RaylibRenderer : IDisposable
 
     public RendererStats Stats { get; } = new();
 
-    /// <summary>Material texture sampled as a reflection at the fragment's place on the view.</summary>
-    public const string ReflectionTexture = "_ReflectionTex";
-
-    /// <summary>Material float: how much of the reflection shows (0…1, 0.5 when unset).</summary>
-    public const string ReflectionStrength = "_ReflectionStrength";
-
-    /// <summary>Material float: 1 when the reflection picture is upside down relative to the view.</summary>
-    public const string ReflectionFlipY = "_ReflectionFlipY";
-
     private Vector2 _viewSize = Vector2.One;
 
     /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
@@ -246,16 +237,17 @@ public sealed class RaylibRenderer : IDisposable
         if (mat.Texture != null && !ReferenceEquals(mat.Texture, target)) tex = GpuTexture.For(mat.Texture).Texture;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = mat.Color.ToRl() with { A = 255 };
-        // "_ReflectionTex" (a render texture) is looked up at the fragment's place on the view.
-        if (mat.GetTexture(ReflectionTexture) is ITexture refl && !ReferenceEquals(refl, target))
+        if (mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
         {
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = GpuTexture.For(refl).Texture;
-            _shader.SetReflection(Math.Clamp(mat.GetFloat(ReflectionStrength, 0.5f), 0f, 1f), mat.GetFloat(ReflectionFlipY) > 0.5f, _viewSize);
+            var strength = Math.Clamp(mat.GetFloat(Material.ReflectionIntensityProperty, 0.5f), 0f, 1f);
+            if (mat.HasMatrix(Material.ProjectionMatrixProperty)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Projected, _viewSize, mat.GetMatrix(Material.ProjectionMatrixProperty));
+            else _shader.SetReflection(strength, mat.GetFloat(Material.ReflectionFlipProperty) > 0.5f ? LitShader.ReflectionLookup.ViewFlipped : LitShader.ReflectionLookup.View, _viewSize, null);
         }
         else
         {
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = _white;
-            _shader.SetReflection(0f, false, _viewSize);
+            _shader.SetReflection(0f, LitShader.ReflectionLookup.View, _viewSize, null);
         }
         _shader.SetMaterial(mat.Unlit, mat.NoFog, Math.Clamp(mat.Alpha, 0f, 1f), mat.TextureScale, mat.TextureOffset);
         if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();

@@ -1,4 +1,5 @@
 using CargoRidge.Engine.Rendering;
+using Material = CargoRidge.Engine.Rendering.Material;
 
 namespace CargoRidge.Content.Scenes;
 
@@ -9,6 +10,9 @@ namespace CargoRidge.Content.Scenes;
 public sealed class TestWorldMirror : Component
 {
     public Camera? Mirror;
+
+    /// <summary>The water material, told where the reflection picture maps onto the surface.</summary>
+    public Material? Water;
 
     /// <summary>How far above the surface the clip plane lies, so the shore does not flicker.</summary>
     public float ClipOffset = 0.05f;
@@ -30,5 +34,6 @@ public sealed class TestWorldMirror : Component
         Mirror.ResetProjectionMatrix();
         Mirror.ProjectionMatrix = Mirror.CalculateObliqueMatrix(new Vector4(normal, -Vector3.Dot(point, normal)));
         Mirror.InvertCulling = true;
+        Water?.SetMatrix(Material.ProjectionMatrixProperty, Mirror.ViewMatrix * Mirror.ProjectionMatrix);
     }
 }

@@ -104,15 +104,15 @@ public static class TestWorldScene
         var pondAt = new Vector3(-14, HeightAt(-14, 10) - 0.4f, 10);
         var reflection = new RenderTexture(640, 360);
         var water = new Material("Water") { Color = new Color(0.28f, 0.5f, 0.62f, 0.82f), Transparent = true };
-        water.SetTexture("_ReflectionTex", reflection);
-        water.SetFloat("_ReflectionStrength", 0.55f);
+        water.SetTexture(Material.ReflectionTextureProperty, reflection);
+        water.SetFloat(Material.ReflectionIntensityProperty, 0.55f);
         var pond = new SceneObject("Pond") { Layer = 4 };
         pond.Transform.LocalPosition = pondAt;
         pond.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(26, 22, Color.White, 4, 4), Material = water, CastShadows = false });
         var mirror = new SceneObject("Mirror Camera");
         var mirrorCam = new Camera { Depth = -1, TargetTexture = reflection, CullingMask = ~(1 << 4), DrawDistance = 200f };
         mirror.AddComponent(mirrorCam);
-        pond.AddComponent(new TestWorldMirror { Mirror = mirrorCam });
+        pond.AddComponent(new TestWorldMirror { Mirror = mirrorCam, Water = water });
         scene.Add(pond);
         scene.Add(mirror);
 

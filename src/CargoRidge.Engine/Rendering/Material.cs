@@ -17,6 +17,24 @@ public sealed class Material(string name)
 
     public const string AlphaProperty = "_Alpha";
 
+    /// <summary>
+    /// A render texture mirrored onto the surface: looked up through "_ProjMatrix" when set (world to the
+    /// reflection camera's clip space, row vectors), else where the fragment lands on the view.
+    /// </summary>
+    public const string ReflectionTextureProperty = "_ReflectionTex";
+
+    /// <summary>World to clip space of the camera that drew the reflection texture.</summary>
+    public const string ProjectionMatrixProperty = "_ProjMatrix";
+
+    /// <summary>How much of the reflection shows, 0…1 (0.5 when unset).</summary>
+    public const string ReflectionIntensityProperty = "_ReflectionIntensity";
+
+    /// <summary>1 when a view-position lookup must be turned upside down (a camera placed below the surface).</summary>
+    public const string ReflectionFlipProperty = "_ReflectionFlipY";
+
+    /// <summary>True when <paramref name="name"/> holds a matrix.</summary>
+    public bool HasMatrix(string name) => _matrices.ContainsKey(name);
+
     public string Name { get; } = name;
     public Color Color { get; set; } = Color.White;
 
