@@ -237,7 +237,8 @@ public sealed class RaylibRenderer : IDisposable
         if (mat.Texture != null && !ReferenceEquals(mat.Texture, target)) tex = GpuTexture.For(mat.Texture).Texture;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = mat.Color.ToRl() with { A = 255 };
-        if (mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
+        // Below level of detail 200 the water variant without reflection is used.
+        if (mat.ShaderLod >= 200 && mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
         {
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = GpuTexture.For(refl).Texture;
             var strength = Math.Clamp(mat.GetFloat(Material.ReflectionIntensityProperty, 0.5f), 0f, 1f);

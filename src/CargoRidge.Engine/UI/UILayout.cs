@@ -106,7 +106,7 @@ public static class UILayout
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<Canvas>() != null) break;
-            deg += t.LocalEulerAngles.Z;
+            if (t.LocalRotation != System.Numerics.Quaternion.Identity) deg += t.LocalEulerAngles.Z;
         }
         return deg;
     }
