@@ -141,6 +141,7 @@ public sealed class RaylibRenderer : IDisposable
         _shader.SetScene(WorldLighting.LightDirection, lightColor, lighting.Ambient.Rgb(), lighting.FogColor.Rgb(), fog, v.Position);
 
         foreach (var item in v.Opaque) DrawItem(item, target);
+        if (QualitySettings.Current.Shadows && target == null) DrawShadows(v);
         // The sky goes behind what is already drawn: the depth test skips every covered pixel.
         if (cam.ClearMode == CameraClearMode.Sky) DrawSky(v, lighting);
         if (v.Transparent.Count > 0)
@@ -172,6 +173,19 @@ public sealed class RaylibRenderer : IDisposable
             DrawMesh(_sky.Sun, _sky.DomeMaterial, world, null);
         }
         RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    private void DrawShadows(CameraView v)
+    {
+        RL.Rlgl.DisableDepthMask();
+        var mat = ContactShadows.Material;
+        foreach (var item in v.Opaque)
+        {
+            if (!ContactShadows.Place(item, out var world, out var fade)) continue;
+            mat.SetFloat(Material.AlphaProperty, fade);
+            DrawMesh(ContactShadows.Disc, mat, world, null);
+        }
         RL.Rlgl.EnableDepthMask();
     }
 

@@ -49,13 +49,25 @@ public sealed class RenderBenchmark : IDisposable
     }
 
     /// <summary>Draws every mesh renderer's mesh from the main camera with plain raylib calls; milliseconds per frame.</summary>
-    public unsafe double RunDirect(int warmup, int frames, out int meshesPerFrame)
+    /// <param name="onlyVisible">Draw only the meshes the engine's main view keeps after culling.</param>
+    public unsafe double RunDirect(int warmup, int frames, out int meshesPerFrame, bool onlyVisible = false)
     {
         var items = new List<(RL.Mesh Mesh, Matrix4x4 M)>();
-        foreach (var r in ComponentRegistry<MeshRenderer>.Items)
+        if (onlyVisible)
         {
-            if (r.Mesh == null) continue;
-            foreach (var part in GpuMesh.For(r.Mesh).Parts) items.Add((part, Matrix4x4.Transpose(r.Transform.LocalToWorld)));
+            var main = RenderQueue.Collect().First(v => v.Camera == Camera.Main);
+            foreach (var i in main.Opaque.Concat(main.Transparent))
+            {
+                foreach (var part in GpuMesh.For(i.Mesh).Parts) items.Add((part, Matrix4x4.Transpose(i.World)));
+            }
+        }
+        else
+        {
+            foreach (var r in ComponentRegistry<MeshRenderer>.Items)
+            {
+                if (r.Mesh == null) continue;
+                foreach (var part in GpuMesh.For(r.Mesh).Parts) items.Add((part, Matrix4x4.Transpose(r.Transform.LocalToWorld)));
+            }
         }
         meshesPerFrame = items.Count;
         using var shader = new LitShader();

@@ -23,7 +23,9 @@ public static class GameLauncher
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
-        if (options.StartsMission || options.Autoplay) scene = MissionStart.Prepare(engine, options);
+        // With a sandbox scene named, --autoplay hands that scene's vehicle to the autopilot instead of starting a mission.
+        Game.Platform.Vehicle.Autopilot.AutoplayRequested = options.Autoplay;
+        if ((options.StartsMission || options.Autoplay) && options.Scene == null) scene = MissionStart.Prepare(engine, options);
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"CargoRidge: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
@@ -40,7 +42,7 @@ public static class GameLauncher
         if (options.Seconds > 0) limit = Math.Min(limit, (long)Math.Ceiling(options.Seconds / HeadlessHost.FrameTime - 1e-6));
         while (!engine.QuitRequested && engine.Clock.FrameCount < limit) engine.RunFrame(HeadlessHost.FrameTime);
         engine.Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames ({engine.Clock.RealTime:0.00} s)");
-        MissionStart.Finish(options);
+        if (options.Scene == null) MissionStart.Finish(options);
         return 0;
     }
 
@@ -63,7 +65,7 @@ public static class GameLauncher
                 && options.Width == 1280 && options.Height == 720 && !options.FullScreen,
         });
         host.Run(engine);
-        MissionStart.Finish(options);
+        if (options.Scene == null) MissionStart.Finish(options);
         return 0;
     }
 }

@@ -40,7 +40,7 @@ public static class JeepBuilder
         var input = (VehicleInput)root.AddComponent(new VehicleInput());
         root.AddComponent(new Autopilot());
         root.AddComponent(new CameraBumpRelay());
-        root.AddComponent(new RCC_CameraConfig());
+        root.AddComponent(new RCC_CameraConfig { automatic = false, distance = 9.5f, height = 3.4f, distancewhenAlone = 7.5f, heightwhenAlone = 2.8f });
         root.AddComponent(new VehicleNitro());
 
         Solid(root, "Chassis", new Vector3(0f, 0.78f, 0f), new Vector3(1.8f, 0.62f, 3.9f));

@@ -9,6 +9,7 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
+    /// <summary>Centre of the box in the object's local space.</summary>
     public Vector3 Center { get => _center; set { _center = value; Changed(); } }
 
     /// <summary>Full edge lengths before the object's scale.</summary>

@@ -10,10 +10,13 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>Centre of the capsule in the object's local space.</summary>
     public Vector3 Center { get => _center; set { _center = value; Changed(); } }
 
+    /// <summary>Radius of the caps and the shaft before the object's scale.</summary>
     public float Radius { get => _radius; set { _radius = value; Changed(); } }
 
+    /// <summary>Full height, caps included, before the object's scale.</summary>
     public float Height { get => _height; set { _height = value; Changed(); } }
 
     internal override void BuildShapes(Vector3 scale, List<(RigidBodyShape, Vector3)> into)

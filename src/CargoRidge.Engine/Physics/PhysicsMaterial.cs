@@ -6,10 +6,10 @@ public sealed class PhysicsMaterial(string name, float friction = 0.6f)
     /// <summary>The surface's name ("Water", "Mud", "Asphalt"…), read by game code.</summary>
     public string Name { get; } = name;
 
-    /// <summary>Friction coefficient: contacts combine the two sides' values as their geometric mean; wheels scale grip by it.</summary>
+    /// <summary>Friction coefficient; wheels scale their grip by it. A body's contacts use its first solid collider's value, and a contact takes the larger of its two bodies' values.</summary>
     public float Friction { get; set; } = friction;
 
-    /// <summary>Restitution 0…1; contacts take the larger of the two sides.</summary>
+    /// <summary>Restitution 0…1, combined like friction.</summary>
     public float Bounciness { get; set; }
 
     public override string ToString() => Name;

@@ -232,8 +232,12 @@ public sealed partial class PhysicsWorld
     internal void CenterOfMassChanged(BodyEntry e)
     {
         var rb = e.Component!;
+        var v = e.GetVelocity();
+        var w = e.GetAngularVelocity();
         RemoveBody(rb);
         AddBody(rb);
+        rb.Velocity = v;
+        rb.AngularVelocity = w;
     }
 
     internal void DampingChanged(BodyEntry e)

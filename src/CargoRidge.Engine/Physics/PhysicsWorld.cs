@@ -26,8 +26,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     private readonly uint[] _layerMask = new uint[32];
     private bool _layersChanged;
 
+    // Only one engine runs at a time, so a new world means the previous engine is gone: free its Jitter memory.
+    private static PhysicsWorld? _previous;
+
     private PhysicsWorld(GameEngine engine)
     {
+        if (_previous != null && _previous._engine != engine && !_previous.World.IsDisposed) _previous.World.Dispose();
+        _previous = this;
         _engine = engine;
         Array.Fill(_layerMask, uint.MaxValue);
         World = CreateJitterWorld();

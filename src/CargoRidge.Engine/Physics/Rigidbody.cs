@@ -35,6 +35,7 @@ public sealed class Rigidbody : Component
         set { if (_kinematic == value) return; _kinematic = value; Entry?.World.MotionChanged(Entry); }
     }
 
+    /// <summary>Whether gravity pulls the body.</summary>
     public bool UseGravity
     {
         get => _gravity;

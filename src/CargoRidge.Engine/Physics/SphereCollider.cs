@@ -9,8 +9,10 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
+    /// <summary>Centre of the sphere in the object's local space.</summary>
     public Vector3 Center { get => _center; set { _center = value; Changed(); } }
 
+    /// <summary>Radius before the object's scale.</summary>
     public float Radius { get => _radius; set { _radius = value; Changed(); } }
 
     internal override void BuildShapes(Vector3 scale, List<(RigidBodyShape, Vector3)> into)

@@ -39,7 +39,7 @@ public sealed class RCC_FixedCamera1 : Component
         if (timer >= updateInSeconds)
         {
             timer = 0f;
-            var blocked = Physics3D.Linecast(car.Position, Transform.Position, out _, ignoreRoot: car.Root.SceneObject);
+            var blocked = Physics3D.Linecast(Eye(car), Transform.Position, out _, ignoreRoot: car.Root.SceneObject);
             if (!blocked && distance >= maxDistance) blocked = true;
             if (blocked) Reposition(car);
         }
@@ -48,16 +48,20 @@ public sealed class RCC_FixedCamera1 : Component
         Transform.LookAt(car.Position);
     }
 
+    // Sight lines start a unit above the vehicle's origin, which sits at its wheels' contact with the ground.
+    private static Vector3 Eye(Transform car) => car.Position + car.Up;
+
     private void Reposition(Transform car)
     {
         Repositions++;
         var a = GameEngine.Require().Random.Range(-15f, 15f);
         var dir = Vector3.Transform(car.Forward, Quaternion.CreateFromAxisAngle(car.Up, a * MathUtil.Deg2Rad));
-        if (Physics3D.Raycast(car.Position, dir, out var hit, maxDistance, ignoreRoot: car.Root.SceneObject))
+        if (Physics3D.Raycast(Eye(car), dir, out var hit, maxDistance, ignoreRoot: car.Root.SceneObject))
         {
             Transform.Position = hit.Point;
             Transform.LookAt(car.Position + Vector3.UnitY * Math.Clamp(a, 0f, 10f));
-            Transform.Position += Transform.Forward * 3f;
+            // The step toward the vehicle never ends inside it when the obstacle is close.
+            Transform.Position += Transform.Forward * MathF.Min(3f, MathF.Max(0f, hit.Distance - 4f));
         }
         else
         {

@@ -173,3 +173,43 @@ public sealed class DrivingTests
         Assert.True(Vector3.Distance(at, course.Jeep.Root.Transform.Position) > 3f);
     }
 }
+
+public sealed class SurfaceGripTests
+{
+    // The same full-lock turn at speed on the start meadow, with the meadow given the grip of the track or of loose gravel.
+    private static float PeakYawRate(float grip)
+    {
+        var grass = TerrainBuilder.Materials.Grass;
+        var old = grass.Friction;
+        grass.Friction = grip;
+        try
+        {
+            using var host = new HeadlessHost();
+            var course = CourseFixture.Load(host, new TestCourseOptions { StartHeadingDegrees = -90f });
+            host.Frames(30);
+            CourseFixture.Hold(host, Key.W);
+            host.Seconds(2.5f);
+            CourseFixture.Hold(host, Key.W, Key.D);
+            var peak = 0f;
+            for (var i = 0; i < 90; i++)
+            {
+                host.Frame();
+                peak = MathF.Max(peak, MathF.Abs(course.Jeep.Body.AngularVelocity.Y));
+            }
+            Assert.True(course.Jeep.Root.Transform.Up.Y > 0.8f, "stays on its wheels");
+            return peak;
+        }
+        finally
+        {
+            grass.Friction = old;
+        }
+    }
+
+    [Fact]
+    public void On_loose_gravel_the_jeep_slides_wide_where_the_track_holds_it_in_the_turn()
+    {
+        var track = PeakYawRate(TerrainBuilder.Materials.Track.Friction);
+        var loose = PeakYawRate(TerrainBuilder.Materials.Loose.Friction);
+        Assert.True(loose < track * 0.75f, $"loose turns at {loose:0.00} rad/s, track at {track:0.00}");
+    }
+}

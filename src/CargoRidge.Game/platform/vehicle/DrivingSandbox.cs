@@ -54,6 +54,7 @@ public sealed class DrivingSandbox : Component
     private void NextTarget(Autopilot pilot)
     {
         TourReached++;
+        Log.Info($"Tour: target {_next + 1} of {Targets.Count} reached at {GameTime.Time:0.0} s ({TourReached} in all)");
         _next = (_next + 1) % Targets.Count;
         pilot.DriveTo(Targets[_next], 5f);
     }
