@@ -29,7 +29,6 @@ public static class MissionStart
         }
         if (options.Autoplay)
         {
-            Game.Platform.Vehicle.Autopilot.AutoplayRequested = true;
             var pilot = new SceneObject("MissionAutoplay");
             pilot.AddComponent<MissionAutoplay>();
             engine.Scenes.Persistent.Add(pilot);

@@ -36,10 +36,16 @@ public static class JeepTemplates
         }
         var vehicle = new VehicleProperties();
 
+        // A flat arrow over the cab, read from the chase view behind and above.
         var arrow = new SceneObject("Arrow");
-        arrow.Transform.LocalPosition = new Vector3(0, 3.1f, 0.3f);
-        LevelShapes.Part(arrow, "Shaft", LevelShapes.Box(new Vector3(0.35f, 0.12f, 1.2f), new Color(0.2f, 0.9f, 0.3f)), new Vector3(0, 0, 0.3f), material: LevelShapes.GlowMaterial);
-        LevelShapes.Part(arrow, "Head", LevelShapes.Cylinder(0.6f, 0f, 0.9f, 3, new Color(0.2f, 0.9f, 0.3f)), new Vector3(0, 0, -0.3f), new Vector3(-90, 0, 0), LevelShapes.GlowMaterial);
+        arrow.Transform.LocalPosition = new Vector3(0, 3.3f, 0.3f);
+        var green = new Color(0.25f, 0.95f, 0.35f);
+        var pointer = new SceneObject("Pointer");
+        pointer.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        pointer.Transform.LocalEulerAngles = new Vector3(-12, 0, 0);
+        LevelShapes.Part(pointer, "Shaft", LevelShapes.Box(new Vector3(0.45f, 0.12f, 1.1f), green), new Vector3(0, 0, 0.35f), material: LevelShapes.GlowMaterial);
+        LevelShapes.Part(pointer, "Head", LevelShapes.Cylinder(0.75f, 0.75f, 0.12f, 3, green), new Vector3(0, -0.06f, -0.45f), new Vector3(0, 90, 0), LevelShapes.GlowMaterial);
+        pointer.Transform.SetParent(arrow.Transform, false);
         arrow.AddComponent<LookAtTargetController>();
         arrow.Transform.SetParent(root.Transform, false);
         vehicle.Arrow = arrow;
@@ -73,6 +79,7 @@ public static class JeepTemplates
 
         root.AddComponent(vehicle);
         root.AddComponent<CounterUp>();
+        root.AddComponent<Audio.EngineSound>();
         return root;
     }
 

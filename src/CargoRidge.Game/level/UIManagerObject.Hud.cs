@@ -87,8 +87,10 @@ public sealed partial class UIManagerObject
         StartRoutine(TypeStatement(CurrentStatement()));
         ObjectivePanel?.SetActive(true);
         HideGamePlay();
-        StartRoutine(FreezeAfterAFrame());
+        _freeze = StartRoutine(FreezeAfterAFrame());
     }
+
+    private Routine? _freeze;
 
     private IEnumerator TypeStatement(string statement)
     {
@@ -116,6 +118,9 @@ public sealed partial class UIManagerObject
 
     public void DisableObjectivePanel()
     {
+        // A panel closed within its first frame must not freeze the game afterwards.
+        StopRoutine(_freeze);
+        _freeze = null;
         M_Utility.SetTimeScale(1f);
         ObjectivePanel?.SetActive(false);
         ShowGamePlay();

@@ -126,7 +126,7 @@ public sealed class HudTests
         using var m = Mission.Start(2, 5, play: false);
         var boxes = m.Vehicle.Boxes!;
         Assert.False(boxes.ActiveInHierarchy);
-        m.Frames(2);
+        // Closed in the same frame it opened: the game runs on.
         m.Screens.DisableObjectivePanel();
         m.Seconds(2.3f);
         Assert.False(boxes.ActiveInHierarchy);
