@@ -50,7 +50,7 @@ public static class UIKit
 
     /// <summary>A big rounded button with a label; the label is a child named "Text".</summary>
     public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 offset = default,
-        Action? onClick = null, Color? color = null, int fontSize = 26)
+        Action? onClick = null, Color? color = null, int fontSize = 26, Engine.Rendering.Sprite? icon = null)
     {
         var o = Element(parent, name, anchor, size, offset);
         var bg = new Image { Color = color ?? Palette.Accent, CornerRadius = Math.Min(size.Y * 0.5f, 16f), Shadow = 4f };
@@ -59,6 +59,16 @@ public static class UIKit
         if (onClick != null) b.OnClick.AddListener(onClick);
         o.AddComponent(b);
         var t = Fill(o, "Text", 4f);
+        if (icon != null)
+        {
+            // Icon on the left, label beside it.
+            var side = size.Y * 0.6f;
+            var i = Element(o, "Icon", new Vector2(0, 0.5f), new Vector2(side, side), new Vector2(size.Y * 0.3f, 0), new Vector2(0, 0.5f));
+            i.AddComponent(new Image { Sprite = icon, Color = new Color(0.1f, 0.08f, 0.05f), PreserveAspect = true, RaycastTarget = false });
+            var rt = t.GetComponent<RectTransform>()!;
+            rt.AnchoredPosition = new Vector2(side * 0.5f, 0);
+            rt.SizeDelta = new Vector2(-8 - side, -8);
+        }
         t.AddComponent(new Text { Value = label, FontSize = fontSize, Alignment = TextAlign.MiddleCenter, Color = new Color(0.1f, 0.08f, 0.05f), Bold = true, RaycastTarget = false, Wrap = false, Overflow = true });
         return b;
     }

@@ -44,9 +44,9 @@ public static class UIGalleryScene
             counter.Value = $"Clicked {clicks} time{(clicks == 1 ? "" : "s")}";
             swatch.Color = clicks % 2 == 1 ? Palette.Success : Palette.Failure;
         });
-        UIKit.Button(panel, "DisabledButton", "Locked", new Vector2(0.5f, 0), new Vector2(300, 60), new Vector2(0, 296)).Interactable = false;
-        UIKit.Button(panel, "GreenButton", "Next", new Vector2(0.5f, 0), new Vector2(144, 56), new Vector2(-78, 374), color: Palette.Success);
-        UIKit.Button(panel, "RedButton", "Quit", new Vector2(0.5f, 0), new Vector2(144, 56), new Vector2(78, 374), color: Palette.Failure);
+        UIKit.Button(panel, "DisabledButton", "Locked", new Vector2(0.5f, 0), new Vector2(300, 60), new Vector2(0, 296), icon: Icons.Lock).Interactable = false;
+        UIKit.Button(panel, "GreenButton", "Next", new Vector2(0.5f, 0), new Vector2(144, 56), new Vector2(-78, 374), color: Palette.Success, icon: Icons.Next);
+        UIKit.Button(panel, "RedButton", "Home", new Vector2(0.5f, 0), new Vector2(144, 56), new Vector2(78, 374), color: Palette.Failure, icon: Icons.Home);
         var icons = new[] { Icons.Coin, Icons.Lock, Icons.Star, Icons.Play, Icons.Pause, Icons.Home, Icons.Replay, Icons.Next,
             Icons.Gear, Icons.Speaker, Icons.Trophy, Icons.Gift, Icons.Video, Icons.Arrow, Icons.Cross };
         for (var i = 0; i < icons.Length; i++)
