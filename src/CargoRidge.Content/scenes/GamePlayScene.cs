@@ -4,6 +4,7 @@ using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.Scenes;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Ads;
+using CargoRidge.Game.Cameras;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.Platform.Vehicle;
 using CargoRidge.Game.State;
@@ -82,6 +83,7 @@ public static partial class GamePlayScene
         scene.Add(objectives);
         scene.Add(timer);
         scene.Add(view);
+        foreach (var o in VehicleViews(manager)) scene.Add(o);
         scene.Add(spawns);
         scene.Add(ui);
         managerObject.AddComponent(manager);
@@ -144,5 +146,23 @@ public static partial class GamePlayScene
         manager.LevelWinCam = win;
         manager.Level1Camera = intro;
         return rig;
+    }
+
+    // The hood, wheel and roadside views, cycled with C; the chase view stays the follow camera's.
+    private static IEnumerable<SceneObject> VehicleViews(LevelManger manager)
+    {
+        var rig = new SceneObject("VehicleViewsRig");
+        var views = rig.AddComponent<RCC_CameraMain1>();
+        rig.AddComponent(new ChaseViewHandover { views = views, followCamera = manager.vehicleCameraController as VehicleFollowCamera });
+        var cam = new SceneObject("VehicleViewsCamera") { Tag = Camera.MainCameraTag };
+        // Off until a view other than the chase is chosen.
+        cam.AddComponent(new Camera { FieldOfView = 60, NearClip = 0.15f, FarClip = 900, Enabled = false });
+        cam.Transform.SetParent(rig.Transform, false);
+        yield return rig;
+
+        // It finds its own spot beside the vehicle: the first sight test is due at once and counts as too far.
+        var roadside = new SceneObject("RoadsideCamera");
+        roadside.AddComponent(new RCC_FixedCamera1 { timer = 1f, distance = 1000f });
+        yield return roadside;
     }
 }

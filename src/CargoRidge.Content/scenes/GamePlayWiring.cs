@@ -18,6 +18,7 @@ public static class GamePlayWiring
         MissionPlatform.VehicleSpawned = vehicle =>
         {
             Follow(vehicle, LevelHasTrolley());
+            foreach (var views in Find.AllOfType<RCC_CameraMain1>()) views.SetPlayerCar(vehicle);
             var nitro = vehicle.GetComponent<VehicleNitro>();
             var gauge = UIManagerObject.instance?.boostButton?.Transform.Find("BoostGauge")?.SceneObject.GetComponent<Engine.UI.Image>();
             if (nitro != null && gauge != null) nitro.nitroImage = gauge;
@@ -27,6 +28,12 @@ public static class GamePlayWiring
             var input = vehicle.GetComponent<VehicleInput>();
             if (input != null) input.Enabled = true;
             foreach (var camera in Find.AllOfType<VehicleFollowCamera>()) camera.CancelDrop();
+            foreach (var views in Find.AllOfType<RCC_CameraMain1>())
+            {
+                views.CancelInvoke(nameof(RCC_CameraMain1.MAkeItNull));
+                // A vehicle let go of after a fall is taken up again; a held one keeps its chosen view.
+                if (views.playerCar != vehicle.Transform) views.SetPlayerCar(vehicle);
+            }
             vehicle.GetComponent<RCC_CameraConfig>()?.SetCameraSettings();
             Follow(vehicle, LevelHasTrolley());
         };
@@ -38,6 +45,8 @@ public static class GamePlayWiring
         MissionPlatform.DropCameraTarget = (_, delay) =>
         {
             foreach (var camera in Find.AllOfType<VehicleFollowCamera>()) camera.DropTargetAfter(delay);
+            // Without a vehicle the views hand back to the follow camera, which stays where it stopped.
+            foreach (var views in Find.AllOfType<RCC_CameraMain1>()) views.SetTargetNull(delay);
         };
         MissionPlatform.SetDrivingInput = (vehicle, on) =>
         {

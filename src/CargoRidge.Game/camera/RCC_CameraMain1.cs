@@ -69,6 +69,8 @@ public sealed partial class RCC_CameraMain1 : Component
     {
         if (playerCar == null) return;
         cameraMode = CameraMode.TPS;
+        // The cycle restarts with the chase view, so the next C goes to the hood view.
+        cameraSwitchCount = 0;
         playerRigid = playerCar.SceneObject.GetComponent<Rigidbody>();
         hoodCam = playerCar.SceneObject.GetComponentInChildren<RCC_HoodCamera1>();
         wheelCam = playerCar.SceneObject.GetComponentInChildren<RCC_WheelCamera1>();
