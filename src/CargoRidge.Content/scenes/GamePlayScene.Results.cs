@@ -26,6 +26,8 @@ public static partial class GamePlayScene
         var script = new LevelCompleteScript { loadingPanel = loadingPanel };
         var next = Button(card, Names.Next, "NEXT", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(300, 70), Success, script.NextButtonEvent, 30);
         var restart = Button(card, "RestartButton", "PLAY AGAIN", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(300, 70), Success, script.ReplayButtonEvent, 30);
+        next.SceneObject.AddComponent<ButtonKeys>();
+        restart.SceneObject.AddComponent<ButtonKeys>();
         restart.SceneObject.SetActive(false);
         script.nextbutton = next.SceneObject;
         script.restart = restart.SceneObject;
@@ -55,6 +57,7 @@ public static partial class GamePlayScene
             // The fail screen froze the vehicle; it starts again after a short hold at the checkpoint.
             manager.StartPlayerWait();
         }, 30, click: true);
+        cont.SceneObject.AddComponent<ButtonKeys>();
         screens.FailCont = cont.SceneObject;
         Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(-210, -60), new Vector2(180, 60), SlateLight, screens.ReplayButtonEvent);
         Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectHome);

@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Input;
 using CargoRidge.Game.State;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Level;
@@ -87,6 +88,7 @@ public static partial class GamePlayScene
             started = true;
             handler.InitObjeiveMech();
         }, 30);
+        start.SceneObject.AddComponent(new ButtonKeys { keys = [Key.Enter, Key.Space] });
         screens.objevtivebtn = start.SceneObject;
         start.SceneObject.SetActive(false);
         panel.SetActive(false);

@@ -1,0 +1,34 @@
+using CargoRidge.Engine.Input;
+using CargoRidge.Engine.UI;
+
+namespace CargoRidge.Game.Level;
+
+/// <summary>Lets keyboard players press a screen's main button: a key clicks it exactly as the pointer does.</summary>
+public sealed class ButtonKeys : Component
+{
+    public Key[] keys = [Key.Enter];
+
+    // One key press clicks one button, even when the click shows another screen with a keyed button.
+    private static (GameEngine? Engine, long Frame) _lastClick;
+
+    private Button? _button;
+
+    protected override void OnCreated() => _button = GetComponent<Button>();
+
+    protected override void OnFrame()
+    {
+        if (_button == null || !Pressed() || _lastClick == (GameEngine.Current, GameTime.FrameCount)) return;
+        // Alt+Enter belongs to the window (full screen).
+        if (GameInput.IsDown(Key.LeftAlt) || GameInput.IsDown(Key.RightAlt)) return;
+        if (_button.Click()) _lastClick = (GameEngine.Current, GameTime.FrameCount);
+    }
+
+    private bool Pressed()
+    {
+        foreach (var k in keys)
+        {
+            if (GameInput.WasPressed(k)) return true;
+        }
+        return false;
+    }
+}
