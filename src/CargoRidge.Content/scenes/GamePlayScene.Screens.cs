@@ -69,6 +69,33 @@ public static partial class GamePlayScene
             step.SetActive(false);
         }
         tutorial!.TouchPad = pad.Transform.Find("SteerPad")?.SceneObject;
+
+        SecondLevelHints(canvas);
+    }
+
+    // The second level's hints, all shown at once beside what they explain, until the player closes them.
+    private static void SecondLevelHints(SceneObject canvas)
+    {
+        var holder = Rect(canvas, "Tutorial2Holder", Centre, Vector2.Zero, new Vector2(1280, 720));
+        var hints = (TutorialLevel1)holder.AddComponent(new TutorialLevel1());
+        var container = Rect(holder, "Hints", Centre, Vector2.Zero, new Vector2(1280, 720));
+        container.SetActive(false);
+        (string Name, string Text, Vector2 Anchor, Vector2 Position, Vector2 Size)[] items =
+        [
+            ("TimerHint", "Reach the finish before the timer runs out.", new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(480, 52)),
+            ("CargoHint", "Rough driving spills your cargo.", new Vector2(1f, 0f), new Vector2(-210, 112), new Vector2(340, 52)),
+            ("CameraHint", "Press C to change the view: chase, hood, wheel, roadside.", Centre, new Vector2(0, -110), new Vector2(700, 60)),
+            ("BoostHint", "Hold Shift for a boost when the gauge is full.", new Vector2(1f, 1f), new Vector2(-260, -290), new Vector2(480, 52)),
+        ];
+        foreach (var (name, text, anchor, position, size) in items)
+        {
+            var hint = Panel(container, name, anchor, position, size, Slate);
+            Label(hint, "Text", text, Centre, Vector2.Zero, size - new Vector2(20, 0), 22);
+            hint.SetActive(false);
+        }
+        var close = Button(container, "Tutorial2Close", "GOT IT", Centre, new Vector2(0, -40), new Vector2(160, 56), Amber, hints.ButtonClicked, 22, click: true);
+        close.SceneObject.SetActive(false);
+        // The follow camera places itself every frame, so the hints leave the view and the driving controls as they are.
     }
 
     private static void ObjectivePanel(SceneObject parent, UIManagerObject screens, ObjectiveHandler handler)
