@@ -62,4 +62,21 @@ public sealed class AutopilotTests
         host.Seconds(1f);
         Assert.Equal(0f, course.Jeep.Controller.Throttle);
     }
+
+    [Fact]
+    public void An_overturned_vehicle_is_put_back_on_its_wheels_and_drives_on()
+    {
+        using var host = new HeadlessHost();
+        var course = CourseFixture.Load(host);
+        var pilot = course.Jeep.Root.GetComponent<Autopilot>()!;
+        var t = course.Jeep.Root.Transform;
+        host.Seconds(1f);
+        // Roof down on the ground.
+        t.SetPositionAndRotation(t.Position + Vector3.UnitY * 1.2f, t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        course.Jeep.Controller.StopNow();
+        var target = TestCourseLayout.OnGround(TestCourseLayout.Targets[0]);
+        pilot.DriveTo(target);
+        Assert.True(host.Until(() => pilot.HasArrived, 90f), $"stuck at {t.Position}, up {t.Up}");
+        Assert.True(pilot.Resets >= 1);
+    }
 }

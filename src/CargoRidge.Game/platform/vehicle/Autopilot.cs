@@ -41,6 +41,16 @@ public sealed class Autopilot : Component
     private float _stuckTime;
     private float _reverseTime;
     private float _reverseSteer;
+    private float _bestDistance = float.MaxValue;
+    private float _noProgress;
+    private float _overturned;
+    private int _routeLeft;
+
+    /// <summary>Seconds without getting a metre closer, backing out included, before the vehicle is put back on its wheels.</summary>
+    public float GiveUpSeconds = 15f;
+
+    /// <summary>How often the vehicle was put back on its wheels (overturned or wedged for good).</summary>
+    public int Resets { get; private set; }
 
     /// <summary>True while a target is set and not yet reached.</summary>
     public bool IsDriving => _kind != Kind.None;
@@ -117,7 +127,16 @@ public sealed class Autopilot : Component
         }
         _stuckTime = 0f;
         _reverseTime = 0f;
+        ResetProgress();
         HasArrived = false;
+    }
+
+    private void ResetProgress()
+    {
+        _bestDistance = float.MaxValue;
+        _noProgress = 0f;
+        _overturned = 0f;
+        _routeLeft = _route.Count;
     }
 
     private static Vector3 CentreOf(Collider c) => c switch
@@ -165,6 +184,31 @@ public sealed class Autopilot : Component
         var dist = to.Length();
         var local = Transform.InverseTransformDirection(to);
         var angle = MathF.Atan2(local.X, -local.Z) * MathUtil.Rad2Deg;
+
+        // Backing out cannot free an overturned or hopelessly wedged vehicle: put it back on its wheels.
+        if (_route.Count != _routeLeft) ResetProgress();
+        // A vehicle the game holds still (start hold, a scan) is not stuck.
+        var held = GetComponent<Rigidbody>() is { IsKinematic: true };
+        if (held)
+        {
+            _noProgress = 0f;
+            _overturned = 0f;
+        }
+        else if (dist < _bestDistance - 1f)
+        {
+            _bestDistance = dist;
+            _noProgress = 0f;
+        }
+        else if (_kind != Kind.Stop || dist > _radius)
+        {
+            _noProgress += dt;
+        }
+        if (!held) _overturned = Transform.Up.Y < 0.3f ? _overturned + dt : 0f;
+        if (_overturned > 2f || _noProgress > GiveUpSeconds)
+        {
+            PutBackOnWheels(to);
+            return;
+        }
 
         if (_reverseTime > 0f)
         {
@@ -230,6 +274,19 @@ public sealed class Autopilot : Component
             last = p;
         }
         return total + Flat(_target - last).Length() - Flat(_route.Peek() - pos).Length();
+    }
+
+    private void PutBackOnWheels(Vector3 towardAim)
+    {
+        var heading = towardAim.LengthSquared() > 1e-4f ? Vector3.Normalize(towardAim) : Flat(Transform.Forward);
+        if (heading.LengthSquared() < 1e-4f) heading = -Vector3.UnitZ;
+        Transform.SetPositionAndRotation(Transform.Position + Vector3.UnitY * 1.5f, MathUtil.LookRotation(heading, Vector3.UnitY));
+        Controller!.StopNow();
+        _stuckTime = 0f;
+        _reverseTime = 0f;
+        ResetProgress();
+        Resets++;
+        Log.Info($"Autopilot: '{SceneObject.Name}' put back on its wheels");
     }
 
     private void Finish()
