@@ -226,7 +226,15 @@ public sealed class DesktopHost
 
     private static void PollInput(InputState input)
     {
-        foreach (var (key, code) in KeyMap.Keys) input.SetKey(key, IsKeyDown(code));
+        // A tap shorter than a frame is gone from the key state but still in raylib's press queue.
+        var tapped = new HashSet<RL.KeyboardKey>();
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed()) tapped.Add((RL.KeyboardKey)k);
+        foreach (var (key, code) in KeyMap.Keys)
+        {
+            var down = IsKeyDown(code);
+            if (!down && tapped.Contains(code) && !input.IsDown(key)) input.SetKey(key, true);
+            input.SetKey(key, down);
+        }
         input.SetMousePosition(GetMousePosition());
         input.SetMouseButton(MouseButton.Left, IsMouseButtonDown(RL.MouseButton.Left));
         input.SetMouseButton(MouseButton.Right, IsMouseButtonDown(RL.MouseButton.Right));
