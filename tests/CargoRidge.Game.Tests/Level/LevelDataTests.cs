@@ -29,7 +29,7 @@ public sealed class LevelDataTests
     public void Every_level_template_builds_with_its_start_and_checkpoints()
     {
         using var host = new HeadlessHost();
-        foreach (var level in LevelCatalog.Default.Levels)
+        foreach (var level in LevelCatalog.Load(LevelCatalog.DefaultFolder).Levels)
         {
             var root = LevelBuilder.Build(level);
             var info = root.GetComponent<LevelInfo>()!;
