@@ -77,15 +77,25 @@ public static class DataFile
         }
     }
 
-    // The parser's own message names .NET types; the line and the path into the document are what a designer needs.
+    // The parser's own message names .NET types; the line, the place in the document and the kind of fault are what a designer needs.
     private static string Describe(JsonException e)
     {
         var where = e.LineNumber is { } line ? $" at line {line + 1}" : "";
-        var path = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $" ({e.Path})";
-        var inner = e.InnerException?.Message ?? e.Message;
-        var cut = inner.IndexOf(" Path:", StringComparison.Ordinal);
-        if (cut > 0) inner = inner[..cut];
-        return $"not valid data{where}{path}: {inner}";
+        var path = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : e.Path.StartsWith("$.", StringComparison.Ordinal) ? e.Path[2..] : e.Path;
+        var message = e.InnerException?.Message ?? e.Message;
+        string? plain = null;
+        if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal)) plain = "is null";
+        else if (message.Contains("out of bounds for an Int32", StringComparison.Ordinal)) plain = "is not a whole number within ±2147483647";
+        else if (message.Contains("as a number", StringComparison.Ordinal)) plain = "is not a number";
+        else if (message.Contains("as a string", StringComparison.Ordinal)) plain = "is not a text";
+        else if (message.Contains("could not be converted", StringComparison.Ordinal)) plain = "has the wrong kind of value";
+        if (plain != null) return $"not valid data{where}: {(path.Length > 0 ? path : "the document")} {plain}";
+        foreach (var tail in new[] { " Path:", " LineNumber:" })
+        {
+            var cut = message.IndexOf(tail, StringComparison.Ordinal);
+            if (cut > 0) message = message[..cut];
+        }
+        return $"not valid data{where}{(path.Length > 0 ? $" ({path})" : "")}: {message}";
     }
 
     // Nullable annotations are not enforced on list and array elements, so "[null]" is found here.
