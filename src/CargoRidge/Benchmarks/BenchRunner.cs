@@ -9,6 +9,7 @@ public static class BenchRunner
         ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["mission"] = MissionBench.Run,
+        ["reload"] = ReloadBench.Run,
     };
 
     public static int Run(string name, CommandLine options)
