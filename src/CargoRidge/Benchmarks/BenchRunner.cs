@@ -10,6 +10,7 @@ public static class BenchRunner
         ["physics"] = PhysicsBench.Run,
         ["mission"] = MissionBench.Run,
         ["reload"] = ReloadBench.Run,
+        ["terrain"] = TerrainBench.Run,
     };
 
     public static int Run(string name, CommandLine options)
