@@ -311,6 +311,7 @@ public sealed partial class GameEngine : IDisposable
         if (_disposed) return;
         Shutdown();
         Scenes.DestroyEverything();
+        Services.Dispose();
         Log.Dispose();
         _disposed = true;
         if (_current == this) _current = null;

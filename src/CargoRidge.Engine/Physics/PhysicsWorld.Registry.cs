@@ -88,6 +88,11 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         if (c.Entry != null) return;
+        if (c is HeightFieldCollider hf)
+        {
+            AddHeightField(hf);
+            return;
+        }
         var rb = ResolveHost(c);
         var scale = c.Transform.LossyScale;
         if (c.IsTrigger)
@@ -167,6 +172,11 @@ public sealed partial class PhysicsWorld
         var entry = c.Entry;
         if (entry == null) return;
         c.Entry = null;
+        if (entry.Field != null)
+        {
+            RemoveHeightField(entry);
+            return;
+        }
         if (entry.IsTriggerEntry)
         {
             _triggers.Remove(entry);

@@ -21,6 +21,9 @@ internal sealed class ShapeEntry(PhysicsWorld world, Collider collider, BodyEntr
     /// <summary>Trigger query shapes with their offset in the collider's object frame.</summary>
     public readonly List<(RigidBodyShape Shape, Vector3 Offset)> Query = new();
 
+    /// <summary>The broad-phase entry of a height field collider.</summary>
+    public HeightFieldProxy? Field;
+
     /// <summary>True when the collider moves with a non-static body.</summary>
     public bool OnMovingBody => Host is { IsStatic: false };
 }
