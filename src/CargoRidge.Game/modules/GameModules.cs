@@ -3,13 +3,11 @@ namespace CargoRidge.Game.Modules;
 /// <summary>Installs the game's modules into an engine and builds their services once.</summary>
 public static class GameModules
 {
-    private const string ArtPath = "Modules/GameArt";
-
     /// <summary>Runs each module's register step in order, then builds every service into the scene of objects that survive loads.</summary>
     public static void Install(GameEngine engine, IGameArt art, IEnumerable<IGameModule> modules)
     {
         var context = new ModuleContext(engine, art);
-        engine.Assets.Register(ArtPath, () => art);
+        engine.Services.Set(art);
         foreach (var module in modules) module.Register(context);
         foreach (var (name, build) in context.Services)
         {
@@ -25,6 +23,5 @@ public static class GameModules
     }
 
     /// <summary>The running engine's art; null when no modules were installed (bare tests).</summary>
-    public static IGameArt? Art =>
-        GameEngine.Current is { } engine && engine.Assets.Exists(ArtPath) ? engine.Assets.Load<IGameArt>(ArtPath) : null;
+    public static IGameArt? Art => GameEngine.Current?.Services.TryGet<IGameArt>();
 }
