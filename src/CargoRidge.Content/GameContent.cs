@@ -1,3 +1,4 @@
+using CargoRidge.Content.Checks;
 using CargoRidge.Content.Modules;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Game.Ads;
@@ -11,17 +12,25 @@ public static class GameContent
     /// <summary>The scene the game opens on.</summary>
     public const string StartScene = StartupScene.Name;
 
-    /// <summary>The modules in registration order; the order of their scenes is the build index, the start-up scene first.</summary>
-    public static IGameModule[] Modules() =>
+    /// <summary>
+    /// The modules in registration order. The start-up scene comes first (build index 0); environments
+    /// and vehicles come before the levels, whose data is checked against them.
+    /// </summary>
+    public static IGameModule[] Modules(ContentFolders folders) =>
     [
         new StateModule(),
         new MenuModule(),
-        new LevelModule(),
+        new EnvironmentModule(),
         new VehicleModule(),
+        new LevelModule(folders),
         new DeviceModule(),
         new AdsModule(),
         new SandboxModule(),
     ];
 
-    public static void Register(GameEngine engine) => GameModules.Install(engine, new ContentArt(), Modules());
+    /// <summary>Registers everything with the shipped data files.</summary>
+    public static void Register(GameEngine engine) => Register(engine, ContentFolders.Default);
+
+    /// <summary>Registers everything, reading the data from <paramref name="folders"/> and checking it against what is registered.</summary>
+    public static void Register(GameEngine engine, ContentFolders folders) => GameModules.Install(engine, new ContentArt(), Modules(folders));
 }

@@ -103,6 +103,8 @@ public sealed partial class PhysicsWorld
             foreach (var s in _scratchShapes) te.Query.Add(s);
             c.Entry = te;
             _triggers.Add(te);
+            if (te.Host == null) _triggerGrid.Add(te);
+            else _bodyTriggers.Add(te);
             return;
         }
 
@@ -180,6 +182,8 @@ public sealed partial class PhysicsWorld
         if (entry.IsTriggerEntry)
         {
             _triggers.Remove(entry);
+            if (entry.Host == null) _triggerGrid.Remove(entry);
+            else _bodyTriggers.Remove(entry);
             return;
         }
         var host = entry.Host!;
