@@ -12,17 +12,14 @@ public static class GameContent
     /// <summary>The scene the game opens on.</summary>
     public const string StartScene = StartupScene.Name;
 
-    /// <summary>
-    /// The modules in registration order. The start-up scene comes first (build index 0); environments
-    /// and vehicles come before the levels, whose data is checked against them.
-    /// </summary>
-    public static IGameModule[] Modules(ContentFolders folders) =>
+    /// <summary>The modules in registration order: the start-up scene comes first (build index 0).</summary>
+    public static IGameModule[] Modules(GameData data) =>
     [
         new StateModule(),
         new MenuModule(),
+        new LevelModule(data),
         new EnvironmentModule(),
         new VehicleModule(),
-        new LevelModule(folders),
         new DeviceModule(),
         new AdsModule(),
         new SandboxModule(),
@@ -32,5 +29,10 @@ public static class GameContent
     public static void Register(GameEngine engine) => Register(engine, ContentFolders.Default);
 
     /// <summary>Registers everything, reading the data from <paramref name="folders"/> and checking it against what is registered.</summary>
-    public static void Register(GameEngine engine, ContentFolders folders) => GameModules.Install(engine, new ContentArt(), Modules(folders));
+    public static void Register(GameEngine engine, ContentFolders folders)
+    {
+        // The data is read first so that what is registered can be built from it, and checked once all is registered.
+        var data = GameData.Load(folders);
+        GameModules.Install(engine, new ContentArt(), Modules(data));
+    }
 }

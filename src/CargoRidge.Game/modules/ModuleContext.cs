@@ -7,6 +7,7 @@ public sealed class ModuleContext
 {
     private readonly List<(string Name, Func<SceneObject> Build)> _services = new();
     private readonly Dictionary<string, List<Action<Scene>>> _parts = new(StringComparer.Ordinal);
+    private readonly List<Action> _afterAll = new();
 
     internal ModuleContext(GameEngine engine, IGameArt art)
     {
@@ -19,6 +20,8 @@ public sealed class ModuleContext
     public IGameArt Art { get; }
 
     internal IReadOnlyList<(string Name, Func<SceneObject> Build)> Services => _services;
+
+    internal IReadOnlyList<Action> AfterAllSteps => _afterAll;
 
     /// <summary>Registers a scene by name; registration order is the build index.</summary>
     public void Scene(string name, Action<Scene> build) => Engine.Scenes.Register(name, scene =>
@@ -36,6 +39,9 @@ public sealed class ModuleContext
 
     /// <summary>Registers a template under its path ("Jeeps/Player0").</summary>
     public void Template(string path, Func<SceneObject> build) => Engine.Assets.RegisterTemplate(path, build);
+
+    /// <summary>A step run once every module has registered (checking data against what is registered), before the services are built.</summary>
+    public void AfterAll(Action step) => _afterAll.Add(step);
 
     /// <summary>A service that lives for the whole run: built once, after every module registered, among the objects that survive loads.</summary>
     public void Service(string name, Func<SceneObject> build) => _services.Add((name, build));

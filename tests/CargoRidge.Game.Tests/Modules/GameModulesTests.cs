@@ -17,15 +17,17 @@ public sealed class GameModulesTests
     }
 
     [Fact]
-    public void Modules_register_scenes_in_order_add_parts_to_each_others_scenes_and_build_services_once()
+    public void Modules_register_scenes_in_order_add_parts_to_each_others_scenes_check_after_all_and_build_services_once()
     {
         using var host = new HeadlessHost();
         var built = 0;
+        var seenByCheck = false;
         GameModules.Install(host.Engine, new Art(),
         [
             new Module(c =>
             {
                 c.Scene("World", s => s.Add(new SceneObject("Ground")));
+                c.AfterAll(() => seenByCheck = c.Engine.Scenes.IsRegistered("Menu") && built == 0);
                 c.Service("Clock", () =>
                 {
                     built++;
@@ -40,6 +42,7 @@ public sealed class GameModulesTests
             }),
         ]);
         Assert.Equal(["World", "Menu"], host.Engine.Scenes.RegisteredNames);
+        Assert.True(seenByCheck, "a step after all runs once every module registered, before the services");
         Assert.True(host.Engine.Assets.Exists("Things/Crate"));
         Assert.Equal("2 logs", GameModules.Art!.Cargo("logs", 2).Name);
         for (var i = 0; i < 3; i++)
