@@ -42,7 +42,7 @@ public static class GameLauncher
         if (options.Seconds > 0) limit = Math.Min(limit, (long)Math.Ceiling(options.Seconds / HeadlessHost.FrameTime - 1e-6));
         while (!engine.QuitRequested && engine.Clock.FrameCount < limit) engine.RunFrame(HeadlessHost.FrameTime);
         engine.Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames ({engine.Clock.RealTime:0.00} s)");
-        if (options.Scene == null) MissionStart.Finish(options);
+        if (options.Scene == null) MissionStart.Finish(engine, options);
         return 0;
     }
 
@@ -65,7 +65,7 @@ public static class GameLauncher
                 && options.Width == 1280 && options.Height == 720 && !options.FullScreen,
         });
         host.Run(engine);
-        if (options.Scene == null) MissionStart.Finish(options);
+        if (options.Scene == null) MissionStart.Finish(engine, options);
         return 0;
     }
 }

@@ -5,9 +5,10 @@ namespace CargoRidge.Content.Art;
 /// <summary>Pictures painted in code: the loading screen's landscape of hills, pines and a dirt road at dusk.</summary>
 public static class Backdrops
 {
-    private static Sprite? _landscape;
+    // Painted once for the process; the picture never changes.
+    private static readonly Lazy<Sprite> _landscape = new(() => PaintLandscape(800, 450));
 
-    public static Sprite Landscape => _landscape ??= PaintLandscape(800, 450);
+    public static Sprite Landscape => _landscape.Value;
 
     private static Sprite PaintLandscape(int w, int h)
     {

@@ -17,7 +17,8 @@ public sealed class LevelCatalog
         AllowTrailingCommas = true,
     };
 
-    private static LevelCatalog? _cached;
+    // Read once per engine: every run reads the files as they are then and logs what it rejects.
+    private static readonly EngineValue<LevelCatalog?> _cached = new();
 
     public List<LevelData> Levels { get; } = new();
 
@@ -29,8 +30,8 @@ public sealed class LevelCatalog
     /// <summary>The folder the level files are read from.</summary>
     public static string DefaultFolder => System.IO.Path.Combine(AppContext.BaseDirectory, "levels");
 
-    /// <summary>The catalogue of the default folder, read once per run.</summary>
-    public static LevelCatalog Default => _cached ??= Load(DefaultFolder);
+    /// <summary>The catalogue of the default folder, read once per run (per engine).</summary>
+    public static LevelCatalog Default => _cached.Value ??= Load(DefaultFolder);
 
     public LevelData? Find(string path) => Levels.Find(l => l.Path == path);
 

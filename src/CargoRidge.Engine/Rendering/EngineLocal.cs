@@ -26,8 +26,10 @@ public sealed class EngineLocal<T> where T : class
         get
         {
             var engine = GameEngine.Current;
-            if (engine == null) return _fallback.Value!;
-            return (T)(engine.Slots.Get(_slot) ?? engine.Slots.Set(_slot, _create()));
+            return engine == null ? _fallback.Value! : For(engine);
         }
     }
+
+    /// <summary>The value of a given engine; call it on that engine's thread.</summary>
+    public T For(GameEngine engine) => (T)(engine.Slots.Get(_slot) ?? engine.Slots.Set(_slot, _create()));
 }

@@ -1,3 +1,5 @@
+using CargoRidge.Engine.Rendering;
+
 namespace CargoRidge.Game.Platform.Android;
 
 /// <summary>A short message shown over the game for a moment, like the phone's toast.</summary>
@@ -6,7 +8,10 @@ public sealed class Toast
     /// <summary>Seconds on screen for duration 0 (short) and 1 (long).</summary>
     public static readonly float[] Durations = [2f, 3.5f];
 
-    private static readonly List<(string Text, double Until)> Shown = new();
+    // The messages on screen belong to the engine showing them.
+    private static readonly EngineLocal<List<(string Text, double Until)>> ShownBy = new(() => new());
+
+    private static List<(string Text, double Until)> Shown => ShownBy.Value;
 
     private Toast(Activity activity, string text, int duration)
     {
@@ -25,10 +30,11 @@ public sealed class Toast
     public void Show()
     {
         var now = Activity.Engine.Clock.RealTime;
-        lock (Shown)
+        var shown = ShownBy.For(Activity.Engine);
+        lock (shown)
         {
-            Shown.RemoveAll(t => t.Until <= now);
-            Shown.Add((Text, now + Durations[Duration]));
+            shown.RemoveAll(t => t.Until <= now);
+            shown.Add((Text, now + Durations[Duration]));
         }
         Log.Info("Toast: " + Text);
     }
