@@ -331,6 +331,7 @@ public sealed partial class GameEngine : IDisposable
         Shutdown();
         Scenes.DestroyEverything();
         (Physics as IDisposable)?.Dispose();
+        Services.Dispose();
         Log.Dispose();
         _disposed = true;
         Slots.Clear();

@@ -26,6 +26,8 @@ public sealed class StaticStateTests
         ["CargoRidge.Content.Scenes.TestCourseLayout.Track"] = "course layout, read only",
         ["CargoRidge.Content.Scenes.TestCourseLayout.Targets"] = "course layout, read only",
         ["CargoRidge.CommandLine.Table"] = "option table, read only",
+        ["CargoRidge.Engine.Platform.DesktopNetworkStatus.PingPorts"] = "ports tried by the ping, read only",
+        ["CargoRidge.Engine.Platform.HttpFetchOptions.Default"] = "init-only settings",
         ["CargoRidge.Benchmarks.BenchRunner.Benches"] = "benchmark table, read only",
 
         // Caches of unchanging art and reflection, filled under a lock or concurrent, same for every engine.
@@ -135,9 +137,10 @@ public sealed class StaticStateTests
         return typeof(Delegate).IsAssignableFrom(t);
     }
 
-    // The compiler's cached lambdas and method groups, their holder ("<>9") and its data blobs.
+    // The compiler's cached lambdas and method groups, their holder ("<>9"), its data blobs and generated regexes.
     private static bool IsCompilerCache(Type type, FieldInfo f) =>
         (type.IsDefined(typeof(CompilerGeneratedAttribute))
             && (f.Name.StartsWith("<>9", StringComparison.Ordinal) || typeof(Delegate).IsAssignableFrom(f.FieldType)))
-        || type.Name.StartsWith("<PrivateImplementationDetails>", StringComparison.Ordinal);
+        || type.Name.StartsWith("<PrivateImplementationDetails>", StringComparison.Ordinal)
+        || type.Namespace == "System.Text.RegularExpressions.Generated";
 }
