@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem, IDispo
         _engine = engine;
         Array.Fill(_layerMask, uint.MaxValue);
         World = CreateJitterWorld();
+        Numbered(World.NullBody);
         World.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPre;
     }

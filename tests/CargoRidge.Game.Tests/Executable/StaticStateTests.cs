@@ -126,7 +126,7 @@ public sealed class StaticStateTests
         Assert.False(IsSafeToShare(typeof((int, List<int>))));
     }
 
-    // Per-engine slots, values that cannot change, and delegates (a lambda's captured state is checked
+    // Per-engine slots, values that cannot change, reflection handles and delegates (a lambda's captured state is checked
     // through the closure types, which are scanned like every other type).
     private static bool IsSafeToShare(Type t)
     {
@@ -134,7 +134,8 @@ public sealed class StaticStateTests
         if (t == typeof(string)) return true;
         // A readonly field of a struct that holds no references cannot change at all.
         if (t.IsValueType && !(bool)HoldsReferences.MakeGenericMethod(t).Invoke(null, null)!) return true;
-        return typeof(Delegate).IsAssignableFrom(t);
+        // Reflection handles describe code, which does not change.
+        return typeof(Delegate).IsAssignableFrom(t) || typeof(MemberInfo).IsAssignableFrom(t);
     }
 
     // The compiler's cached lambdas and method groups, their holder ("<>9"), its data blobs and generated regexes.
