@@ -70,18 +70,8 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs frames until it is closed, the game quits or a limit is reached.</summary>
     public void Run(GameEngine engine)
     {
-        SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
-        if (_options.VSync) flags |= RL.ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        var (width, height, full) = WindowMemory.Initial(engine, _options);
-        InitWindow(width, height, _options.Title);
-        SetExitKey(RL.KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
-        QualitySettings.TargetFrameRate = _options.TargetFps;
+        GameWindow.Open(engine, _options);
         _appliedFps = _options.TargetFps;
-        if (_options.TargetFps > 0) SetTargetFPS(_options.TargetFps);
-        if (full) WindowMemory.ToggleFullScreen(engine);
         UpdateScreen(engine);
         var (vram, source) = GraphicsMemoryProbe.Query();
         engine.Device.GraphicsMemorySize = vram;

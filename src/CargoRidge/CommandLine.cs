@@ -44,7 +44,7 @@ public sealed class CommandLine
         ("--no-vsync", null, "do not wait for the display's refresh", (c, _) => c.NoVSync = true),
         ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => c.Fps = (int)NonNegative(v, "--fps")),
         ("--seed", "N", "seed of the game's random source", (c, v) => c.Seed = (int)NonNegative(v, "--seed")),
-        ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission)", (c, v) => c.Bench = v),
+        ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission, reload, terrain)", (c, v) => c.Bench = v),
         ("--mode", "N", "start a mission in mode N (0 free, 1 challenge, 2 trolley, 3 mountain)", (c, v) => c.Mode = (int)Range(v, "--mode", 0, 3)),
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),

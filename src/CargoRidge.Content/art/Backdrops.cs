@@ -5,10 +5,7 @@ namespace CargoRidge.Content.Art;
 /// <summary>Pictures painted in code: the loading screen's landscape of hills, pines and a dirt road at dusk.</summary>
 public static class Backdrops
 {
-    // Painted once for the process; the picture never changes.
-    private static readonly Lazy<Sprite> _landscape = new(() => PaintLandscape(800, 450));
-
-    public static Sprite Landscape => _landscape.Value;
+    public static Sprite Landscape => ArtCache.Get("backdrop/landscape", () => PaintLandscape(800, 450));
 
     private static Sprite PaintLandscape(int w, int h)
     {

@@ -88,6 +88,11 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         if (c.Entry != null) return;
+        if (c is HeightFieldCollider hf)
+        {
+            AddHeightField(hf);
+            return;
+        }
         var rb = ResolveHost(c);
         var scale = c.Transform.LossyScale;
         if (c.IsTrigger)
@@ -98,6 +103,8 @@ public sealed partial class PhysicsWorld
             foreach (var s in _scratchShapes) te.Query.Add(s);
             c.Entry = te;
             _triggers.Add(te);
+            if (te.Host == null) _triggerGrid.Add(te);
+            else _bodyTriggers.Add(te);
             return;
         }
 
@@ -168,9 +175,16 @@ public sealed partial class PhysicsWorld
         var entry = c.Entry;
         if (entry == null) return;
         c.Entry = null;
+        if (entry.Field != null)
+        {
+            RemoveHeightField(entry);
+            return;
+        }
         if (entry.IsTriggerEntry)
         {
             _triggers.Remove(entry);
+            if (entry.Host == null) _triggerGrid.Remove(entry);
+            else _bodyTriggers.Remove(entry);
             return;
         }
         var host = entry.Host!;

@@ -129,6 +129,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem, IDispo
         ResolvePendingJoints();
         if (_layersChanged) ApplyLayerChange();
         SyncFromTransforms();
+        if (_heightFields.Count > 0) SyncHeightFields();
         ApplyForces(dt);
         World.Step(dt, false);
         _treeDirty = false;
@@ -277,6 +278,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem, IDispo
     {
         public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
         {
+            if (a is HeightFieldProxy fa) return w.FilterHeightField(fa, b);
+            if (b is HeightFieldProxy fb) return w.FilterHeightField(fb, a);
             if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
             if (sa.RigidBody.Tag is not BodyEntry ea || sb.RigidBody.Tag is not BodyEntry eb) return true;
             if (ea.NoCollide != null && ea.NoCollide.Contains(eb)) return false;

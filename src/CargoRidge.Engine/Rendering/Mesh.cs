@@ -4,7 +4,7 @@ using CargoRidge.Engine.Core;
 namespace CargoRidge.Engine.Rendering;
 
 /// <summary>Triangles with per-vertex normals, colours and texture coordinates; front faces wind counter-clockwise.</summary>
-public sealed class Mesh(string name)
+public sealed class Mesh(string name) : GpuResource
 {
     private Vector3 _boundsMin;
     private Vector3 _boundsMax;
@@ -18,8 +18,14 @@ public sealed class Mesh(string name)
     public Vector2[] UV { get; set; } = [];
     public int[] Indices { get; set; } = [];
 
-    /// <summary>The backend's uploaded copy; reset to null after changing the arrays (or call <see cref="MarkChanged"/>).</summary>
-    public object? BackendMesh { get; set; }
+    public override GpuResourceKind Kind => GpuResourceKind.Mesh;
+
+    /// <summary>The backend's uploaded copy; call <see cref="MarkChanged"/> after changing the arrays.</summary>
+    public object? BackendMesh
+    {
+        get => BackendCopy;
+        set => BackendCopy = value;
+    }
 
     /// <summary>Grows on every <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
@@ -30,7 +36,7 @@ public sealed class Mesh(string name)
     public void MarkChanged()
     {
         Version++;
-        BackendMesh = null;
+        DropBackendCopy();
     }
 
     /// <summary>Smallest corner of the box around the vertices.</summary>

@@ -134,7 +134,7 @@ public sealed partial class LevelManger : Component
 
     public void AddCoins(int coinstoAdd)
     {
-        coinsCounter += coinstoAdd;
+        coinsCounter = Saturating.Add(coinsCounter, coinstoAdd);
         UIManagerObject.instance?.UpdateCoinValue(coinsCounter);
         if (PrefsManager.GetGameMode() == GameModes.Free) Data_Container.CoinsAddition(coinstoAdd);
     }

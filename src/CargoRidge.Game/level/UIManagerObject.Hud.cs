@@ -184,7 +184,7 @@ public sealed partial class UIManagerObject
 
     public void PointsCounter(int point)
     {
-        pointsCounterChecking += point;
+        pointsCounterChecking = Saturating.Add(pointsCounterChecking, point);
         var label = pointcounter != null && pointcounter.Transform.ChildCount > 0
             ? pointcounter.Transform.GetChild(0).SceneObject.GetComponent<Text>()
             : null;

@@ -46,10 +46,11 @@ public sealed class Data_Container : Singleton<Data_Container>
         {
             // Without the service the coins would be lost; keep them in the store all the same.
             Log.Warning("No wallet in the loaded scenes; coins written straight to the store");
-            Prefs.SetInt(CoinsKey, Prefs.GetInt(CoinsKey) + coins);
+            Prefs.SetInt(CoinsKey, Saturating.Add(Prefs.GetInt(CoinsKey), coins));
             return;
         }
-        wallet.Coins += coins;
+        // A balance at the top of the range stays there rather than wrapping to a large debt.
+        wallet.Coins = Saturating.Add(wallet.Coins, coins);
     }
 
     /// <summary>Pays the rewarded video named by <see cref="currentRewardedAdId"/>.</summary>
@@ -58,7 +59,7 @@ public sealed class Data_Container : Singleton<Data_Container>
         switch (currentRewardedAdId)
         {
             case 0:
-                if (watchVideoStore is { IsDestroyed: false, IsActiveAndEnabled: true }) Coins += 1000;
+                if (watchVideoStore is { IsDestroyed: false, IsActiveAndEnabled: true }) Coins = Saturating.Add(Coins, 1000);
                 break;
             case 10:
                 UIManagerObject.instance?.SkipLevel();
@@ -67,7 +68,7 @@ public sealed class Data_Container : Singleton<Data_Container>
                 Find.FirstOfType<LevelRewardLine>()?.DoubleReward();
                 break;
             case 999:
-                Coins += 1000;
+                Coins = Saturating.Add(Coins, 1000);
                 break;
             default:
                 // Level and vehicle unlocks and the daily video belong to the menus, which are not loaded here.

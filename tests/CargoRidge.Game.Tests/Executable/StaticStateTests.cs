@@ -31,6 +31,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Benchmarks.BenchRunner.Benches"] = "benchmark table, read only",
 
         // Caches of unchanging art and reflection, filled under a lock or concurrent, same for every engine.
+        ["CargoRidge.Engine.Rendering.ArtCache.Items"] = "unchanging art by key (concurrent, built once)",
         ["CargoRidge.Engine.Core.TypeHooks.Cache"] = "hooks each component type overrides (concurrent)",
         ["CargoRidge.Engine.Core.ScheduledCalls.Methods"] = "methods looked up by name (concurrent)",
         ["CargoRidge.Content.Levels.LevelShapes.Cache"] = "level prop meshes, built once under a lock",
@@ -58,6 +59,9 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Core.WaitForPhysicsStep.Instance"] = "stateless wait marker",
         ["CargoRidge.Engine.Core.WaitForEndOfFrame.Instance"] = "stateless wait marker",
         ["CargoRidge.Engine.Logging.Log.Fallback"] = "console log for threads without an engine",
+        ["CargoRidge.Engine.Logging.EngineLog.Utf8"] = "text encoding, stateless",
+        ["CargoRidge.Engine.Prefs.DiskFileSystem.Instance"] = "stateless front of the disk",
+        ["CargoRidge.Engine.Platform.FileKinds._noStatx"] = "what the operating system offers, the same for every engine",
 
         // Scratch list reused within one call on one thread, empty between calls.
         ["CargoRidge.Engine.UI.UILayout._chain"] = "per-thread scratch, cleared by each call",

@@ -33,6 +33,33 @@ public sealed class WalletTests
     }
 
     [Theory]
+    [InlineData(2_147_483_000, 1000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(0, int.MaxValue, int.MaxValue)]
+    [InlineData(-2_147_483_000, -1000, int.MinValue)]
+    [InlineData(-500, 200, -300)]
+    [InlineData(100, -300, -200)]
+    public void Additions_stop_at_the_ends_of_the_range_and_a_negative_balance_is_kept(int balance, int add, int expected)
+    {
+        var (host, wallet, _) = Services();
+        using var _h = host;
+        wallet.Coins = balance;
+        Data_Container.CoinsAddition(add);
+        Assert.Equal(expected, wallet.Coins);
+        Assert.Equal(expected, Prefs.GetInt("Coins"));
+
+        // The daily reward and a flat video reward go the same way.
+        wallet.Coins = balance;
+        Data_Container.currentRewardedAdId = 12;
+        Data_Container.DailyRewardCallBack(0, add);
+        Assert.Equal(Saturating.Add(Saturating.Add(balance, add), add), wallet.Coins);
+        wallet.Coins = int.MaxValue - 10;
+        Data_Container.currentRewardedAdId = 999;
+        wallet.RewardedAdWatched();
+        Assert.Equal(int.MaxValue, wallet.Coins);
+    }
+
+    [Theory]
     [InlineData(999, false, 1000)]
     [InlineData(0, false, 0)]
     [InlineData(0, true, 1000)]
