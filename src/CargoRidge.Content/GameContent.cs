@@ -1,4 +1,4 @@
-using CargoRidge.Content.Levels;
+using CargoRidge.Content.Checks;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Content.Templates;
 using CargoRidge.Game.Level;
@@ -11,7 +11,11 @@ public static class GameContent
     /// <summary>The scene the game opens on.</summary>
     public const string StartScene = StartupScene.Name;
 
-    public static void Register(GameEngine engine)
+    /// <summary>Registers everything with the shipped data files.</summary>
+    public static void Register(GameEngine engine) => Register(engine, ContentFolders.Default);
+
+    /// <summary>Registers everything, reading the data from <paramref name="folders"/> and checking it against what is registered.</summary>
+    public static void Register(GameEngine engine, ContentFolders folders)
     {
         // Registration order is the build index: the start-up scene comes first.
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
@@ -20,7 +24,11 @@ public static class GameContent
         engine.Scenes.Register(GamePlayLoadingScene.Name, GamePlayLoadingScene.Build);
         engine.Scenes.Register(Env1Scene.Name, Env1Scene.Build);
         JeepTemplates.Register(engine);
-        LevelTemplates.Register(engine, LevelCatalog.Default);
+        // Environment scenes and vehicle templates are registered before the data is checked against them.
+        var data = GameData.Load(folders);
+        ContentChecker.Run(engine, data);
+        engine.Assets.Register(GameData.AssetPath, () => data);
+        LevelTemplates.Register(engine, data.Levels);
         LevelCargo.Factory = CargoFactory.Build;
         GamePlayWiring.Apply();
         engine.Scenes.Register(TestWorldScene.Name, TestWorldScene.Build);

@@ -1,3 +1,4 @@
+using CargoRidge.Content.Checks;
 using CargoRidge.Content.Levels;
 using CargoRidge.Engine.Audio;
 using CargoRidge.Engine.Rendering;
@@ -42,7 +43,8 @@ public static partial class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        var gameplay = LevelCatalog.Default.Gameplay;
+        var data = GameData.Of(GameEngine.Require());
+        var gameplay = data.Levels.Gameplay;
         scene.Add(Services());
 
         var objectives = new SceneObject("ObjectiveHandler");
@@ -57,7 +59,7 @@ public static partial class GamePlayScene
         managerObject.AddComponent<AudioSource>();
         var manager = new LevelManger
         {
-            PlayersNames = gameplay.PlayersNames,
+            PlayersNames = data.Vehicles.PlayersNames,
             levelNames = gameplay.LevelNames,
         };
 

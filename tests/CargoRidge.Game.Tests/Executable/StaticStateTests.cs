@@ -22,6 +22,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Game.Device.HardCoreSystemSettingsController.Tiers"] = "device tier table, read only",
         ["CargoRidge.Content.Levels.LevelValidator.ZoneTypes"] = "zone type names, read only",
         ["CargoRidge.Content.Levels.LevelValidator.Traps"] = "trap zone names, read only",
+        ["CargoRidge.Content.Levels.LevelValidator.CargoKinds"] = "cargo kind names, read only",
         ["CargoRidge.Content.Scenes.MenuScene.ModeNames"] = "mode titles, read only",
         ["CargoRidge.Content.Scenes.TestCourseLayout.Track"] = "course layout, read only",
         ["CargoRidge.Content.Scenes.TestCourseLayout.Targets"] = "course layout, read only",
@@ -39,7 +40,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Content.Art.Icons.Cache"] = "icon sprites, painted once under a lock",
         ["CargoRidge.Content.Art.Backdrops._landscape"] = "backdrop picture, painted once (thread-safe lazy)",
         ["CargoRidge.Content.Scenes.TestCourseLayout._field"] = "course height field, built once (thread-safe lazy), only read",
-        ["CargoRidge.Content.Levels.LevelCatalog.Json"] = "reader settings, frozen after first use",
+        ["CargoRidge.Content.Checks.DataFile.Json"] = "reader settings, frozen after first use",
 
         // Shared art and surface settings: built once, never changed by the game.
         ["CargoRidge.Content.Levels.LevelShapes.Lit"] = "material of level props",
