@@ -17,6 +17,8 @@ public static class GameContent
     /// <summary>Registers everything, reading the data from <paramref name="folders"/> and checking it against what is registered.</summary>
     public static void Register(GameEngine engine, ContentFolders folders)
     {
+        // The data is read first so that what is registered can be built from it, and checked once all is registered.
+        var data = GameData.Load(folders);
         // Registration order is the build index: the start-up scene comes first.
         engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
@@ -24,8 +26,6 @@ public static class GameContent
         engine.Scenes.Register(GamePlayLoadingScene.Name, GamePlayLoadingScene.Build);
         engine.Scenes.Register(Env1Scene.Name, Env1Scene.Build);
         JeepTemplates.Register(engine);
-        // Environment scenes and vehicle templates are registered before the data is checked against them.
-        var data = GameData.Load(folders);
         ContentChecker.Run(engine, data);
         engine.Assets.Register(GameData.AssetPath, () => data);
         LevelTemplates.Register(engine, data.Levels);
