@@ -68,7 +68,7 @@ public static class MissionStart
         var data = GameData.Of(engine);
         var path = LevelRule.LevelPath(data, mode, level);
         if (path != null && engine.Assets.Exists(path)) return;
-        var because = path != null ? $"no level file gives '{path}'" : "the level table has no name for it";
+        var because = path != null ? $"no level file gives '{path}'" : GameModes.TemplateFolder(mode) == null ? "the mode has no levels" : "the level table has no name for it";
         throw new UsageException($"mode {mode} has no level {level} ({because}); mode {mode} has {LevelRule.Playable(data, mode, engine.Assets.Exists)}");
     }
 

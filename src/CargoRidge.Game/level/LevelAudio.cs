@@ -4,14 +4,15 @@ namespace CargoRidge.Game.Level;
 
 /// <summary>
 /// The sounds of a mission, by the clip names of the sound service. Each call is kept in
-/// <see cref="Played"/> (what tests and the autoplay report read) and handed to <see cref="Sink"/>,
-/// which the content wires to the game's sound service.
+/// <see cref="Played"/> (what tests and the autoplay report read) and played on the game's sound
+/// service by <see cref="MissionSounds"/>.
 /// </summary>
 public static class LevelAudio
 {
     // Each engine (each run or test) keeps its own record, so it never outlives the run.
     private static readonly EngineLocal<List<string>> PlayedList = new(() => new List<string>());
 
+<<<<<<< HEAD
     /// <summary>Receives (what, volume) for every sound; null plays nothing.</summary>
     public static Action<string, float?>? Sink { get; set; }
 
@@ -20,6 +21,17 @@ public static class LevelAudio
 
     /// <summary>The latest sounds asked for since the running engine started (at most <see cref="Kept"/>), oldest first.</summary>
     public static IReadOnlyList<string> Played => PlayedList.Value;
+=======
+    /// <summary>Sounds asked for since the running engine started, oldest first.</summary>
+    public static IReadOnlyList<string> Played
+    {
+        get
+        {
+            Sync();
+            return PlayedList;
+        }
+    }
+>>>>>>> main
 
     public static void Click() => Play("click");
     public static void Bubble() => Play("bubblesound");
@@ -40,7 +52,7 @@ public static class LevelAudio
         played.Add(volume is { } v ? $"{what}@{v:0.##}" : what);
         try
         {
-            Sink?.Invoke(what, volume);
+            MissionSounds.Play(what, volume);
         }
         catch (Exception e)
         {
