@@ -12,26 +12,11 @@ public static class LevelAudio
     // Each engine (each run or test) keeps its own record, so it never outlives the run.
     private static readonly EngineLocal<List<string>> PlayedList = new(() => new List<string>());
 
-<<<<<<< HEAD
-    /// <summary>Receives (what, volume) for every sound; null plays nothing.</summary>
-    public static Action<string, float?>? Sink { get; set; }
-
     /// <summary>The record keeps this many of the latest sounds.</summary>
     public const int Kept = 256;
 
     /// <summary>The latest sounds asked for since the running engine started (at most <see cref="Kept"/>), oldest first.</summary>
     public static IReadOnlyList<string> Played => PlayedList.Value;
-=======
-    /// <summary>Sounds asked for since the running engine started, oldest first.</summary>
-    public static IReadOnlyList<string> Played
-    {
-        get
-        {
-            Sync();
-            return PlayedList;
-        }
-    }
->>>>>>> main
 
     public static void Click() => Play("click");
     public static void Bubble() => Play("bubblesound");
