@@ -21,6 +21,9 @@ public sealed class WindowOptions
 
     public string Title { get; init; } = "Cargo Ridge";
 
+    /// <summary>Ask for a 4× multisampled window; null follows the current quality level. Fixed once the window is open.</summary>
+    public bool? Multisample { get; init; }
+
     /// <summary>Stop after this many frames (0 = no limit).</summary>
     public long MaxFrames { get; init; }
 
@@ -76,7 +79,8 @@ public sealed class DesktopHost
         var (vram, source) = GraphicsMemoryProbe.Query();
         engine.Device.GraphicsMemorySize = vram;
         engine.Device.GraphicsMemorySource = source;
-        engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}; graphics memory {vram} MB ({source})");
+        engine.Device.GraphicsDeviceName = GraphicsMemoryProbe.RendererName() ?? "";
+        engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}{(GameWindow.Multisampled ? " with 4x MSAA" : "")}; graphics memory {vram} MB ({source})");
         EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
         Audio = new RaylibAudio(engine);
         OnWindowOpened?.Invoke(engine);

@@ -21,6 +21,9 @@ public static class GameLauncher
         var engineOptions = new EngineOptions { DataFolder = DataFolder.Resolve(options.Profile), Seed = options.Seed };
         using var engine = new GameEngine(engineOptions);
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
+        // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
+        if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
+        if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
         // With a sandbox scene named, --autoplay hands that scene's vehicle to the autopilot instead of starting a mission.
@@ -55,6 +58,7 @@ public static class GameLauncher
             FullScreen = options.FullScreen,
             VSync = !options.NoVSync,
             TargetFps = options.Fps,
+            Multisample = Game.Device.GraphicsStartup.WantsMultisampling(options.Quality),
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
