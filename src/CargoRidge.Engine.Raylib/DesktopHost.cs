@@ -61,6 +61,9 @@ public sealed class DesktopHost
     /// <summary>The engine's drawing, made when the window opens.</summary>
     public RaylibRenderer? EngineRenderer { get; private set; }
 
+    /// <summary>The window's frame rate, measured after a warm-up and logged every ten seconds.</summary>
+    public FrameRateMeter FrameRate { get; } = new();
+
     /// <summary>The audio output, made when the window opens.</summary>
     public RaylibAudio? Audio { get; private set; }
 
@@ -116,7 +119,9 @@ public sealed class DesktopHost
                     WaitTime(0.05);
                     continue;
                 }
-                engine.RunFrame(GetFrameTime(), PollInput);
+                var frameTime = GetFrameTime();
+                FrameRate.Add(engine, frameTime);
+                engine.RunFrame(frameTime, PollInput);
                 Audio?.Update(engine);
                 UpdateScreen(engine);
                 WindowMemory.Remember(engine);
@@ -130,6 +135,7 @@ public sealed class DesktopHost
         finally
         {
             engine.Draw = null;
+            engine.Log.Info("Frame rate over the run: " + FrameRate.RunSummary(engine));
             OnWindowClosing?.Invoke(engine);
             WindowMemory.Remember(engine);
             Audio?.Dispose();

@@ -69,6 +69,7 @@ public static class GameLauncher
                 && options.Width == 1280 && options.Height == 720 && !options.FullScreen,
         });
         host.Run(engine);
+        if (options.Autoplay || options.Seconds > 0 || options.Frames > 0) Console.WriteLine("frame rate: " + host.FrameRate.RunSummary(engine));
         if (options.Scene == null) MissionStart.Finish(options);
         return 0;
     }
