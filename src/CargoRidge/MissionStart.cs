@@ -1,3 +1,4 @@
+using CargoRidge.Content.Checks;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Engine.Core;
 using CargoRidge.Game.Level;
@@ -13,6 +14,7 @@ public static class MissionStart
     /// <summary>Writes the selection keys and returns the scene to open: the loading screen of "GamePlay".</summary>
     public static string Prepare(GameEngine engine, CommandLine options)
     {
+        RefuseMissingLevel(engine, options);
         if (options.Mode is { } mode)
         {
             PrefsManager.SetGameMode(mode);
@@ -42,6 +44,20 @@ public static class MissionStart
         }
         engine.Log.Info($"Mission: mode {PrefsManager.GetGameMode()}, level {PrefsManager.GetCurrentLevel()}, vehicle {PrefsManager.GetSelectedPlayerValue()}");
         return GamePlayLoadingScene.Name;
+    }
+
+    // A level asked for by number must exist: the game's own fallback (the mode's first level) would play another level.
+    private static void RefuseMissingLevel(GameEngine engine, CommandLine options)
+    {
+        if (options.Mode == null && options.Level == null) return;
+        var mode = options.Mode ?? PrefsManager.GetGameMode();
+        var level = options.Level ?? PrefsManager.GetCurrentLevel();
+        if (mode == GameModes.Free) return;
+        var data = GameData.Of(engine);
+        var path = LevelRule.LevelPath(data, mode, level);
+        if (path != null && engine.Assets.Exists(path)) return;
+        var because = path != null ? $"no level file gives '{path}'" : GameModes.TemplateFolder(mode) == null ? "the mode has no levels" : "the level table has no name for it";
+        throw new UsageException($"mode {mode} has no level {level} ({because}); mode {mode} has {LevelRule.Playable(data, mode, engine.Assets.Exists)}");
     }
 
     /// <summary>At the end of an unattended run that saw no outcome, says so in the same one line.</summary>

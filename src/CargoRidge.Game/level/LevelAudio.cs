@@ -2,16 +2,13 @@ namespace CargoRidge.Game.Level;
 
 /// <summary>
 /// The sounds of a mission, by the clip names of the sound service. Each call is kept in
-/// <see cref="Played"/> (what tests and the autoplay report read) and handed to <see cref="Sink"/>,
-/// which the content wires to the game's sound service.
+/// <see cref="Played"/> (what tests and the autoplay report read) and played on the game's sound
+/// service by <see cref="MissionSounds"/>.
 /// </summary>
 public static class LevelAudio
 {
     private static readonly List<string> PlayedList = new();
     private static GameEngine? _owner;
-
-    /// <summary>Receives (what, volume) for every sound; null plays nothing.</summary>
-    public static Action<string, float?>? Sink { get; set; }
 
     /// <summary>Sounds asked for since the running engine started, oldest first.</summary>
     public static IReadOnlyList<string> Played
@@ -41,7 +38,7 @@ public static class LevelAudio
         PlayedList.Add(volume is { } v ? $"{what}@{v:0.##}" : what);
         try
         {
-            Sink?.Invoke(what, volume);
+            MissionSounds.Play(what, volume);
         }
         catch (Exception e)
         {

@@ -51,8 +51,8 @@ public sealed class VehicleProperties : Component
         if (Tags.Is(other, failedCollider))
         {
             ui?.ShowLevelFailAfter(2f, "Beware Fall from height", 1);
-            if (MissionPlatform.DropCameraTarget is { } drop) MissionPlatform.Call("Camera release", () => drop(SceneObject, 0.6f));
-            if (MissionPlatform.SetDrivingInput is { } input) MissionPlatform.Call("Driving input", () => input(SceneObject, false));
+            MissionPlatform.DropCameraTarget(0.6f);
+            MissionPlatform.SetDrivingInput(SceneObject, false);
             LevelAudio.OneShot("cardrownSound");
         }
         else if (Tags.Is(other, FinishTag))

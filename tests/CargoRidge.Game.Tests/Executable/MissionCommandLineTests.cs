@@ -22,13 +22,13 @@ public sealed class MissionCommandLineTests
     [Fact]
     public void A_mission_start_writes_the_selection_keys_and_opens_the_gameplay_loading_screen()
     {
-        var c = CommandLine.Parse(["--mode", "2", "--level", "7", "--vehicle", "3"]);
+        var c = CommandLine.Parse(["--mode", "2", "--level", "2", "--vehicle", "3"]);
         Assert.True(c.StartsMission);
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine);
         var scene = MissionStart.Prepare(host.Engine, c);
         Assert.Equal(2, PrefsManager.GetGameMode());
-        Assert.Equal(7, PrefsManager.GetCurrentLevel());
+        Assert.Equal(2, PrefsManager.GetCurrentLevel());
         Assert.Equal(3, PrefsManager.GetSelectedPlayerValue());
         Assert.True(host.Engine.Scenes.IsRegistered(scene));
         Assert.Contains("--autoplay", CommandLine.Usage());
