@@ -30,6 +30,7 @@ public sealed class CommandLine
     public int? Vehicle { get; private set; }
     public bool Autoplay { get; private set; }
     public string? Show { get; private set; }
+    public string? Toast { get; private set; }
 
     /// <summary>True when a mission is started straight from the command line.</summary>
     public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
@@ -44,6 +45,7 @@ public sealed class CommandLine
         ("--frames", "N", "exit after N frames", (c, v) => c.Frames = (long)Positive(v, "--frames")),
         ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
         ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
+        ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
         ("--fullscreen", null, "start in full screen", (c, _) => c.FullScreen = true),

@@ -35,6 +35,7 @@ public static class GameLauncher
             return 2;
         }
         engine.Scenes.Load(scene);
+        if (options.Toast != null) Game.Platform.GamePlatform.ToastsOf(engine).Show(options.Toast, Game.Platform.Android.ToastLength.Long);
         return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options);
     }
 
@@ -51,6 +52,8 @@ public static class GameLauncher
 
     private static int RunWindow(GameEngine engine, CommandLine options)
     {
+        // With a window there is a desktop to open links on; without one they are only logged.
+        engine.Links = new DesktopLinkOpener();
         var host = new DesktopHost(new WindowOptions
         {
             Width = options.Width,
