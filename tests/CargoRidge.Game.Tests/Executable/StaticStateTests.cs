@@ -19,6 +19,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Game.Level.UIManagerObject.Statements"] = "objective statements, read only",
         ["CargoRidge.Game.Level.MissionShowcase.Screens"] = "names of the showcase screens, read only",
         ["CargoRidge.Game.Platform.Android.Toast.Durations"] = "two durations, read only",
+        ["CargoRidge.Game.Platform.Android.ToastOverlay.Durations"] = "two durations, read only",
         ["CargoRidge.Game.Device.HardCoreSystemSettingsController.Tiers"] = "device tier table, read only",
         ["CargoRidge.Content.Levels.LevelValidator.ZoneTypes"] = "zone type names, read only",
         ["CargoRidge.Content.Levels.LevelValidator.Traps"] = "trap zone names, read only",
@@ -28,7 +29,6 @@ public sealed class StaticStateTests
         ["CargoRidge.Content.Scenes.TestCourseLayout.Targets"] = "course layout, read only",
         ["CargoRidge.CommandLine.Table"] = "option table, read only",
         ["CargoRidge.Engine.Platform.DesktopNetworkStatus.PingPorts"] = "ports tried by the ping, read only",
-        ["CargoRidge.Engine.Platform.HttpFetchOptions.Default"] = "init-only settings",
         ["CargoRidge.Benchmarks.BenchRunner.Benches"] = "benchmark table, read only",
 
         // Caches of unchanging art and reflection, filled under a lock or concurrent, same for every engine.
@@ -129,18 +129,30 @@ public sealed class StaticStateTests
         Assert.True(IsSafeToShare(typeof(Func<int>)));
         Assert.True(IsSafeToShare(typeof(Color)));
         Assert.False(IsSafeToShare(typeof((int, List<int>))));
+        Assert.True(IsSafeToShare(typeof(KeyValuePair<string, int>)));
+        Assert.False(IsSafeToShare(typeof(Material)));
     }
 
-    // Per-engine slots, values that cannot change, reflection handles and delegates (a lambda's captured state is checked
-    // through the closure types, which are scanned like every other type).
-    private static bool IsSafeToShare(Type t)
+    // Per-engine slots, values that cannot change, reflection handles and delegates (a lambda's captured
+    // state is checked through the closure types, which are scanned like every other type).
+    private static bool IsSafeToShare(Type t) => IsSafeToShare(t, new HashSet<Type>());
+
+    private static bool IsSafeToShare(Type t, HashSet<Type> seen)
     {
         if (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(EngineValue<>) || t.GetGenericTypeDefinition() == typeof(EngineLocal<>))) return true;
-        if (t == typeof(string)) return true;
+        if (t == typeof(string) || typeof(Delegate).IsAssignableFrom(t) || typeof(MemberInfo).IsAssignableFrom(t)) return true;
         // A readonly field of a struct that holds no references cannot change at all.
         if (t.IsValueType && !(bool)HoldsReferences.MakeGenericMethod(t).Invoke(null, null)!) return true;
-        // Reflection handles describe code, which does not change.
-        return typeof(Delegate).IsAssignableFrom(t) || typeof(MemberInfo).IsAssignableFrom(t);
+        if (t.IsArray || t.IsInterface || t.IsAbstract || t == typeof(object) || !seen.Add(t)) return false;
+        // An object whose fields are all readonly and safe themselves (a record of values) cannot change either.
+        for (var c = t; c != null && c != typeof(object); c = c.BaseType)
+        {
+            foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsInitOnly || !IsSafeToShare(f.FieldType, seen)) return false;
+            }
+        }
+        return true;
     }
 
     // The compiler's cached lambdas and method groups, their holder ("<>9"), its data blobs and generated regexes.
