@@ -114,8 +114,8 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
             Delivered?.Invoke(n);
             _engine.MainThread.Post(() =>
             {
-                Log.Info($"Notification ({n.Group}): {n.Title} - {n.Body}");
-                GamePlatform.Toasts.Show(string.IsNullOrEmpty(n.Body) ? n.Title : n.Title + "\n" + n.Body, ToastLength.Long);
+                _engine.Log.Info($"Notification ({n.Group}): {n.Title} - {n.Body}");
+                GamePlatform.ToastsOf(_engine).Show(string.IsNullOrEmpty(n.Body) ? n.Title : n.Title + "\n" + n.Body, ToastLength.Long);
             });
         }
     }
