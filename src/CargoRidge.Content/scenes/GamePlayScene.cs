@@ -45,7 +45,6 @@ public static partial class GamePlayScene
     {
         var data = GameData.Of(GameEngine.Require());
         var gameplay = data.Levels.Gameplay;
-        scene.Add(Services());
 
         var objectives = new SceneObject("ObjectiveHandler");
         var handler = objectives.AddComponent<ObjectiveHandler>();
@@ -90,22 +89,6 @@ public static partial class GamePlayScene
         scene.Add(ui);
         managerObject.AddComponent(manager);
         scene.Add(managerObject);
-    }
-
-    // The services a mission needs; when the run began elsewhere they already exist and these copies remove themselves.
-    internal static SceneObject Services()
-    {
-        var services = new SceneObject("GamePlayServices");
-        // Copies of services that already run remove themselves.
-        Audio.SoundService.Create().Transform.SetParent(services.Transform, false);
-        services.AddComponent(new Data_Container { dontDestroyOnLoad = true });
-        var ads = new SceneObject("ShowAdsController");
-        ads.AddComponent(new ShowAdsController { dontDestroyOnLoad = true });
-        ads.Transform.SetParent(services.Transform, false);
-        var timing = new SceneObject("CoroutineExtensions");
-        timing.AddComponent(new CoroutineExtensions { dontDestroyOnLoad = true });
-        timing.Transform.SetParent(services.Transform, false);
-        return services;
     }
 
     // A soft filtered tick, 25 ms, for each typed letter of the objective panel.

@@ -18,9 +18,3 @@ public sealed class VehicleData
     /// <summary>The garage's stat bars, each a fill in hundredths (100 is a full bar), in bar order.</summary>
     public int[] Specification { get; set; } = [];
 }
-
-/// <summary>The vehicle list: index i is the vehicle saved as number i.</summary>
-public sealed class VehicleList
-{
-    public List<VehicleData> Vehicles { get; set; } = new();
-}

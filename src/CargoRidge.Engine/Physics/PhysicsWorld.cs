@@ -14,7 +14,7 @@ namespace CargoRidge.Engine.Physics;
 /// world, writes body poses back to their objects after each step, and delivers collision and trigger
 /// callbacks. The first collider or body enabled installs it on the engine.
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
+public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem, IDisposable
 {
     /// <summary>Pose differences below these are rounding, not a teleport by game code.</summary>
     private const float PosEpsilon = 1e-4f;
@@ -26,18 +26,20 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     private readonly uint[] _layerMask = new uint[32];
     private bool _layersChanged;
 
-    // Only one engine runs at a time, so a new world means the previous engine is gone: free its Jitter memory.
-    private static PhysicsWorld? _previous;
-
     private PhysicsWorld(GameEngine engine)
     {
-        if (_previous != null && _previous._engine != engine && !_previous.World.IsDisposed) _previous.World.Dispose();
-        _previous = this;
         _engine = engine;
         Array.Fill(_layerMask, uint.MaxValue);
         World = CreateJitterWorld();
+        Numbered(World.NullBody);
         World.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPre;
+    }
+
+    /// <summary>Frees the Jitter world's memory; the engine calls it when it is disposed.</summary>
+    public void Dispose()
+    {
+        if (!World.IsDisposed) World.Dispose();
     }
 
     /// <summary>The Jitter world; exposed for benchmarks and diagnostics.</summary>

@@ -1,5 +1,6 @@
 using CargoRidge.Engine.Physics;
 using CargoRidge.Engine.UI;
+using CargoRidge.Game.Platform.Vehicle;
 
 namespace CargoRidge.Game.Level;
 
@@ -12,9 +13,6 @@ public sealed class MissionAutoplay : Component
 {
     /// <summary>What the driver is asked to do this frame: the vehicle, where to go (null: nowhere), and the parking bay to stop in, if any.</summary>
     public readonly record struct Order(SceneObject Vehicle, Vector3? Target, BoxCollider? Bay);
-
-    /// <summary>Drives the vehicle; the content wires the vehicle package's autopilot here.</summary>
-    public static Action<Order>? Driver { get; set; }
 
     /// <summary>The last order given, for the record.</summary>
     public Order? LastOrder { get; private set; }
@@ -57,7 +55,25 @@ public sealed class MissionAutoplay : Component
         var target = arrow?.Target is { SceneObject.IsDestroyed: false } t && t.SceneObject.ActiveInHierarchy ? t.Position : (Vector3?)null;
         var order = new Order(vehicle, target, UnparkedBayAround(vehicle));
         LastOrder = order;
-        if (Driver is { } drive) MissionPlatform.Call("Autopilot", () => drive(order));
+        MissionPlatform.Call("Autopilot", () => Drive(order));
+    }
+
+    // The vehicle package's autopilot follows the arrow, and stops in a parking bay until the guard lets it go.
+    private static void Drive(Order order)
+    {
+        var pilot = order.Vehicle.GetComponent<Autopilot>();
+        if (pilot == null) return;
+        if (order.Bay != null)
+        {
+            if (!pilot.IsDriving || Vector3.Distance(pilot.Target, order.Bay.Transform.TransformPoint(order.Bay.Center)) > 0.5f) pilot.StopInside(order.Bay);
+            return;
+        }
+        if (order.Target is not { } target)
+        {
+            if (pilot.IsDriving) pilot.Cancel();
+            return;
+        }
+        if (!pilot.IsDriving || Vector3.Distance(pilot.Target, target) > 0.5f) pilot.DriveTo(target, 3f);
     }
 
     private static BoxCollider? UnparkedBayAround(SceneObject vehicle)

@@ -10,7 +10,8 @@ namespace CargoRidge.Game.Platform.Vehicle;
 public sealed class Autopilot : Component
 {
     /// <summary>Set by the command line's <c>--autoplay</c>: scenes hand their vehicle to the autopilot.</summary>
-    public static bool AutoplayRequested { get; set; }
+    public static bool AutoplayRequested { get => Requested.Value; set => Requested.Value = value; }
+    private static readonly EngineValue<bool> Requested = new();
 
     public VehicleInput? Input;
     public VehicleController? Controller;
