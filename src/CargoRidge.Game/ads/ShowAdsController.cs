@@ -51,14 +51,9 @@ public sealed class ShowAdsController : Singleton<ShowAdsController>
 
     private SceneObject BuildScreen()
     {
-        var root = new SceneObject("RewardedVideo");
-        root.AddComponent(new Canvas { SortOrder = 1000 });
-        root.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
+        var root = UIKit.Canvas("RewardedVideo", 1000);
         root.AddComponent(new Image { Color = new Color(0.05f, 0.06f, 0.08f, 0.97f) });
-        var text = new SceneObject("Label");
-        text.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
-        text.AddComponent(new Text { FontSize = 48, Alignment = TextAlign.MiddleCenter, Color = Color.White });
-        text.Transform.SetParent(root.Transform, false);
+        UIKit.Fill(root, "Label").AddComponent(new Text { FontSize = 48, Alignment = TextAlign.MiddleCenter, Color = Color.White });
         root.SetActive(false);
         GameEngine.Require().Instantiate(root, Transform);
         return root;
