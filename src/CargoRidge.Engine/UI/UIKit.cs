@@ -14,7 +14,7 @@ public static partial class UIKit
     public static readonly Color PanelColor = new(0.13f, 0.16f, 0.2f, 0.97f);
 
     /// <summary>The default text colour on dark panels.</summary>
-    public static readonly Color TextColor = new(0.95f, 0.96f, 0.97f);
+    public static readonly Color TextColor = new(0.96f, 0.96f, 0.94f);
 
     /// <summary>The default button and accent colour: warm amber.</summary>
     public static readonly Color AccentColor = new(0.98f, 0.65f, 0.16f);
