@@ -6,16 +6,22 @@ using RL = Raylib_cs;
 namespace CargoRidge.Engine.Raylib;
 
 /// <summary>
-/// Opens the game's window the one way the game and its benchmarks share: resizable, multisampled,
-/// vsync and frame cap as asked, at the remembered or requested size.
+/// Opens the game's window the one way the game and its benchmarks share: resizable, multisampled only
+/// when asked (or when the quality level wants it), vsync and frame cap as asked, at the remembered or
+/// requested size. Multisampling is a property of the window: it cannot change until the next start.
 /// </summary>
 public static class GameWindow
 {
+    /// <summary>True when the open window was asked for multisampling.</summary>
+    public static bool Multisampled { get; private set; }
+
     /// <summary>Opens the window and applies the frame cap; full screen when asked or remembered.</summary>
     public static void Open(GameEngine engine, WindowOptions options)
     {
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
+        var flags = RL.ConfigFlags.ResizableWindow;
+        Multisampled = options.Multisample ?? QualitySettings.Current.Multisample;
+        if (Multisampled) flags |= RL.ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         var (width, height, full) = WindowMemory.Initial(engine, options);

@@ -1,6 +1,7 @@
 using CargoRidge.Content.Checks;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.State;
 
@@ -9,7 +10,14 @@ namespace CargoRidge;
 /// <summary>Starts a mission from the command line, as the level selection would, and reports how it ended.</summary>
 public static class MissionStart
 {
-    private static bool _reported;
+    // One per engine: whether the run's line was printed, and the outcome handler it subscribed.
+    private sealed class Run
+    {
+        public bool Reported;
+        public Action? OnReported;
+    }
+
+    private static readonly EngineLocal<Run> Runs = new(() => new Run());
 
     /// <summary>Writes the selection keys and returns the scene to open: the loading screen of "GamePlay".</summary>
     public static string Prepare(GameEngine engine, CommandLine options)
@@ -22,7 +30,8 @@ public static class MissionStart
         }
         if (options.Level is { } level) PrefsManager.SetCurrentLevel(level);
         if (options.Vehicle is { } vehicle) PrefsManager.SetSelectedPlayerValue(vehicle);
-        _reported = false;
+        var run = Runs.For(engine);
+        run.Reported = false;
         if (options.Show is { } screen)
         {
             var show = new SceneObject("MissionShowcase");
@@ -34,13 +43,16 @@ public static class MissionStart
             var pilot = new SceneObject("MissionAutoplay");
             pilot.AddComponent<MissionAutoplay>();
             engine.Scenes.Persistent.Add(pilot);
-            MissionReport.Reported += () =>
+            if (run.OnReported != null) MissionReport.Reported -= run.OnReported;
+            run.OnReported = () =>
             {
-                if (_reported) return;
-                _reported = true;
+                Unsubscribe(run);
+                if (run.Reported) return;
+                run.Reported = true;
                 Console.WriteLine(MissionReport.Line());
                 engine.Quit();
             };
+            MissionReport.Reported += run.OnReported;
         }
         engine.Log.Info($"Mission: mode {PrefsManager.GetGameMode()}, level {PrefsManager.GetCurrentLevel()}, vehicle {PrefsManager.GetSelectedPlayerValue()}");
         return GamePlayLoadingScene.Name;
@@ -60,11 +72,23 @@ public static class MissionStart
         throw new UsageException($"mode {mode} has no level {level} ({because}); mode {mode} has {LevelRule.Playable(data, mode, engine.Assets.Exists)}");
     }
 
-    /// <summary>At the end of an unattended run that saw no outcome, says so in the same one line.</summary>
-    public static void Finish(CommandLine options)
+    /// <summary>At the end of an unattended run that saw no outcome, says so in the same one line; drops the outcome handler.</summary>
+    public static void Finish(GameEngine engine, CommandLine options)
     {
-        if (!options.Autoplay || _reported) return;
-        _reported = true;
+        var run = Runs.For(engine);
+        Unsubscribe(run);
+        if (!options.Autoplay || run.Reported) return;
+        run.Reported = true;
         Console.WriteLine(MissionReport.Line());
+    }
+
+    /// <summary>True while the run's outcome handler is subscribed (tests read it).</summary>
+    public static bool IsListening(GameEngine engine) => Runs.For(engine).OnReported != null;
+
+    private static void Unsubscribe(Run run)
+    {
+        if (run.OnReported == null) return;
+        MissionReport.Reported -= run.OnReported;
+        run.OnReported = null;
     }
 }

@@ -33,7 +33,7 @@ public static partial class GamePlayScene
         script.nextbutton = next.SceneObject;
         script.restart = restart.SceneObject;
         Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(-210, -60), script.ReplayButtonEvent, SlateLight);
-        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectHome, SlateLight);
+        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectToHome, SlateLight);
         Button(card, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(210, -60), MissionSounds.Clicked(screens.WatchVideoForDoubleCoins), Amber);
         screen.AddComponent(script);
         screen.SetActive(false);
@@ -61,7 +61,7 @@ public static partial class GamePlayScene
         cont.SceneObject.AddComponent<ButtonKeys>();
         screens.FailCont = cont.SceneObject;
         Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(-210, -60), screens.ReplayButtonEvent, SlateLight);
-        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectHome, SlateLight);
+        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectToHome, SlateLight);
         Button(card, Names.Skip, "SKIP LEVEL", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(210, -60), MissionSounds.Clicked(screens.WatchVideoForSkipLevel), Amber);
         screen.AddComponent<LevelFailScript>();
         screen.SetActive(false);
@@ -75,7 +75,7 @@ public static partial class GamePlayScene
         Label(card, "Title", "TIME UP", new Vector2(0.5f, 0f), new Vector2(500, 60), new Vector2(0, 60), 44, color: Amber);
         Label(card, "Text", "Keep collecting coins?", Centre, new Vector2(500, 40), new Vector2(0, -10), 26);
         Button(card, Names.TimeUpMore, "+60 s", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(-110, -60), MissionSounds.Clicked(time.TimeReward60Sec), Success, 28);
-        Button(card, "TimeUpHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(110, -60), screens.RedirectHome, SlateLight, 28);
+        Button(card, "TimeUpHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(110, -60), screens.RedirectToHome, SlateLight, 28);
         dialog.SetActive(false);
         screens.timeupsDialog = dialog;
     }

@@ -13,7 +13,8 @@ namespace CargoRidge.Game.Level;
 /// </summary>
 public sealed partial class LevelManger : Component
 {
-    public static LevelManger? instance;
+    public static LevelManger? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
+    private static readonly EngineValue<LevelManger?> _instanceSlot = new();
 
     public string[] PlayersNames = [];
     public string[] levelNames = [];

@@ -6,7 +6,8 @@ namespace CargoRidge.Game.Level;
 /// <summary>The vehicle's side of the mission: the zones it drives into, its trolley and its cargo.</summary>
 public sealed class VehicleProperties : Component
 {
-    public static VehicleProperties? instance;
+    public static VehicleProperties? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
+    private static readonly EngineValue<VehicleProperties?> _instanceSlot = new();
 
     public bool isTrolleyAttach;
     public SceneObject? trolleyobject;

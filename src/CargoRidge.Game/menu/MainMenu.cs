@@ -10,7 +10,14 @@ namespace CargoRidge.Game.Menu;
 /// </summary>
 public sealed class MainMenu : Component
 {
-    public static readonly string[] ModeNames = ["FREE DRIVE", "CHALLENGE", "TROLLEY", "MOUNTAIN"];
+    /// <summary>The name a mode (0 free … 3 mountain) is shown with.</summary>
+    public static string ModeName(int mode) => mode switch
+    {
+        1 => "CHALLENGE",
+        2 => "TROLLEY",
+        3 => "MOUNTAIN",
+        _ => "FREE DRIVE",
+    };
 
     /// <summary>The scene PLAY opens.</summary>
     public const string GamePlayScene = "GamePlay";
@@ -42,7 +49,7 @@ public sealed class MainMenu : Component
         var wallet = Data_Container.Instance;
         var mode = Math.Clamp(PrefsManager.GetGameMode(), 0, 3);
         if (coinText != null) coinText.Value = (wallet?.Coins ?? Prefs.GetInt(Data_Container.CoinsKey)).ToString();
-        if (modeText != null) modeText.Value = ModeNames[mode];
+        if (modeText != null) modeText.Value = ModeName(mode);
         if (levelText != null) levelText.Value = mode == GameModes.Free ? "OPEN VALLEY" : "LEVEL " + PrefsManager.GetCurrentLevel();
         if (note != null) note.Value = PrefsManager.GetComeForSelection() == 1 ? "Pick your jeep and the next level" : "";
     }
