@@ -34,6 +34,7 @@ public static class GameLauncher
             Console.Error.WriteLine($"CargoRidge: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
             return 2;
         }
+        if (options.AdsFill is { } fill) Game.Platform.GamePlatform.AdSettingsOf(engine).FillRate = fill;
         engine.Scenes.Load(scene);
         if (options.Toast != null) Game.Platform.GamePlatform.ToastsOf(engine).Show(options.Toast, Game.Platform.Android.ToastLength.Long);
         return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options);

@@ -57,7 +57,7 @@ public sealed class FakeNotifications(FakeTime time) : ILocalNotifications
     {
         lock (_pending)
         {
-            var entry = new PendingNotification(notification.Id ?? _nextId++, notification);
+            var entry = new PendingNotification(notification.Id ?? FreeId(), notification);
             _pending.RemoveAll(p => p.Id == entry.Id);
             _pending.Add(entry);
             return entry;
@@ -85,4 +85,11 @@ public sealed class FakeNotifications(FakeTime time) : ILocalNotifications
         }
         foreach (var d in due) Delivered?.Invoke(d.Notification);
     });
+
+    /// <summary>An id no pending notification has (the caller holds the lock); explicit ids are never taken over.</summary>
+    private int FreeId()
+    {
+        while (_pending.Any(p => p.Id == _nextId)) _nextId++;
+        return _nextId++;
+    }
 }

@@ -91,7 +91,7 @@ public sealed partial class DesktopAdNetwork : IAdNetwork
         lock (_gate) return _units.GetValueOrDefault((format, adUnitId)) == UnitState.Ready;
     }
 
-    public void ShowDebugger() => _engine.MainThread.Run(() => Log.Info($"{Name}: {DescribeUnits()}"));
+    public void ShowDebugger() => _engine.MainThread.Run(() => _engine.Log.Info($"{Name}: {DescribeUnits()}"));
 
     private string DescribeUnits()
     {

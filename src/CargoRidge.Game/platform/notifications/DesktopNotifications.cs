@@ -72,7 +72,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     {
         lock (_gate)
         {
-            var id = notification.Id ?? _nextId++;
+            var id = notification.Id ?? FreeId();
             _pending.RemoveAll(p => p.Id == id);
             var entry = new PendingNotification(id, notification);
             _pending.Add(entry);
@@ -114,11 +114,18 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
             Delivered?.Invoke(n);
             _engine.MainThread.Post(() =>
             {
-                Log.Info($"Notification ({n.Group}): {n.Title} - {n.Body}");
-                GamePlatform.Toasts.Show(string.IsNullOrEmpty(n.Body) ? n.Title : n.Title + "\n" + n.Body, ToastLength.Long);
+                _engine.Log.Info($"Notification ({n.Group}): {n.Title} - {n.Body}");
+                GamePlatform.ToastsOf(_engine).Show(string.IsNullOrEmpty(n.Body) ? n.Title : n.Title + "\n" + n.Body, ToastLength.Long);
             });
         }
     }
 
     public void Dispose() => _timer.Dispose();
+
+    /// <summary>An id no pending notification has (the caller holds the lock); explicit ids are never taken over.</summary>
+    private int FreeId()
+    {
+        while (_pending.Any(p => p.Id == _nextId)) _nextId++;
+        return _nextId++;
+    }
 }
