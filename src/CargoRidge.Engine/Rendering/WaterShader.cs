@@ -32,7 +32,7 @@ public static class WaterShader
     public const string SurfaceScale = "_SurfaceScale";
 
     /// <summary>The four variants' levels, lowest first.</summary>
-    public static readonly int[] Lods = [100, 150, 200, 250];
+    public static ReadOnlySpan<int> Lods => [100, 150, 200, 250];
 
     /// <summary>The variant a level of detail selects; below 100 the cheapest.</summary>
     public static int VariantFor(int lod)

@@ -87,6 +87,9 @@ public sealed partial class MirrorReflection : Component
         CreateMirrorObjects(cam);
         var rc = m_ReflectionCamera!;
         rc.Enabled = true;
+        // Drawn into the shared texture from its first frame (a first draw into the window would be thrown away),
+        // and pointed at it again each frame in case another surface recreated it.
+        rc.TargetTexture = SharedTexture;
         rc.Depth = cam.Depth - 1f;
         rc.FieldOfView = cam.FieldOfView;
         rc.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);

@@ -126,6 +126,7 @@ public sealed class WaterReflectionTests
         Assert.NotNull(recreated);
         Assert.NotSame(shared, recreated);
         Assert.Same(recreated, pondMat.GetTexture(WaterShader.ReflectionTex));
+        Assert.Same(recreated, pond.m_ReflectionCamera!.TargetTexture);
     }
 
     [Fact]
@@ -136,7 +137,8 @@ public sealed class WaterReflectionTests
         var (mirror, _) = Surface(host, "Lake", Vector3.Zero);
         host.Frames(2);
         var rc = mirror.m_ReflectionCamera!;
-        Assert.Null(rc.TargetTexture);
+        Assert.Same(MirrorReflection.SharedTexture, rc.TargetTexture);
+        rc.TargetTexture = null;
         rc.NotifyBeforeRender();
         Assert.True(rc.InvertCulling);
         rc.NotifyAfterRender();
