@@ -124,7 +124,7 @@ public sealed partial class MainMenuManager : Component
 
     public void AcceptPolicy()
     {
-        ShowAdsController.Instance?.ShowInterstitialAd(false, false);
+        // The facade serves interstitials once the ad services have them; until then accepting asks for none.
         PrefsManager.SetPrivacyPolicy(1);
         PrivacyDialog?.SetActive(false);
         Click();
