@@ -18,6 +18,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
         ["CargoRidge.Game.Level.UIManagerObject.Statements"] = "objective statements, read only",
         ["CargoRidge.Game.Level.MissionShowcase.Screens"] = "names of the showcase screens, read only",
+        ["CargoRidge.Game.Menu.MenuShowcase.Screens"] = "names of the menu showcase screens, read only",
         ["CargoRidge.Game.Platform.Android.Toast.Durations"] = "two durations, read only",
         ["CargoRidge.Game.Platform.Android.ToastOverlay.Durations"] = "two durations, read only",
         ["CargoRidge.Game.Device.HardCoreSystemSettingsController.Tiers"] = "device tier table, read only",

@@ -85,12 +85,12 @@ internal static class MenuBackdrop
         Part(env, "StandBase", MeshBuilder.Cylinder(5.2f, 0.3f, 48, new Color(0.22f, 0.24f, 0.28f)), Vector3.Zero);
         Part(env, "StandTop", MeshBuilder.Cylinder(4.8f, 0.06f, 48, new Color(0.36f, 0.38f, 0.42f)), new Vector3(0, 0.3f, 0));
         Part(env, "StandRim", MeshBuilder.Cylinder(5.3f, 0.1f, 48, Palette.Accent), new Vector3(0, 0.18f, 0), unlit: true);
-        for (var i = 0; i < 4; i++)
+        // Low marker lights round the rim, out of the camera's way as it circles.
+        for (var i = 0; i < 16; i++)
         {
-            var a = MathF.PI / 4 + i * MathF.PI / 2;
-            var p = new Vector3(MathF.Cos(a) * 7f, 0, MathF.Sin(a) * 7f);
-            Part(env, "Post" + i, MeshBuilder.Box(new Vector3(0.2f, 4f, 0.2f), new Color(0.2f, 0.2f, 0.22f)), p + new Vector3(0, 2f, 0));
-            Part(env, "Lamp" + i, MeshBuilder.Box(new Vector3(0.6f, 0.25f, 0.4f), new Color(1f, 0.95f, 0.8f)), p + new Vector3(0, 4.1f, 0), unlit: true);
+            var a = i * MathF.Tau / 16;
+            var p = new Vector3(MathF.Cos(a) * 5.45f, 0.12f, MathF.Sin(a) * 5.45f);
+            Part(env, "Marker" + i, MeshBuilder.Box(new Vector3(0.3f, 0.14f, 0.3f), new Color(1f, 0.95f, 0.8f)), p, unlit: true);
         }
         env.SetActive(false);
         scene.Add(env);
@@ -99,9 +99,10 @@ internal static class MenuBackdrop
         pivot.Transform.LocalPosition = Stand + new Vector3(0, 1f, 0);
         var camera = new SceneObject("MenuCamera") { Tag = Camera.MainCameraTag };
         camera.AddComponent(new Camera { FieldOfView = 45f });
-        camera.Transform.LocalPosition = new Vector3(-2.2f, 2.1f, -9.5f);
+        // Off to one side and looking past the stand, so the vehicle stands right of the menus.
+        camera.Transform.LocalPosition = new Vector3(2.2f, 3.0f, -10.8f);
         camera.Transform.SetParent(pivot.Transform, false);
-        camera.Transform.LookAt(pivot.Transform.Position + new Vector3(-2.2f, -0.1f, 0));
+        camera.Transform.LookAt(pivot.Transform.Position + new Vector3(2.2f, -0.2f, 0));
         var target = new SceneObject("CameraTarget");
         target.Transform.LocalPosition = pivot.Transform.LocalPosition;
         target.Transform.LocalEulerAngles = new Vector3(0, 210, 0);

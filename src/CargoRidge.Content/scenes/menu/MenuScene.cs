@@ -64,6 +64,7 @@ public static partial class MenuScene
         garage.menuCanvas = main;
         garage.vehicleSelectionCanvas = garageCanvas;
         garage.levelSelectionCanvas = levels;
+        levels.AddComponent(new Menu.HideWhileShown { other = garageCanvas });
         main.AddComponent(menu);
         scene.Add(main);
         scene.Add(garageCanvas);
