@@ -18,6 +18,9 @@ public static class GameLauncher
             Console.Error.WriteLine($"CargoRidge: no display available ({why}). Run with --headless, or under Xvfb (see README).");
             return 1;
         }
+        // Sounds and the loading backdrop are made on worker threads while the window opens.
+        Content.Audio.GameSounds.WarmUp();
+        Content.Art.Backdrops.WarmUp();
         var engineOptions = new EngineOptions { DataFolder = DataFolder.Resolve(options.Profile), Seed = options.Seed };
         using var engine = new GameEngine(engineOptions);
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
