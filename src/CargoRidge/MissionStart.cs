@@ -8,6 +8,7 @@ namespace CargoRidge;
 /// <summary>Starts a mission from the command line, as the level selection would, and reports how it ended.</summary>
 public static class MissionStart
 {
+    private static string? _outcome;
     private static bool _reported;
 
     /// <summary>Writes the selection keys and returns the scene to open: the loading screen of "GamePlay".</summary>
@@ -20,6 +21,7 @@ public static class MissionStart
         }
         if (options.Level is { } level) PrefsManager.SetCurrentLevel(level);
         if (options.Vehicle is { } vehicle) PrefsManager.SetSelectedPlayerValue(vehicle);
+        _outcome = null;
         _reported = false;
         if (options.Show is { } screen)
         {
@@ -34,9 +36,9 @@ public static class MissionStart
             engine.Scenes.Persistent.Add(pilot);
             MissionReport.Reported += () =>
             {
-                if (_reported) return;
-                _reported = true;
-                Console.WriteLine(MissionReport.Line());
+                if (_outcome != null) return;
+                // Printed once the final save is known, so the line can say whether the result was kept.
+                _outcome = MissionReport.Line();
                 engine.Quit();
             };
         }
@@ -44,11 +46,13 @@ public static class MissionStart
         return GamePlayLoadingScene.Name;
     }
 
-    /// <summary>At the end of an unattended run that saw no outcome, says so in the same one line.</summary>
-    public static void Finish(CommandLine options)
+    /// <summary>At the end of an unattended run, after the final save: the outcome in one line, and whether it was saved.</summary>
+    public static void Finish(CommandLine options, string? saveError)
     {
         if (!options.Autoplay || _reported) return;
         _reported = true;
-        Console.WriteLine(MissionReport.Line());
+        var line = _outcome ?? MissionReport.Line();
+        if (saveError != null) line += $"; progress NOT saved ({saveError})";
+        Console.WriteLine(line);
     }
 }
