@@ -14,12 +14,12 @@ public static class GameLauncher
     public static int Run(CommandLine options)
     {
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
+        var folder = CheckPaths(options);
         if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
         {
             Console.Error.WriteLine($"CargoRidge: no display available ({why}). Run with --headless, or under Xvfb (see README).");
             return ExitCodes.NoDisplay;
         }
-        var folder = CheckPaths(options);
         using var profileLock = LockProfile(folder);
         if (profileLock == null)
         {
