@@ -11,6 +11,9 @@ namespace CargoRidge;
 /// <summary>Picks the host for a run, wires the content in and runs it.</summary>
 public static class GameLauncher
 {
+    /// <summary>Test hook: called with each run's engine once it is made, before any content.</summary>
+    internal static Action<GameEngine>? EngineMade { get; set; }
+
     public static int Run(CommandLine options)
     {
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
@@ -29,16 +32,18 @@ public static class GameLauncher
         var engine = new GameEngine(new EngineOptions { DataFolder = folder, Seed = options.Seed });
         using var signals = new ShutdownSignals(engine);
         int code;
+        string? outcome = null;
         try
         {
             code = Start(engine, options, signals);
         }
         finally
         {
+            if (options.Scene == null) outcome = MissionStart.Finish(engine, options);
             // The final save: quit hooks, then the store is written.
             engine.Dispose();
         }
-        return code < 0 ? -code : Conclude(engine, options, signals, code);
+        return code < 0 ? -code : Conclude(engine, outcome, signals, code);
     }
 
     private static ProfileLock? LockProfile(string folder)
@@ -71,7 +76,11 @@ public static class GameLauncher
     private static int Start(GameEngine engine, CommandLine options, ShutdownSignals signals)
     {
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
+        EngineMade?.Invoke(engine);
         SaveFailureNotice.Attach(engine);
+        // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
+        if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
+        if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
         // With a sandbox scene named, --autoplay hands that scene's vehicle to the autopilot instead of starting a mission.
@@ -82,16 +91,18 @@ public static class GameLauncher
             Console.Error.WriteLine($"CargoRidge: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
             return -ExitCodes.Usage;
         }
+        if (options.AdsFill is { } fill) Game.Platform.GamePlatform.AdSettingsOf(engine).FillRate = fill;
         engine.Scenes.Load(scene);
+        if (options.Toast != null) Game.Platform.GamePlatform.ToastsOf(engine).Show(options.Toast, Game.Platform.Android.ToastLength.Long);
         return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, signals);
     }
 
     /// <summary>After the final save: the outcome line, and an exit code that says how the run ended.</summary>
-    private static int Conclude(GameEngine engine, CommandLine options, ShutdownSignals signals, int code)
+    private static int Conclude(GameEngine engine, string? outcome, ShutdownSignals signals, int code)
     {
         var prefs = engine.Prefs;
         var saveError = prefs.LastWriteFailed || prefs.IsDirty ? prefs.LastWriteError : null;
-        if (options.Scene == null) MissionStart.Finish(options, saveError);
+        MissionStart.Print(outcome, saveError);
         if (saveError != null)
         {
             Console.Error.WriteLine($"CargoRidge: progress could not be saved to {prefs.FilePath} ({saveError})");
@@ -111,6 +122,8 @@ public static class GameLauncher
 
     private static int RunWindow(GameEngine engine, CommandLine options, ShutdownSignals signals)
     {
+        // With a window there is a desktop to open links on; without one they are only logged.
+        engine.Links = new DesktopLinkOpener();
         var screen = DisplayProbe.ScreenSize();
         var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))
@@ -122,6 +135,7 @@ public static class GameLauncher
             FullScreen = options.FullScreen,
             VSync = !options.NoVSync,
             TargetFps = options.Fps,
+            Multisample = Game.Device.GraphicsStartup.WantsMultisampling(options.Quality),
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
@@ -133,6 +147,7 @@ public static class GameLauncher
         });
         host.OnWindowOpened += e => DisplayWatch.Install(() => OnDisplayLost(e, options, signals));
         host.Run(engine);
+        if (options.Autoplay || options.Seconds > 0 || options.Frames > 0) Console.WriteLine("frame rate: " + host.FrameRate.RunSummary(engine));
         if (options.Screenshot != null && !host.ScreenshotWritten)
         {
             Console.Error.WriteLine($"CargoRidge: the screenshot could not be written to {PathChecks.Shown(Path.GetFullPath(options.Screenshot))}");
@@ -145,9 +160,10 @@ public static class GameLauncher
     private static void OnDisplayLost(GameEngine engine, CommandLine options, ShutdownSignals signals)
     {
         engine.Log.Error("The display connection was lost; saving and closing");
+        var outcome = options.Scene == null ? MissionStart.Finish(engine, options) : null;
         engine.Shutdown();
         engine.Log.Dispose();
-        var code = Conclude(engine, options, signals, ExitCodes.DisplayLost);
+        var code = Conclude(engine, outcome, signals, ExitCodes.DisplayLost);
         Console.Out.Flush();
         Environment.Exit(code);
     }

@@ -32,7 +32,7 @@ public static partial class GamePlayScene
         script.nextbutton = next.SceneObject;
         script.restart = restart.SceneObject;
         Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(-210, -60), new Vector2(180, 60), SlateLight, script.ReplayButtonEvent);
-        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectHome);
+        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectToHome);
         Button(card, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(210, -60), new Vector2(180, 60), Amber, screens.WatchVideoForDoubleCoins, click: true);
         screen.AddComponent(script);
         screen.SetActive(false);
@@ -60,7 +60,7 @@ public static partial class GamePlayScene
         cont.SceneObject.AddComponent<ButtonKeys>();
         screens.FailCont = cont.SceneObject;
         Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(-210, -60), new Vector2(180, 60), SlateLight, screens.ReplayButtonEvent);
-        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectHome);
+        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectToHome);
         Button(card, Names.Skip, "SKIP LEVEL", new Vector2(0.5f, 1f), new Vector2(210, -60), new Vector2(180, 60), Amber, screens.WatchVideoForSkipLevel, click: true);
         screen.AddComponent<LevelFailScript>();
         screen.SetActive(false);
@@ -74,7 +74,7 @@ public static partial class GamePlayScene
         Label(card, "Title", "TIME UP", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(500, 60), 44, color: Amber);
         Label(card, "Text", "Keep collecting coins?", Centre, new Vector2(0, -10), new Vector2(500, 40), 26);
         Button(card, Names.TimeUpMore, "+60 s", new Vector2(0.5f, 1f), new Vector2(-110, -60), new Vector2(200, 64), Success, time.TimeReward60Sec, 28, click: true);
-        Button(card, "TimeUpHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(110, -60), new Vector2(200, 64), SlateLight, screens.RedirectHome, 28);
+        Button(card, "TimeUpHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(110, -60), new Vector2(200, 64), SlateLight, screens.RedirectToHome, 28);
         dialog.SetActive(false);
         screens.timeupsDialog = dialog;
     }

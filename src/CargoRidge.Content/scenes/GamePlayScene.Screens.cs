@@ -152,7 +152,7 @@ public static partial class GamePlayScene
         gauge.AddComponent(new ShowWeightPer { slider = (Slider)gauge.AddComponent(new Slider()) });
         Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 64), Success, screens.HidePauseMenu, 28);
         Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(-105, -70), new Vector2(200, 60), SlateLight, screens.ReplayButtonEvent);
-        Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(105, -70), new Vector2(200, 60), SlateLight, screens.RedirectHome);
+        Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(105, -70), new Vector2(200, 60), SlateLight, screens.RedirectToHome);
         pause.SetActive(false);
         screens.pauseMenu = pause;
     }

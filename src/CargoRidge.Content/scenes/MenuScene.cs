@@ -15,7 +15,6 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        scene.Add(GamePlayScene.Services());
         var camera = new SceneObject("MenuCamera") { Tag = Engine.Rendering.Camera.MainCameraTag };
         camera.AddComponent(new Engine.Rendering.Camera());
         camera.Transform.LocalPosition = new Vector3(0, 20, 60);

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Entry != null) return;
-        var body = World.CreateRigidBody();
+        var body = Numbered(World.CreateRigidBody());
         var e = new BodyEntry(this, body, rb.SceneObject, rb) { Com = rb.CenterOfMass };
         rb.Entry = e;
         var t = rb.Transform;
@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var body = World.CreateRigidBody();
+            var body = Numbered(World.CreateRigidBody());
             host = new BodyEntry(this, body, c.SceneObject, null);
             var t = c.Transform;
             host.WrittenPos = host.PrevPos = host.CurPos = t.Position;
@@ -158,6 +158,7 @@ public sealed partial class PhysicsWorld
                 entry.Solid.Add(placed);
             }
         }
+        Number(entry.Solid);
         if (entry.Solid.Count > 0) host.Body.AddShapes(entry.Solid, MassInertiaUpdateMode.Preserve);
         _treeDirty = true;
         _newShapes.AddRange(entry.Solid);

@@ -21,10 +21,12 @@ public static class RenderQueue
             var frustum = Frustum(view * proj);
             var reach = cam.DrawDistance > 0 ? cam.DrawDistance : QualitySettings.Current.DrawDistance;
             reach = Math.Min(reach, cam.FarClip);
+            var density = QualitySettings.Current.PropDensity;
             foreach (var r in renderers)
             {
                 if (r.Mesh is not { } mesh || r.Material is not { } mat || mesh.Indices.Length == 0) continue;
                 if (!cam.SeesLayer(r.SceneObject.Layer)) continue;
+                if (r.DetailRank > density) continue;
                 var world = r.Transform.LocalToWorld;
                 var centre = Vector3.Transform(mesh.BoundsCenter, world);
                 var scale = MaxScale(world);

@@ -112,6 +112,15 @@ public sealed class FakeTime : IWallClock, IDisposable
     /// <summary>Runs the work that is due now.</summary>
     public void Flush() => Advance(TimeSpan.Zero);
 
+    /// <summary>Makes the clock follow the engine's frames (their real time), installed as the engine's wall clock.</summary>
+    public FakeTime Follow(Core.GameEngine engine)
+    {
+        engine.Services.Set(this);
+        engine.WallClock = this;
+        engine.Systems.Add(new FakeTimeDriver(this));
+        return this;
+    }
+
     /// <summary>Sets the clock (also backwards, as a player changing the system time would).</summary>
     public void Set(DateTime utc)
     {

@@ -171,7 +171,7 @@ public sealed partial class UIManagerObject
         graphicQuality = Math.Clamp(graphicQuality + value, 0, 2);
         if (qualityText != null) qualityText.Value = graphicQuality switch { 0 => "LOW", 1 => "MEDIUM", _ => "HIGH" };
         PrefsManager.SetGameQuality(graphicQuality);
-        if (MissionPlatform.SetQualityLevel is { } set) MissionPlatform.Call("Quality", () => set(graphicQuality));
+        MissionPlatform.SetQualityLevel(graphicQuality);
         if (isStarted) LevelAudio.Click();
     }
 

@@ -13,7 +13,8 @@ public sealed class Data_Container : Singleton<Data_Container>
     public const string CashKey = "Cash";
 
     /// <summary>What the rewarded video now being requested pays for; kept after the payout.</summary>
-    public static int currentRewardedAdId;
+    public static int currentRewardedAdId { get => _currentRewardedAdIdSlot.Value; set => _currentRewardedAdIdSlot.Value = value; }
+    private static readonly EngineValue<int> _currentRewardedAdIdSlot = new();
 
     /// <summary>Raised after every write of <see cref="Coins"/>, even when the value is unchanged.</summary>
     public UIEvent onCoinsUpdate { get; } = new();

@@ -1,3 +1,4 @@
+using CargoRidge.Game.Platform;
 using CargoRidge.Game.Platform.Android;
 
 namespace CargoRidge.Game.State;
@@ -8,11 +9,10 @@ public static class SaveFailureNotice
     public const string FailedText = "Progress could not be saved";
     public const string RecoveredText = "Progress saved again";
 
-    /// <summary>Shows a toast on the engine's main thread for each failed write streak and its recovery.</summary>
+    /// <summary>Shows a toast for each failed write streak and for its recovery.</summary>
     public static void Attach(GameEngine engine)
     {
-        var activity = new Activity(engine);
-        engine.Prefs.WriteFailed += _ => activity.RunOnUiThread(() => Toast.MakeText(activity, FailedText, 1).Show());
-        engine.Prefs.WriteRecovered += () => activity.RunOnUiThread(() => Toast.MakeText(activity, RecoveredText, 0).Show());
+        engine.Prefs.WriteFailed += _ => GamePlatform.ToastsOf(engine).Show(FailedText, ToastLength.Long);
+        engine.Prefs.WriteRecovered += () => GamePlatform.ToastsOf(engine).Show(RecoveredText, ToastLength.Short);
     }
 }

@@ -9,6 +9,7 @@ public static class BenchRunner
         ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["mission"] = MissionBench.Run,
+        ["reload"] = ReloadBench.Run,
         ["terrain"] = TerrainBench.Run,
     };
 

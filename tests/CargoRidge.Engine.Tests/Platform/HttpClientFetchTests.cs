@@ -3,6 +3,7 @@ using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Engine.Tests.Platform;
 
+[Collection(AloneCollection.Name)]
 public sealed class HttpClientFetchTests
 {
     private static async Task Answer(string path, System.Net.HttpListenerResponse r)

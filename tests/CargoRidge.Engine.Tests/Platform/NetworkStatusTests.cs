@@ -4,6 +4,7 @@ using CargoRidge.Engine.Testing;
 
 namespace CargoRidge.Engine.Tests.Platform;
 
+[Collection(AloneCollection.Name)]
 public sealed class NetworkStatusTests
 {
     [Theory]

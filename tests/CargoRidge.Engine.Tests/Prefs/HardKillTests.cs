@@ -5,6 +5,7 @@ using CargoRidge.Engine.Prefs;
 namespace CargoRidge.Engine.Tests.Prefs;
 
 /// <summary>Kills a process that keeps writing its store and checks what survives on disk.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class HardKillTests
 {
     private static string ProbePath()

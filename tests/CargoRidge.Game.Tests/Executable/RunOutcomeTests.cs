@@ -3,6 +3,7 @@ using CargoRidge.Game.Level;
 namespace CargoRidge.Game.Tests.Executable;
 
 /// <summary>A whole command-line run in this process: the outcome line and the exit code when the progress could not be saved.</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class RunOutcomeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("crrun").FullName;
@@ -30,7 +31,7 @@ public sealed class RunOutcomeTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
         var (oldOut, oldErr) = (Console.Out, Console.Error);
-        MissionReport.Reported += Break;
+        GameLauncher.EngineMade = _ => MissionReport.Reported += Break;
         int code;
         try
         {
@@ -40,9 +41,9 @@ public sealed class RunOutcomeTests : IDisposable
         }
         finally
         {
-            MissionReport.Reported -= Break;
+            GameLauncher.EngineMade = null;
             // The run asked the autopilot to drive every vehicle; later tests drive their own.
-            Platform.Vehicle.Autopilot.AutoplayRequested = false;
+            CargoRidge.Game.Platform.Vehicle.Autopilot.AutoplayRequested = false;
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
         }

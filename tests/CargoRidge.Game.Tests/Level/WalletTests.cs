@@ -5,14 +5,12 @@ namespace CargoRidge.Game.Tests.Level;
 
 public sealed class WalletTests
 {
-    private static (HeadlessHost Host, Data_Container Wallet, ShowAdsController Ads) Services()
+    private static (HeadlessHost Host, Data_Container Wallet, ShowAdsController Ads) Services() => Services(out _);
+
+    private static (HeadlessHost Host, Data_Container Wallet, ShowAdsController Ads) Services(out AdFixture fixture)
     {
-        var host = new HeadlessHost();
-        var o = new SceneObject("Services");
-        var wallet = (Data_Container)o.AddComponent(new Data_Container());
-        var ads = (ShowAdsController)o.AddComponent(new ShowAdsController { videoSeconds = 1f });
-        host.Engine.Instantiate(o);
-        return (host, wallet, ads);
+        fixture = new AdFixture();
+        return (fixture.Host, fixture.Wallet, fixture.Ads);
     }
 
     [Fact]
@@ -66,7 +64,7 @@ public sealed class WalletTests
     [InlineData(1, false, 0)]
     public void A_rewarded_video_pays_its_purpose_after_it_ran(int purpose, bool storeShown, int paid)
     {
-        var (host, wallet, ads) = Services();
+        var (host, wallet, ads) = Services(out var f);
         using var _h = host;
         if (storeShown)
         {
@@ -74,15 +72,18 @@ public sealed class WalletTests
             wallet.watchVideoStore = store.AddComponent(new Engine.Audio.AudioSource());
             host.Engine.Instantiate(store);
         }
+        f.Ready();
         Data_Container.currentRewardedAdId = purpose;
         Assert.True(ads.ShowRewardedAd(true));
         Assert.False(ads.ShowRewardedAd(true));
-        Assert.True(ads.videoScreen!.ActiveInHierarchy);
+        Assert.Equal("Show Rewarded rewarded", f.AdMob.Calls[^1]);
         Assert.Equal(0f, GameTime.TimeScale);
-        host.Seconds(0.9f);
+        f.Time.Advance(2.9);
+        host.Frame();
         Assert.Equal(0, wallet.Coins);
-        host.Seconds(0.2f);
-        Assert.False(ads.videoScreen.ActiveInHierarchy);
+        f.Time.Advance(0.2);
+        host.Frame();
+        Assert.False(ads.IsShowing);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal(paid, wallet.Coins);
         Assert.Equal(purpose, Data_Container.currentRewardedAdId);

@@ -1,4 +1,4 @@
-using CargoRidge.Game.Platform.Android;
+using CargoRidge.Game.Platform;
 using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Tests.State;
@@ -18,7 +18,6 @@ public sealed class SaveFailureNoticeTests : IDisposable
     [Fact]
     public void A_failed_save_shows_a_notice_once_and_the_next_good_save_says_progress_is_safe()
     {
-        Toast.ClearAll();
         using var host = new HeadlessHost(new EngineOptions { DataFolder = Profile, LogToConsole = false });
         SaveFailureNotice.Attach(host.Engine);
         Prefs.SetInt("Coins", 5);
@@ -30,13 +29,14 @@ public sealed class SaveFailureNoticeTests : IDisposable
         Prefs.SetInt("Coins", 6);
         Assert.False(Prefs.Save());
         Assert.False(Prefs.Save());
+        var toasts = GamePlatform.ToastsOf(host.Engine);
         host.Frame();
-        Assert.Equal([SaveFailureNotice.FailedText], Toast.Visible(host.Engine.Clock.RealTime));
+        Assert.Equal(SaveFailureNotice.FailedText, toasts.Current);
 
         File.Delete(Profile);
         Assert.True(Prefs.Save());
-        host.Frame();
-        Assert.Contains(SaveFailureNotice.RecoveredText, Toast.Visible(host.Engine.Clock.RealTime));
+        // The second notice waits for the first to go.
+        Assert.True(host.Until(() => toasts.Current == SaveFailureNotice.RecoveredText, 10f));
         Assert.Equal(1, host.Engine.Log.Recent().Count(e => e.Message.StartsWith("Could not write saved settings", StringComparison.Ordinal)));
     }
 }
