@@ -115,7 +115,10 @@ public sealed class RaylibRenderer : IDisposable
         Stats.LiveMeshParts = Ledger.MeshParts;
         Stats.LiveTextures = Ledger.Textures;
         Stats.LiveRenderTextures = Ledger.RenderTextures;
+        _statsLog.AfterFrame(engine, Stats);
     }
+
+    private readonly GpuStatsLog _statsLog = new();
 
     /// <summary>
     /// An engine projection (row vectors, depth 0…1) as raylib wants it: column vectors and depth −1…1.
@@ -147,6 +150,20 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     private void DrawView(CameraView v, int width, int height, RenderTexture? target)
+    {
+        var cam = v.Camera;
+        cam.NotifyBeforeRender();
+        try
+        {
+            DrawViewCore(v, width, height, target);
+        }
+        finally
+        {
+            cam.NotifyAfterRender();
+        }
+    }
+
+    private void DrawViewCore(CameraView v, int width, int height, RenderTexture? target)
     {
         var cam = v.Camera;
         var lighting = WorldLighting.Current;
@@ -260,12 +277,25 @@ public sealed class RaylibRenderer : IDisposable
         if (mat.Texture != null && !ReferenceEquals(mat.Texture, target)) tex = GpuTexture.For(mat.Texture, Ledger).Texture;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = mat.Color.ToRl() with { A = 255 };
-        // Below level of detail 200 the water variant without reflection is used.
-        if (mat.ShaderLod >= 200 && mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
+        var water = mat.Shader == WaterShader.Name;
+        var (reflects, seeThrough) = water ? WaterShader.Features(mat.ShaderLod) : (mat.ShaderLod >= 200, true);
+        if (water)
+        {
+            var scale = mat.GetVector(WaterShader.SurfaceScale);
+            if (scale.X == 0 || scale.Y == 0 || scale.Z == 0) scale = new Vector4(1, 1, 1, 0);
+            _shader.SetSurface(new Vector4(scale.X, scale.Y, scale.Z, MathF.Max(0f, mat.GetFloat(WaterShader.ShoreLineIntensity))));
+        }
+        else
+        {
+            _shader.SetSurface(Vector4.Zero);
+        }
+        // Below level of detail 200 the variant without reflection is used.
+        if (reflects && mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
         {
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = GpuTexture.For(refl, Ledger).Texture;
             var strength = Math.Clamp(mat.GetFloat(Material.ReflectionIntensityProperty, 0.5f), 0f, 1f);
-            if (mat.HasMatrix(Material.ProjectionMatrixProperty)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Projected, _viewSize, mat.GetMatrix(Material.ProjectionMatrixProperty));
+            if (water && mat.HasMatrix(WaterShader.ProjMatrix)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Water, _viewSize, mat.GetMatrix(WaterShader.ProjMatrix));
+            else if (mat.HasMatrix(Material.ProjectionMatrixProperty)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Projected, _viewSize, mat.GetMatrix(Material.ProjectionMatrixProperty));
             else _shader.SetReflection(strength, mat.GetFloat(Material.ReflectionFlipProperty) > 0.5f ? LitShader.ReflectionLookup.ViewFlipped : LitShader.ReflectionLookup.View, _viewSize, null);
         }
         else
@@ -273,7 +303,7 @@ public sealed class RaylibRenderer : IDisposable
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = _white;
             _shader.SetReflection(0f, LitShader.ReflectionLookup.View, _viewSize, null);
         }
-        _shader.SetMaterial(mat.Unlit, mat.NoFog, Math.Clamp(mat.Alpha, 0f, 1f), mat.TextureScale, mat.TextureOffset);
+        _shader.SetMaterial(mat.Unlit, mat.NoFog, seeThrough ? Math.Clamp(mat.Alpha, 0f, 1f) : 1f, mat.TextureScale, mat.TextureOffset);
         if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
         var m = Matrix4x4.Transpose(world);
         foreach (var part in gpu.Parts)

@@ -38,7 +38,8 @@ public static class RenderQueue
                     continue;
                 }
                 var item = new DrawItem(mesh, mat, world, dist, r.CastShadows);
-                if (mat.Transparent || mat.Alpha < 0.999f) v.Transparent.Add(item);
+                var seeThrough = mat.Shader == WaterShader.Name ? WaterShader.Features(mat.ShaderLod).SeeThrough : mat.Alpha < 0.999f;
+                if (mat.Transparent || seeThrough) v.Transparent.Add(item);
                 else v.Opaque.Add(item);
             }
             v.Opaque.Sort(static (a, b) => a.Material.GetHashCode().CompareTo(b.Material.GetHashCode()));
