@@ -121,7 +121,10 @@ public sealed class RaylibRenderer : IDisposable
         Stats.LiveMeshParts = Ledger.MeshParts;
         Stats.LiveTextures = Ledger.Textures;
         Stats.LiveRenderTextures = Ledger.RenderTextures;
+        _statsLog.AfterFrame(engine, Stats);
     }
+
+    private readonly GpuStatsLog _statsLog = new();
 
     /// <summary>
     /// An engine projection (row vectors, depth 0…1) as raylib wants it: column vectors and depth −1…1.

@@ -45,6 +45,8 @@ public static class ReloadBench
             var survivors = engine.Scenes.Persistent.Roots.Count;
             last = (s.LiveMeshParts, s.LiveTextures, s.LiveRenderTextures, survivors);
             if (i == 0) first = last;
+            // With --screenshot, the first and the last load are pictured, to compare.
+            if (options.Screenshot != null && (i == 0 || i == Reloads)) window.Screenshot(i == 0 ? FirstShot(options.Screenshot) : options.Screenshot);
             var line = $"{i,6}  {s.LiveMeshParts,14}  {s.LiveTextures,8}  {s.LiveRenderTextures,15}  {s.GpuUnloads,8} | {engine.Resources.OwnedCount,12}  {ArtCache.Count,10} | {survivors,17}";
             Console.WriteLine(line);
             engine.Log.Info($"GPU resources after load {i}: {s.LiveMeshParts} mesh parts, {s.LiveTextures} textures, {s.LiveRenderTextures} render textures ({s.GpuUnloads} unloaded); {survivors} surviving objects");
@@ -53,4 +55,7 @@ public static class ReloadBench
         Console.WriteLine("  baseline: the counts after the first load (row 0)");
         return 0;
     }
+
+    private static string FirstShot(string path) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileNameWithoutExtension(path) + "-first" + Path.GetExtension(path));
 }
