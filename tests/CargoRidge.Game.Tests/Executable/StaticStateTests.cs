@@ -64,6 +64,9 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Prefs.DiskFileSystem.Instance"] = "stateless front of the disk",
         ["CargoRidge.Engine.Platform.FileKinds._noStatx"] = "what the operating system offers, the same for every engine",
 
+        // Set only by a test, around one command-line run of its own.
+        ["CargoRidge.GameLauncher.<EngineMade>k__BackingField"] = "test hook of the command-line run",
+
         // Scratch list reused within one call on one thread, empty between calls.
         ["CargoRidge.Engine.UI.UILayout._chain"] = "per-thread scratch, cleared by each call",
 
