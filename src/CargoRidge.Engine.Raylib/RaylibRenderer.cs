@@ -61,8 +61,11 @@ public sealed class RaylibRenderer : IDisposable
     {
         Stats.MeshesDrawn = Stats.MeshesCulled = 0;
         ReleaseUnloaded();
+        var a0 = GC.GetAllocatedBytesForCurrentThread();
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var views = RenderQueue.Collect();
+        var a1 = GC.GetAllocatedBytesForCurrentThread();
+        Stats.CollectBytes = a1 - a0;
         Stats.CollectMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Stats.Views = views.Count;
         var w = GetScreenWidth();
@@ -105,6 +108,8 @@ public sealed class RaylibRenderer : IDisposable
             else DrawTexturePro(rt.Texture, new RL.Rectangle(0, 0, rw, -rh), dst, Vector2.Zero, 0, RL.Color.White);
         }
         ReleaseStaleTargets(views);
+        var a2 = GC.GetAllocatedBytesForCurrentThread();
+        Stats.ViewBytes = a2 - a1;
         t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var shapes = UISystem.BuildDrawList();
         Stats.UIBuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -112,6 +117,7 @@ public sealed class RaylibRenderer : IDisposable
         _painter.Draw(shapes);
         Stats.UIDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Stats.UIShapes = _painter.ShapesDrawn;
+        Stats.UIBytes = GC.GetAllocatedBytesForCurrentThread() - a2;
         Stats.LiveMeshParts = Ledger.MeshParts;
         Stats.LiveTextures = Ledger.Textures;
         Stats.LiveRenderTextures = Ledger.RenderTextures;
