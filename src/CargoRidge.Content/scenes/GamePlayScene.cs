@@ -1,20 +1,14 @@
 using CargoRidge.Content.Checks;
 using CargoRidge.Content.Levels;
 using CargoRidge.Engine.Audio;
-using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.Scenes;
-using CargoRidge.Engine.UI;
-using CargoRidge.Game.Ads;
-using CargoRidge.Game.Cameras;
 using CargoRidge.Game.Level;
-using CargoRidge.Game.Platform.Vehicle;
-using CargoRidge.Game.State;
 
 namespace CargoRidge.Content.Scenes;
 
 /// <summary>
 /// The gameplay scene: the level session, the objective tracker, the countdown and every screen of
-/// a mission. The level and its environment arrive at run time.
+/// a mission. The level and its environment arrive at run time; the camera module adds the cameras.
 /// </summary>
 public static partial class GamePlayScene
 {
