@@ -1,3 +1,4 @@
+using CargoRidge.Content.Environments;
 using CargoRidge.Content.Levels;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Content.Templates;
@@ -18,7 +19,7 @@ public static class GameContent
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         engine.Scenes.Register(GamePlayLoadingScene.Name, GamePlayLoadingScene.Build);
-        engine.Scenes.Register(Env1Scene.Name, Env1Scene.Build);
+        EnvironmentScenes.Register(engine);
         JeepTemplates.Register(engine);
         LevelTemplates.Register(engine, LevelCatalog.Default);
         LevelCargo.Factory = CargoFactory.Build;
@@ -27,5 +28,6 @@ public static class GameContent
         engine.Scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
         engine.Scenes.Register(LoadingScreenScene.Name, LoadingScreenScene.Build);
         engine.Scenes.Register(TestCourse.Name, TestCourse.Build);
+        EnvironmentDrive.Register(engine);
     }
 }

@@ -1,0 +1,111 @@
+using CargoRidge.Engine.Physics;
+using CargoRidge.Engine.Rendering;
+using CargoRidge.Engine.Scenes;
+using CargoRidge.Game.Level;
+
+namespace CargoRidge.Content.Environments;
+
+/// <summary>
+/// Builds an environment scene from its data: light, fog and sky, the carved terrain, water, fall
+/// zones under the drops, props and fences, and the <see cref="EnvLoadCallBack"/> that starts the mission.
+/// </summary>
+public static partial class EnvironmentScene
+{
+    /// <summary>Tag of the fall zones (a drop from height).</summary>
+    public const string FailedTag = "Failed";
+
+    /// <summary>Side of the blocks the fall zones are cut in, in grid cells.</summary>
+    public const int FallBlockCells = 8;
+
+    public static void Build(Scene scene, EnvironmentData data, bool render = true)
+    {
+        var env = EnvironmentCatalog.FieldOf(data);
+        var world = new SceneObject("Env_" + data.Name);
+        world.AddComponent(Lighting(data.Look));
+        var sun = new SceneObject("Sun");
+        var dir = data.Look.SunDirection.Length >= 3 ? new Vector3(data.Look.SunDirection[0], data.Look.SunDirection[1], data.Look.SunDirection[2]) : new Vector3(-0.4f, -0.8f, -0.45f);
+        sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+        sun.AddComponent(new Light { Color = Hex(data.Look.SunColor), Intensity = data.Look.SunIntensity });
+        sun.Transform.SetParent(world.Transform, false);
+        EnvironmentTerrain.Build(env, render).Transform.SetParent(world.Transform, false);
+        Water(world, env, render);
+        FallZones(world, env);
+        EnvironmentProps.Build(world, env, render);
+        Fences(world, env, render);
+        scene.Add(world);
+        var callback = new SceneObject("EnvLoadCallBack");
+        callback.AddComponent<EnvLoadCallBack>();
+        scene.Add(callback);
+    }
+
+    private static WorldLighting Lighting(EnvLookData l) => new()
+    {
+        Ambient = Hex(l.Ambient),
+        FogColor = Hex(l.FogColor),
+        FogStart = l.FogStart,
+        FogEnd = l.FogEnd,
+        SkyZenith = Hex(l.SkyZenith),
+        SkyHorizon = Hex(l.SkyHorizon),
+        SkyGround = Hex(l.SkyGround),
+        SunColor = Hex(l.SunColor),
+        SunSize = l.SunSize,
+    };
+
+    public static Color Hex(string text) => Color.TryParse(text, out var c) ? c : Color.Gray;
+
+    /// <summary>
+    /// Boxes tagged "Failed" over every block of the grid that holds ground below the fall height, from
+    /// under its lowest point up to that height, so anything that goes over a drop passes through one.
+    /// </summary>
+    public static List<(Vector3 Centre, Vector3 Size)> FallBoxes(EnvironmentField env)
+    {
+        var list = new List<(Vector3, Vector3)>();
+        if (env.Data.FallBelow is not { } top) return list;
+        var hf = env.Field;
+        var cells = hf.N - 1;
+        for (var bz = 0; bz < cells; bz += FallBlockCells)
+        {
+            // Neighbouring blocks of a row join into one box, so a long drop is one trigger, not dozens.
+            int? runStart = null;
+            var runLow = float.MaxValue;
+            for (var bx = 0; bx < cells + FallBlockCells; bx += FallBlockCells)
+            {
+                var low = float.MaxValue;
+                if (bx < cells)
+                {
+                    for (var z = bz; z <= Math.Min(bz + FallBlockCells, cells); z++)
+                    for (var x = bx; x <= Math.Min(bx + FallBlockCells, cells); x++)
+                        low = MathF.Min(low, hf.Heights[z * hf.N + x]);
+                }
+                if (low < top)
+                {
+                    runStart ??= bx;
+                    runLow = MathF.Min(runLow, low);
+                    continue;
+                }
+                if (runStart is not { } start) continue;
+                var x0 = hf.Origin.X + start * hf.Cell;
+                var z0 = hf.Origin.Y + bz * hf.Cell;
+                var w = (Math.Min(bx, cells) - start) * hf.Cell;
+                var d = Math.Min(FallBlockCells, cells - bz) * hf.Cell;
+                var bottom = runLow - 4f;
+                list.Add((new Vector3(x0 + w / 2f, (bottom + top) / 2f, z0 + d / 2f), new Vector3(w, top - bottom, d)));
+                runStart = null;
+                runLow = float.MaxValue;
+            }
+        }
+        return list;
+    }
+
+    private static void FallZones(SceneObject world, EnvironmentField env)
+    {
+        var i = 0;
+        foreach (var (centre, size) in FallBoxes(env))
+        {
+            var o = new SceneObject("FallZone" + i++) { Tag = FailedTag };
+            o.Transform.LocalPosition = centre;
+            o.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+            o.Transform.SetParent(world.Transform, false);
+        }
+    }
+}
