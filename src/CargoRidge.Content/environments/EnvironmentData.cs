@@ -134,6 +134,9 @@ public sealed class EnvWaterData
     /// <summary>How far the bed is dug below the surface at the middle (0 keeps the ground as it is).</summary>
     public float Depth { get; set; }
 
+    /// <summary>The level is measured from the ground at the water's middle instead of from zero.</summary>
+    public bool Relative { get; set; }
+
     /// <summary>Shows a live reflection (one surface per environment should).</summary>
     public bool Reflect { get; set; }
 }

@@ -31,7 +31,7 @@ public static class EnvironmentDrive
         jeep.Root.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, s.Yaw, 0));
         scene.Add(jeep.Root);
         var sandbox = new SceneObject("DriveSandbox");
-        sandbox.AddComponent(new DrivingSandbox { Vehicle = jeep.Controller, TourAlways = tour, Targets = RoadAhead(env, s, jeep.Root.Transform.Forward, 1200f) });
+        sandbox.AddComponent(new DrivingSandbox { Vehicle = jeep.Controller, TourAlways = tour, Targets = RoadAhead(env, s, Nose(s.Yaw), 1200f) });
         scene.Add(sandbox);
         var rig = new SceneObject("CameraRig");
         rig.Transform.LocalPosition = jeep.Root.Transform.LocalPosition + new Vector3(0f, 3f, 7f);
@@ -42,6 +42,9 @@ public static class EnvironmentDrive
         scene.Add(rig);
         return jeep;
     }
+
+    /// <summary>The way a vehicle set at a heading points its nose: 0 faces +z, −90 faces −x.</summary>
+    public static Vector3 Nose(float yaw) => new(MathF.Sin(yaw * MathUtil.Deg2Rad), 0f, MathF.Cos(yaw * MathUtil.Deg2Rad));
 
     /// <summary>
     /// Points every 20 m along the road under a spawn point, in the direction it faces, for

@@ -8,8 +8,9 @@ namespace CargoRidge.Content.Environments;
 /// </summary>
 public sealed class EnvironmentField
 {
-    private EnvironmentField(EnvironmentData data, HeightField field, List<RoadPath> roads, float[] roadEdge, int[] roadOf)
+    private EnvironmentField(EnvironmentData data, HeightField field, List<RoadPath> roads, float[] roadEdge, int[] roadOf, List<EnvWaterData> water)
     {
+        Water = water;
         Data = data;
         Field = field;
         Roads = roads;
@@ -27,6 +28,9 @@ public sealed class EnvironmentField
     /// <summary>Per vertex: index of the nearest road within reach, −1 for none.</summary>
     public int[] RoadOf { get; }
 
+    /// <summary>The water surfaces with their levels resolved.</summary>
+    public IReadOnlyList<EnvWaterData> Water { get; }
+
     public float HeightAt(float x, float z) => Field.HeightAt(x, z);
 
     /// <summary>Distance from a point to the nearest road's edge (negative on the road).</summary>
@@ -43,7 +47,7 @@ public sealed class EnvironmentField
 
     /// <summary>The water surface over a point, or null.</summary>
     public EnvWaterData? WaterAt(float x, float z) =>
-        Data.Water.FirstOrDefault(w => MathF.Abs(x - w.X) <= w.SizeX / 2f && MathF.Abs(z - w.Z) <= w.SizeZ / 2f);
+        Water.FirstOrDefault(w => MathF.Abs(x - w.X) <= w.SizeX / 2f && MathF.Abs(z - w.Z) <= w.SizeZ / 2f);
 
     public static EnvironmentField Build(EnvironmentData data)
     {
@@ -52,34 +56,48 @@ public sealed class EnvironmentField
         var hf = new HeightField(cells + 1, data.Cell, new Vector2(-half, -half));
         var shape = new TerrainShape(data);
         hf.Fill(shape.Height);
-        DigWater(hf, data);
-        var roads = data.Roads.Select(r => new RoadPath(r, hf.HeightAt)).ToList();
+        var water = data.Water.Select(w => Resolve(w, shape)).ToList();
+        DigWater(hf, water);
         var n = hf.N;
         var edge = new float[n * n];
         var of = new int[n * n];
         Array.Fill(edge, float.PositiveInfinity);
         Array.Fill(of, -1);
         var target = new float[n * n];
-        for (var ri = 0; ri < roads.Count; ri++) Rasterise(hf, roads[ri], ri, edge, of, target);
+        var roads = new List<RoadPath>();
+        // Road by road, each laid on the ground the earlier ones left, so a track that joins a road
+        // meets it at the road's own height.
+        foreach (var r in data.Roads)
+        {
+            var road = new RoadPath(r, hf.HeightAt);
+            roads.Add(road);
+            var ri = roads.Count - 1;
+            var touched = Rasterise(hf, road, ri, edge, of, target);
+            foreach (var i in touched)
+            {
+                if (of[i] != ri) continue;
+                var d = edge[i];
+                var k = d <= 0f ? 1f : 1f - HeightField.Smooth(d / MathF.Max(road.Data.Verge, 0.1f));
+                hf.Heights[i] += (target[i] - hf.Heights[i]) * k;
+                hf.RoadWeight[i] = MathF.Max(hf.RoadWeight[i], k);
+            }
+        }
         Surfaces.TryParse(data.BaseSurface, out var baseSurface);
         Array.Fill(hf.Surfaces, baseSurface);
-        for (var i = 0; i < n * n; i++)
-        {
-            var ri = of[i];
-            if (ri < 0) continue;
-            var road = roads[ri];
-            var d = edge[i];
-            var k = d <= 0f ? 1f : 1f - HeightField.Smooth(d / MathF.Max(road.Data.Verge, 0.1f));
-            hf.Heights[i] += (target[i] - hf.Heights[i]) * k;
-            hf.RoadWeight[i] = k;
-        }
         PaintSurfaces(hf, data);
-        return new EnvironmentField(data, hf, roads, edge, of);
+        return new EnvironmentField(data, hf, roads, edge, of, water);
     }
 
-    private static void DigWater(HeightField hf, EnvironmentData data)
+    // A level given relative to the ground is measured from the raw ground at the water's middle.
+    private static EnvWaterData Resolve(EnvWaterData w, TerrainShape shape) => new()
     {
-        foreach (var w in data.Water.Where(w => w.Depth > 0f))
+        X = w.X, Z = w.Z, SizeX = w.SizeX, SizeZ = w.SizeZ, Depth = w.Depth, Reflect = w.Reflect,
+        Level = w.Relative ? shape.Height(w.X, w.Z) + w.Level : w.Level,
+    };
+
+    private static void DigWater(HeightField hf, List<EnvWaterData> water)
+    {
+        foreach (var w in water.Where(w => w.Depth > 0f))
         {
             for (var z = 0; z < hf.N; z++)
             for (var x = 0; x < hf.N; x++)
@@ -97,8 +115,9 @@ public sealed class EnvironmentField
     }
 
     // Each vertex near a road remembers the nearest road's distance and carved height.
-    private static void Rasterise(HeightField hf, RoadPath road, int index, float[] edge, int[] of, float[] target)
+    private static HashSet<int> Rasterise(HeightField hf, RoadPath road, int index, float[] edge, int[] of, float[] target)
     {
+        var touched = new HashSet<int>();
         var reach = road.HalfWidth + road.Data.Verge;
         var cells = (int)MathF.Ceiling(reach / hf.Cell) + 1;
         for (var s = 0; s < road.Points.Length; s++)
@@ -117,8 +136,10 @@ public sealed class EnvironmentField
                 edge[i] = d;
                 of[i] = index;
                 target[i] = road.Heights[s];
+                touched.Add(i);
             }
         }
+        return touched;
     }
 
     private static void PaintSurfaces(HeightField hf, EnvironmentData data)

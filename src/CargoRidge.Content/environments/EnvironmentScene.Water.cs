@@ -19,7 +19,7 @@ public static partial class EnvironmentScene
     {
         var palette = new EnvironmentPalette(env.Data.Palette);
         var i = 0;
-        foreach (var w in env.Data.Water)
+        foreach (var w in env.Water)
         {
             var o = new SceneObject("Water" + i++) { Tag = WaterTag, Layer = WaterLayer };
             o.Transform.LocalPosition = new Vector3(w.X, w.Level, w.Z);

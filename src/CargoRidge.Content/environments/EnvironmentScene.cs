@@ -1,3 +1,4 @@
+using CargoRidge.Content.Terrain;
 using CargoRidge.Engine.Physics;
 using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.Scenes;
@@ -53,28 +54,44 @@ public static partial class EnvironmentScene
 
     public static Color Hex(string text) => Color.TryParse(text, out var c) ? c : Color.Gray;
 
+    /// <summary>Water deeper than this over its bed drowns the vehicle: it counts as a drop.</summary>
+    public const float DrownDepth = 1.5f;
+
     /// <summary>
-    /// Boxes tagged "Failed" over every block of the grid that holds ground below the fall height, from
-    /// under its lowest point up to that height, so anything that goes over a drop passes through one.
+    /// Boxes tagged "Failed" over every block of the grid that holds ground below the fall height (and
+    /// under water deeper than <see cref="DrownDepth"/>), from under its lowest point up to that height,
+    /// so anything that goes over a drop passes through one.
     /// </summary>
     public static List<(Vector3 Centre, Vector3 Size)> FallBoxes(EnvironmentField env)
     {
         var list = new List<(Vector3, Vector3)>();
-        if (env.Data.FallBelow is not { } top) return list;
         var hf = env.Field;
         var cells = hf.N - 1;
-        for (var bz = 0; bz < cells; bz += FallBlockCells)
+        if (env.Data.FallBelow is { } top) CoverBelow(hf, top, 0, 0, cells, cells, list);
+        foreach (var w in env.Water)
+        {
+            int Cell(float v, float origin) => Math.Clamp((int)MathF.Floor((v - origin) / hf.Cell), 0, cells);
+            CoverBelow(hf, w.Level - DrownDepth,
+                Cell(w.X - w.SizeX / 2f, hf.Origin.X), Cell(w.Z - w.SizeZ / 2f, hf.Origin.Y),
+                Math.Min(cells, Cell(w.X + w.SizeX / 2f, hf.Origin.X) + 1), Math.Min(cells, Cell(w.Z + w.SizeZ / 2f, hf.Origin.Y) + 1), list);
+        }
+        return list;
+    }
+
+    private static void CoverBelow(HeightField hf, float top, int cx0, int cz0, int cx1, int cz1, List<(Vector3, Vector3)> list)
+    {
+        for (var bz = cz0; bz < cz1; bz += FallBlockCells)
         {
             // Neighbouring blocks of a row join into one box, so a long drop is one trigger, not dozens.
             int? runStart = null;
             var runLow = float.MaxValue;
-            for (var bx = 0; bx < cells + FallBlockCells; bx += FallBlockCells)
+            for (var bx = cx0; bx < cx1 + FallBlockCells; bx += FallBlockCells)
             {
                 var low = float.MaxValue;
-                if (bx < cells)
+                if (bx < cx1)
                 {
-                    for (var z = bz; z <= Math.Min(bz + FallBlockCells, cells); z++)
-                    for (var x = bx; x <= Math.Min(bx + FallBlockCells, cells); x++)
+                    for (var z = bz; z <= Math.Min(bz + FallBlockCells, cz1); z++)
+                    for (var x = bx; x <= Math.Min(bx + FallBlockCells, cx1); x++)
                         low = MathF.Min(low, hf.Heights[z * hf.N + x]);
                 }
                 if (low < top)
@@ -86,15 +103,14 @@ public static partial class EnvironmentScene
                 if (runStart is not { } start) continue;
                 var x0 = hf.Origin.X + start * hf.Cell;
                 var z0 = hf.Origin.Y + bz * hf.Cell;
-                var w = (Math.Min(bx, cells) - start) * hf.Cell;
-                var d = Math.Min(FallBlockCells, cells - bz) * hf.Cell;
+                var w = (Math.Min(bx, cx1) - start) * hf.Cell;
+                var d = Math.Min(FallBlockCells, cz1 - bz) * hf.Cell;
                 var bottom = runLow - 4f;
                 list.Add((new Vector3(x0 + w / 2f, (bottom + top) / 2f, z0 + d / 2f), new Vector3(w, top - bottom, d)));
                 runStart = null;
                 runLow = float.MaxValue;
             }
         }
-        return list;
     }
 
     private static void FallZones(SceneObject world, EnvironmentField env)

@@ -36,7 +36,7 @@ public sealed class RoadPath
             curve.Add((V(last), last.Length >= 3 ? last[2] : null));
         }
         Points = curve.Select(c => c.P).ToArray();
-        Heights = Profile(curve, ground);
+        Heights = Profile(curve, ground, data.Closed);
         for (var i = 1; i < Points.Length; i++) Length += Vector2.Distance(Points[i - 1], Points[i]);
     }
 
@@ -63,22 +63,32 @@ public sealed class RoadPath
         return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
-    private static float[] Profile(List<(Vector2 P, float? Y)> curve, Func<float, float, float> ground)
+    private static float[] Profile(List<(Vector2 P, float? Y)> curve, Func<float, float, float> ground, bool closed)
     {
         var n = curve.Count;
         var hs = new float[n];
         for (var i = 0; i < n; i++) hs[i] = ground(curve[i].P.X, curve[i].P.Y);
-        // Follow the ground, smoothed over about 30 m so the road climbs evenly.
+        // Follow the ground, smoothed over about 50 m so the road climbs evenly; a closed road is
+        // smoothed round its seam (its last point is its first).
+        var m = closed && n > 2 ? n - 1 : n;
         for (var pass = 0; pass < 3; pass++)
         {
-            var prefix = new float[n + 1];
-            for (var i = 0; i < n; i++) prefix[i + 1] = prefix[i] + hs[i];
             var copy = new float[n];
-            for (var i = 0; i < n; i++)
+            for (var i = 0; i < m; i++)
             {
-                int a = Math.Max(0, i - 15), b = Math.Min(n, i + 16);
-                copy[i] = (prefix[b] - prefix[a]) / (b - a);
+                var sum = 0f;
+                var count = 0;
+                for (var k = -25; k <= 25; k++)
+                {
+                    var j = i + k;
+                    if (closed && n > 2) j = ((j % m) + m) % m;
+                    else if (j < 0 || j >= n) continue;
+                    sum += hs[j];
+                    count++;
+                }
+                copy[i] = sum / count;
             }
+            if (m < n) copy[n - 1] = copy[0];
             hs = copy;
         }
         // Given heights win; between two given heights the road climbs evenly.

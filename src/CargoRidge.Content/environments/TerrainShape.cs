@@ -74,10 +74,12 @@ public sealed class TerrainShape(EnvironmentData data)
             "west" => _half + x,
             _ => MathF.Min(MathF.Min(_half - z, _half + z), MathF.Min(_half - x, _half + x)),
         };
-        var k = HeightField.Smooth(1f - d / MathF.Max(e.Width, 1f));
-        // A ragged top so the rim does not read as a ruler line.
+        var t = Math.Clamp(1f - d / MathF.Max(e.Width, 1f), 0f, 1f);
+        if (e.Kind != "cliff") return -e.Height * HeightField.Smooth(t);
+        // A cliff steepens toward the edge (too steep to climb at the last), with a ragged top so
+        // the rim does not read as a ruler line.
         var rag = 0.8f + 0.2f * SmoothNoise.At(x / 23f, z / 23f, 977);
-        return e.Kind == "cliff" ? e.Height * k * rag : -e.Height * k;
+        return e.Height * t * t * t * rag;
     }
 
     /// <summary>Distance from a point to the segment a–b.</summary>
