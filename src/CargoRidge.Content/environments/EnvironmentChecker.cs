@@ -38,6 +38,7 @@ public static class EnvironmentChecker
             if (r.Points.Any(x => x.Length < 2 || x.Any(v => !float.IsFinite(v)))) p.Add($"road \"{r.Name}\" has a point that is not [x, z] or [x, z, height]");
             if (!(r.Width >= 3f && r.Width <= 30f)) p.Add($"road \"{r.Name}\" width {r.Width} outside 3…30 m");
             if (!(r.Verge >= 0f && r.Verge <= 40f)) p.Add($"road \"{r.Name}\" verge {r.Verge} outside 0…40 m");
+            if (r.Colour.Length > 0 && !Color.TryParse(r.Colour, out _)) p.Add($"road \"{r.Name}\" colour \"{r.Colour}\" is not a colour");
             if (!Surfaces.TryParse(r.Surface, out var s) || !Surfaces.IsRoad(s)) p.Add($"road \"{r.Name}\" surface \"{r.Surface}\" is not a road surface");
         }
         foreach (var w in d.Water.Where(w => !(w.SizeX > 0f && w.SizeZ > 0f && w.Depth >= 0f && float.IsFinite(w.Level)))) p.Add($"water at {w.X}, {w.Z} has no usable size, depth or level");

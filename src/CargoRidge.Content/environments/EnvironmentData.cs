@@ -117,6 +117,9 @@ public sealed class EnvRoadData
     public float Verge { get; set; } = 6f;
     public bool Closed { get; set; }
 
+    /// <summary>Colour of the road's top ("#rrggbb"); empty takes the palette's colour of its surface.</summary>
+    public string Colour { get; set; } = "";
+
     /// <summary>Rounds the line through the points (a Catmull-Rom curve); false joins them with straight lines.</summary>
     public bool Curve { get; set; } = true;
     public List<float[]> Points { get; set; } = new();

@@ -68,6 +68,15 @@ public static class EnvironmentTerrain
         return normal.Y < RockSlope ? Surface.Rock : surface;
     }
 
+    // The road a triangle is part of, if any.
+    private static RoadPath? RoadUnder(EnvironmentField env, int a, int b, int c)
+    {
+        var e = env.RoadEdge;
+        if ((e[a] + e[b] + e[c]) / 3f > 0f) return null;
+        var k = e[a] <= e[b] && e[a] <= e[c] ? a : e[b] <= e[c] ? b : c;
+        return env.RoadOf[k] >= 0 ? env.Roads[env.RoadOf[k]] : null;
+    }
+
     private static void AddChunks(SceneObject root, EnvironmentField env, Vector3[] verts)
     {
         var hf = env.Field;
@@ -95,7 +104,8 @@ public static class EnvironmentTerrain
         {
             var s = SurfaceOf(env, verts, a, b, c);
             var centre = (verts[a] + verts[b] + verts[c]) / 3f;
-            var colour = palette.Of(s);
+            var road = RoadUnder(env, a, b, c);
+            var colour = road is { Data.Colour.Length: > 0 } && Color.TryParse(road.Data.Colour, out var own) ? own : palette.Of(s);
             if (s == Surface.Grass) colour = Color.Lerp(colour, palette["grassHigh"], (centre.Y - low) / MathF.Max(1f, high - low) * 1.4f);
             var edge = (env.RoadEdge[a] + env.RoadEdge[b] + env.RoadEdge[c]) / 3f;
             var onRoad = edge <= 0f && Surfaces.IsRoad(s);
