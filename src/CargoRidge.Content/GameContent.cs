@@ -1,33 +1,38 @@
-using CargoRidge.Content.Environments;
-using CargoRidge.Content.Levels;
+using CargoRidge.Content.Checks;
+using CargoRidge.Content.Modules;
 using CargoRidge.Content.Scenes;
-using CargoRidge.Content.Templates;
-using CargoRidge.Game.Level;
+using CargoRidge.Game.Ads;
+using CargoRidge.Game.Modules;
 
 namespace CargoRidge.Content;
 
-/// <summary>Registers every scene and template of the game with an engine.</summary>
+/// <summary>Installs every module of the game, with the content's art, into an engine.</summary>
 public static class GameContent
 {
     /// <summary>The scene the game opens on.</summary>
     public const string StartScene = StartupScene.Name;
 
-    public static void Register(GameEngine engine)
+    /// <summary>The modules in registration order: the start-up scene comes first (build index 0).</summary>
+    public static IGameModule[] Modules(GameData data) =>
+    [
+        new StateModule(),
+        new MenuModule(),
+        new LevelModule(data),
+        new EnvironmentModule(data),
+        new VehicleModule(),
+        new DeviceModule(),
+        new AdsModule(),
+        new SandboxModule(),
+    ];
+
+    /// <summary>Registers everything with the shipped data files.</summary>
+    public static void Register(GameEngine engine) => Register(engine, ContentFolders.Default);
+
+    /// <summary>Registers everything, reading the data from <paramref name="folders"/> and checking it against what is registered.</summary>
+    public static void Register(GameEngine engine, ContentFolders folders)
     {
-        // Registration order is the build index: the start-up scene comes first.
-        engine.Scenes.Register(StartupScene.Name, StartupScene.Build);
-        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
-        engine.Scenes.Register(GamePlayLoadingScene.Name, GamePlayLoadingScene.Build);
-        EnvironmentScenes.Register(engine);
-        JeepTemplates.Register(engine);
-        LevelTemplates.Register(engine, LevelCatalog.Default);
-        LevelCargo.Factory = CargoFactory.Build;
-        GamePlayWiring.Apply();
-        engine.Scenes.Register(TestWorldScene.Name, TestWorldScene.Build);
-        engine.Scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
-        engine.Scenes.Register(LoadingScreenScene.Name, LoadingScreenScene.Build);
-        engine.Scenes.Register(TestCourse.Name, TestCourse.Build);
-        EnvironmentDrive.Register(engine);
+        // The data is read first so that what is registered can be built from it, and checked once all is registered.
+        var data = GameData.Load(folders);
+        GameModules.Install(engine, new ContentArt(), Modules(data));
     }
 }

@@ -73,7 +73,7 @@ internal static class ContactShadows
             idx.AddRange([0, nInner, inner]);
             idx.AddRange([inner, nInner, nOuter, inner, nOuter, outer]);
         }
-        return new Mesh("ContactShadow")
+        var disc = new Mesh("ContactShadow")
         {
             Vertices = verts.ToArray(),
             Colors = colors.ToArray(),
@@ -81,5 +81,7 @@ internal static class ContactShadows
             UV = new Vector2[verts.Count],
             Indices = idx.ToArray(),
         };
+        disc.MakeShared();
+        return disc;
     }
 }

@@ -21,6 +21,9 @@ public sealed class WindowOptions
 
     public string Title { get; init; } = "Cargo Ridge";
 
+    /// <summary>Ask for a 4× multisampled window; null follows the current quality level. Fixed once the window is open.</summary>
+    public bool? Multisample { get; init; }
+
     /// <summary>Stop after this many frames (0 = no limit).</summary>
     public long MaxFrames { get; init; }
 
@@ -58,6 +61,9 @@ public sealed class DesktopHost
     /// <summary>The engine's drawing, made when the window opens.</summary>
     public RaylibRenderer? EngineRenderer { get; private set; }
 
+    /// <summary>The window's frame rate, measured after a warm-up and logged every ten seconds.</summary>
+    public FrameRateMeter FrameRate { get; } = new();
+
     /// <summary>The audio output, made when the window opens.</summary>
     public RaylibAudio? Audio { get; private set; }
 
@@ -70,23 +76,14 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs frames until it is closed, the game quits or a limit is reached.</summary>
     public void Run(GameEngine engine)
     {
-        SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
-        if (_options.VSync) flags |= RL.ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        var (width, height, full) = WindowMemory.Initial(engine, _options);
-        InitWindow(width, height, _options.Title);
-        SetExitKey(RL.KeyboardKey.Null);
-        SetWindowMinSize(320, 180);
-        QualitySettings.TargetFrameRate = _options.TargetFps;
+        GameWindow.Open(engine, _options);
         _appliedFps = _options.TargetFps;
-        if (_options.TargetFps > 0) SetTargetFPS(_options.TargetFps);
-        if (full) WindowMemory.ToggleFullScreen(engine);
         UpdateScreen(engine);
         var (vram, source) = GraphicsMemoryProbe.Query();
         engine.Device.GraphicsMemorySize = vram;
         engine.Device.GraphicsMemorySource = source;
-        engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}; graphics memory {vram} MB ({source})");
+        engine.Device.GraphicsDeviceName = GraphicsMemoryProbe.RendererName() ?? "";
+        engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}{(GameWindow.Multisampled ? " with 4x MSAA" : "")}; graphics memory {vram} MB ({source})");
         EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
         Audio = new RaylibAudio(engine);
         OnWindowOpened?.Invoke(engine);
@@ -122,7 +119,9 @@ public sealed class DesktopHost
                     WaitTime(0.05);
                     continue;
                 }
-                engine.RunFrame(GetFrameTime(), PollInput);
+                var frameTime = GetFrameTime();
+                FrameRate.Add(engine, frameTime);
+                engine.RunFrame(frameTime, PollInput);
                 Audio?.Update(engine);
                 UpdateScreen(engine);
                 WindowMemory.Remember(engine);
@@ -136,6 +135,7 @@ public sealed class DesktopHost
         finally
         {
             engine.Draw = null;
+            engine.Log.Info("Frame rate over the run: " + FrameRate.RunSummary(engine));
             OnWindowClosing?.Invoke(engine);
             WindowMemory.Remember(engine);
             Audio?.Dispose();

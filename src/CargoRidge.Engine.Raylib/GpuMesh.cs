@@ -13,20 +13,30 @@ internal sealed class GpuMesh : IDisposable
 {
     public readonly List<RL.Mesh> Parts = new();
     public int Version;
+    private bool _disposed;
 
-    public static GpuMesh For(Mesh mesh)
+    private GpuMesh(GpuLedger ledger) => Ledger = ledger;
+
+    /// <summary>The window's record this copy is counted in.</summary>
+    public GpuLedger Ledger { get; }
+
+    /// <summary>The mesh's copy in this window, uploading it when missing or out of date.</summary>
+    public static GpuMesh For(Mesh mesh, GpuLedger ledger)
     {
-        if (mesh.BackendMesh is GpuMesh g && g.Version == mesh.Version) return g;
-        (mesh.BackendMesh as GpuMesh)?.Dispose();
-        g = Upload(mesh);
+        if (mesh.BackendMesh is GpuMesh g && g.Ledger == ledger && g.Version == mesh.Version) return g;
+        // A copy of an earlier window died with its context; only this window's copies are unloaded.
+        if (mesh.BackendMesh is GpuMesh old && old.Ledger == ledger) old.Dispose();
+        ledger.Uploading(mesh);
+        g = Upload(mesh, ledger);
         mesh.BackendMesh = g;
         return g;
     }
 
-    private static GpuMesh Upload(Mesh mesh)
+    private static GpuMesh Upload(Mesh mesh, GpuLedger ledger)
     {
-        var g = new GpuMesh { Version = mesh.Version };
+        var g = new GpuMesh(ledger) { Version = mesh.Version };
         foreach (var part in MeshPartition.Split(mesh.Indices)) g.Parts.Add(UploadPart(mesh, mesh.Indices, part.Start, part.End, part.Map));
+        ledger.Count(GpuResourceKind.Mesh, g.Parts.Count);
         return g;
     }
 
@@ -57,7 +67,10 @@ internal sealed class GpuMesh : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         foreach (var p in Parts) UnloadMesh(p);
+        Ledger.Count(GpuResourceKind.Mesh, -Parts.Count);
         Parts.Clear();
     }
 }

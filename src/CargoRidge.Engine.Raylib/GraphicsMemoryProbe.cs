@@ -5,7 +5,9 @@ namespace CargoRidge.Engine.Raylib;
 /// <summary>
 /// Asks the GL driver how much graphics memory there is, through whichever extension it offers (NVIDIA's
 /// memory info, AMD's free-memory query, Mesa's renderer query). When none answers, estimates: a quarter of
-/// the machine's memory, between 1 and 8 GB, because integrated and software renderers share system memory.
+/// the machine's memory, between 1 and 8 GB, because integrated renderers share system memory. A software
+/// renderer (Mesa's llvmpipe, softpipe, swrast) reports the machine's memory as its own, but draws on the
+/// processor: it counts as the smallest device whatever it reports.
 /// </summary>
 internal static partial class GraphicsMemoryProbe
 {
@@ -15,6 +17,28 @@ internal static partial class GraphicsMemoryProbe
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
     private static partial void GlGetIntegerv(int name, Span<int> values);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static partial IntPtr GlGetString(int name);
+
+    private const int GlRenderer = 0x1F01;
+
+    /// <summary>Megabytes a software renderer is counted as: the lowest device tier.</summary>
+    public const int SoftwareRendererMegabytes = 1024;
+
+    /// <summary>The GL renderer's name, or null when it cannot be read.</summary>
+    public static string? RendererName()
+    {
+        try
+        {
+            var p = GlGetString(GlRenderer);
+            return p == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(p);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        {
+            return null;
+        }
+    }
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetError")]
     private static partial int GlGetError();
@@ -27,6 +51,8 @@ internal static partial class GraphicsMemoryProbe
     {
         if (OperatingSystem.IsLinux())
         {
+            var renderer = RendererName();
+            if (Engine.Platform.DeviceInfo.IsSoftwareRenderer(renderer)) return (SoftwareRendererMegabytes, $"software renderer ({renderer}): lowest tier");
             try
             {
                 var mb = TryInteger(GpuMemoryInfoTotalNvx) / 1024;

@@ -34,11 +34,25 @@ public sealed class RaylibRenderer : IDisposable
             _white = _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture;
         }
         _fonts = new FontCache(regularFont, boldFont, engine.Log);
-        _painter = new UIPainter(_fonts);
+        Ledger = new GpuLedger(engine.Resources);
+        _painter = new UIPainter(_fonts, Ledger);
         UISystem.FontMetrics = _fonts;
     }
 
     public RendererStats Stats { get; } = new();
+
+    /// <summary>The GPU copies this window holds.</summary>
+    internal GpuLedger Ledger { get; }
+
+    /// <summary>Unloads the GPU copies of resources whose scene unloaded; done at the start of every frame's drawing.</summary>
+    public void ReleaseUnloaded()
+    {
+        Ledger.Drain();
+        Stats.LiveMeshParts = Ledger.MeshParts;
+        Stats.LiveTextures = Ledger.Textures;
+        Stats.LiveRenderTextures = Ledger.RenderTextures;
+        Stats.GpuUnloads = Ledger.Unloaded;
+    }
 
     private Vector2 _viewSize = Vector2.One;
 
@@ -46,6 +60,7 @@ public sealed class RaylibRenderer : IDisposable
     public void DrawFrame(GameEngine engine)
     {
         Stats.MeshesDrawn = Stats.MeshesCulled = 0;
+        ReleaseUnloaded();
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var views = RenderQueue.Collect();
         Stats.CollectMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -56,7 +71,7 @@ public sealed class RaylibRenderer : IDisposable
         foreach (var v in views)
         {
             if (v.Camera.TargetTexture is not { } target) continue;
-            var g = GpuTexture.For(target);
+            var g = GpuTexture.For(target, Ledger);
             BeginTextureMode(g.Target);
             DrawView(v, target.Width, target.Height, target);
             EndTextureMode();
@@ -97,6 +112,9 @@ public sealed class RaylibRenderer : IDisposable
         _painter.Draw(shapes);
         Stats.UIDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Stats.UIShapes = _painter.ShapesDrawn;
+        Stats.LiveMeshParts = Ledger.MeshParts;
+        Stats.LiveTextures = Ledger.Textures;
+        Stats.LiveRenderTextures = Ledger.RenderTextures;
     }
 
     /// <summary>
@@ -112,9 +130,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (_views.TryGetValue(cam, out var g) && g.Width == w && g.Height == h) return g;
         g?.Dispose();
-        g = new GpuTexture { IsTarget = true, Width = w, Height = h, Target = LoadRenderTexture(w, h) };
-        g.Texture = g.Target.Texture;
-        SetTextureFilter(g.Texture, RL.TextureFilter.Bilinear);
+        g = GpuTexture.NewTarget(w, h, Ledger);
         _views[cam] = g;
         return g;
     }
@@ -131,6 +147,20 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     private void DrawView(CameraView v, int width, int height, RenderTexture? target)
+    {
+        var cam = v.Camera;
+        cam.NotifyBeforeRender();
+        try
+        {
+            DrawViewCore(v, width, height, target);
+        }
+        finally
+        {
+            cam.NotifyAfterRender();
+        }
+    }
+
+    private void DrawViewCore(CameraView v, int width, int height, RenderTexture? target)
     {
         var cam = v.Camera;
         var lighting = WorldLighting.Current;
@@ -192,7 +222,14 @@ public sealed class RaylibRenderer : IDisposable
         RL.Rlgl.EnableDepthMask();
     }
 
-    private static readonly Mesh SpriteQuad = MeshBuilder.Plane(1, 1, Core.Color.White);
+    private static readonly Mesh SpriteQuad = SharedQuad();
+
+    private static Mesh SharedQuad()
+    {
+        var quad = MeshBuilder.Plane(1, 1, Core.Color.White);
+        quad.MakeShared();
+        return quad;
+    }
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteRenderer, Material> _spriteMaterials = new();
 
     /// <summary>World sprites: a quad the sprite's size (pixels ÷ pixels per unit) in its object's XY plane, both sides.</summary>
@@ -232,17 +269,30 @@ public sealed class RaylibRenderer : IDisposable
 
     private unsafe void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, RenderTexture? target)
     {
-        var gpu = GpuMesh.For(mesh);
+        var gpu = GpuMesh.For(mesh, Ledger);
         var tex = _white;
-        if (mat.Texture != null && !ReferenceEquals(mat.Texture, target)) tex = GpuTexture.For(mat.Texture).Texture;
+        if (mat.Texture != null && !ReferenceEquals(mat.Texture, target)) tex = GpuTexture.For(mat.Texture, Ledger).Texture;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = mat.Color.ToRl() with { A = 255 };
-        // Below level of detail 200 the water variant without reflection is used.
-        if (mat.ShaderLod >= 200 && mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
+        var water = mat.Shader == WaterShader.Name;
+        var (reflects, seeThrough) = water ? WaterShader.Features(mat.ShaderLod) : (mat.ShaderLod >= 200, true);
+        if (water)
         {
-            _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = GpuTexture.For(refl).Texture;
+            var scale = mat.GetVector(WaterShader.SurfaceScale);
+            if (scale.X == 0 || scale.Y == 0 || scale.Z == 0) scale = new Vector4(1, 1, 1, 0);
+            _shader.SetSurface(new Vector4(scale.X, scale.Y, scale.Z, MathF.Max(0f, mat.GetFloat(WaterShader.ShoreLineIntensity))));
+        }
+        else
+        {
+            _shader.SetSurface(Vector4.Zero);
+        }
+        // Below level of detail 200 the variant without reflection is used.
+        if (reflects && mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
+        {
+            _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = GpuTexture.For(refl, Ledger).Texture;
             var strength = Math.Clamp(mat.GetFloat(Material.ReflectionIntensityProperty, 0.5f), 0f, 1f);
-            if (mat.HasMatrix(Material.ProjectionMatrixProperty)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Projected, _viewSize, mat.GetMatrix(Material.ProjectionMatrixProperty));
+            if (water && mat.HasMatrix(WaterShader.ProjMatrix)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Water, _viewSize, mat.GetMatrix(WaterShader.ProjMatrix));
+            else if (mat.HasMatrix(Material.ProjectionMatrixProperty)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Projected, _viewSize, mat.GetMatrix(Material.ProjectionMatrixProperty));
             else _shader.SetReflection(strength, mat.GetFloat(Material.ReflectionFlipProperty) > 0.5f ? LitShader.ReflectionLookup.ViewFlipped : LitShader.ReflectionLookup.View, _viewSize, null);
         }
         else
@@ -250,7 +300,7 @@ public sealed class RaylibRenderer : IDisposable
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = _white;
             _shader.SetReflection(0f, LitShader.ReflectionLookup.View, _viewSize, null);
         }
-        _shader.SetMaterial(mat.Unlit, mat.NoFog, Math.Clamp(mat.Alpha, 0f, 1f), mat.TextureScale, mat.TextureOffset);
+        _shader.SetMaterial(mat.Unlit, mat.NoFog, seeThrough ? Math.Clamp(mat.Alpha, 0f, 1f) : 1f, mat.TextureScale, mat.TextureOffset);
         if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
         var m = Matrix4x4.Transpose(world);
         foreach (var part in gpu.Parts)
@@ -263,6 +313,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        Ledger.Drain();
         foreach (var g in _views.Values) g.Dispose();
         _views.Clear();
         _fonts.Dispose();

@@ -21,15 +21,33 @@ public sealed class RenderBenchmark : IDisposable
     public RenderBenchmark(GameEngine engine, int width, int height, string? regularFont, string? boldFont)
     {
         _engine = engine;
-        SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        InitWindow(width, height, "Cargo Ridge bench");
-        SetTargetFPS(0);
+        // The game's own window settings (multisampling included), only without vsync or a frame cap.
+        GameWindow.Open(engine, new WindowOptions { Width = width, Height = height, VSync = false, TargetFps = 0, Title = "Cargo Ridge bench" });
         engine.Screen.Width = GetScreenWidth();
         engine.Screen.Height = GetScreenHeight();
         _renderer = new RaylibRenderer(engine, regularFont, boldFont);
     }
 
     public RendererStats Stats => _renderer.Stats;
+
+    /// <summary>Runs engine frames drawn into the window until <paramref name="done"/> holds or the frames run out; returns the frames run.</summary>
+    public int RunUntil(Func<bool> done, int maxFrames)
+    {
+        _engine.Draw = () =>
+        {
+            BeginDrawing();
+            _renderer.DrawFrame(_engine);
+            EndDrawing();
+        };
+        var n = 0;
+        while (n < maxFrames && !done())
+        {
+            _engine.RunFrame(HeadlessHost.FrameTime);
+            n++;
+        }
+        _engine.Draw = null;
+        return n;
+    }
 
     /// <summary>Runs whole engine frames (update and drawing); returns milliseconds per frame.</summary>
     public double RunEngine(int warmup, int frames)
@@ -58,7 +76,7 @@ public sealed class RenderBenchmark : IDisposable
             var main = RenderQueue.Collect().First(v => v.Camera == Camera.Main);
             foreach (var i in main.Opaque.Concat(main.Transparent))
             {
-                foreach (var part in GpuMesh.For(i.Mesh).Parts) items.Add((part, Matrix4x4.Transpose(i.World)));
+                foreach (var part in GpuMesh.For(i.Mesh, _renderer.Ledger).Parts) items.Add((part, Matrix4x4.Transpose(i.World)));
             }
         }
         else
@@ -66,7 +84,7 @@ public sealed class RenderBenchmark : IDisposable
             foreach (var r in ComponentRegistry<MeshRenderer>.Items)
             {
                 if (r.Mesh == null) continue;
-                foreach (var part in GpuMesh.For(r.Mesh).Parts) items.Add((part, Matrix4x4.Transpose(r.Transform.LocalToWorld)));
+                foreach (var part in GpuMesh.For(r.Mesh, _renderer.Ledger).Parts) items.Add((part, Matrix4x4.Transpose(r.Transform.LocalToWorld)));
             }
         }
         meshesPerFrame = items.Count;

@@ -8,6 +8,18 @@ public sealed class RendererStats
     public int MeshesCulled { get; internal set; }
     public int UIShapes { get; internal set; }
 
+    /// <summary>Mesh parts held on the GPU (a big mesh is uploaded in several parts).</summary>
+    public int LiveMeshParts { get; internal set; }
+
+    /// <summary>Sprite textures held on the GPU.</summary>
+    public int LiveTextures { get; internal set; }
+
+    /// <summary>Render targets held on the GPU (engine render textures and scaled camera views).</summary>
+    public int LiveRenderTextures { get; internal set; }
+
+    /// <summary>GPU copies unloaded so far because their scene went or their data changed.</summary>
+    public int GpuUnloads { get; internal set; }
+
     /// <summary>Milliseconds spent deciding what the cameras see (culling, sorting).</summary>
     public double CollectMs { get; internal set; }
 

@@ -14,6 +14,13 @@ internal sealed class SkyDome
     public Mesh Dome { get; } = new("Sky");
     public Mesh Sun { get; } = new("Sun");
 
+    public SkyDome()
+    {
+        // The window's own shapes live as long as the window, whatever scene is loaded.
+        Dome.MakeShared();
+        Sun.MakeShared();
+    }
+
     public Material DomeMaterial { get; } = new("Sky") { Unlit = true, NoFog = true, DoubleSided = true };
 
     public void Update(WorldLighting w)

@@ -11,7 +11,13 @@ internal sealed class UIPainter
     private readonly FontCache _fonts;
     private UIRect? _clip;
 
-    public UIPainter(FontCache fonts) => _fonts = fonts;
+    private readonly GpuLedger _ledger;
+
+    public UIPainter(FontCache fonts, GpuLedger ledger)
+    {
+        _fonts = fonts;
+        _ledger = ledger;
+    }
 
     public int ShapesDrawn { get; private set; }
 
@@ -76,14 +82,14 @@ internal sealed class UIPainter
         _clip = clip;
     }
 
-    private static (uint Id, bool FlipY) Tex(UIMesh m)
+    private (uint Id, bool FlipY) Tex(UIMesh m)
     {
         if (m.Texture == null) return (RL.Rlgl.GetTextureIdDefault(), false);
-        var g = GpuTexture.For(m.Texture);
+        var g = GpuTexture.For(m.Texture, _ledger);
         return (g.Texture.Id, g.FlipY);
     }
 
-    private static void DrawQuad(UIMesh m)
+    private void DrawQuad(UIMesh m)
     {
         var v = m.Vertices;
         if (m.Texture == null && m.CornerRadius > 0.5f && v.Count == 4 && _turn == 0f)
@@ -107,7 +113,7 @@ internal sealed class UIPainter
         RL.Rlgl.SetTexture(0);
     }
 
-    private static void DrawTriangles(UIMesh m)
+    private void DrawTriangles(UIMesh m)
     {
         var (id, flip) = Tex(m);
         RL.Rlgl.Begin((int)RL.DrawMode.Triangles);

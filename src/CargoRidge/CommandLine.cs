@@ -18,12 +18,20 @@ public sealed class CommandLine
     public bool FullScreen { get; private set; }
     public bool NoVSync { get; private set; }
     public int Fps { get; private set; } = 60;
+
+    /// <summary>True when --fps was given: it then wins over the game's frame-rate targets.</summary>
+    public bool FpsGiven { get; private set; }
+
+    /// <summary>Engine quality level 0-3 given with --quality; it wins over the device tier and the menus.</summary>
+    public int? Quality { get; private set; }
     public int Seed { get; private set; } = 12345;
     public int? Mode { get; private set; }
     public int? Level { get; private set; }
     public int? Vehicle { get; private set; }
     public bool Autoplay { get; private set; }
     public string? Show { get; private set; }
+    public string? Toast { get; private set; }
+    public double? AdsFill { get; private set; }
 
     /// <summary>True when a mission is started straight from the command line.</summary>
     public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
@@ -38,13 +46,16 @@ public sealed class CommandLine
         ("--frames", "N", "exit after N frames", (c, v) => c.Frames = (long)Positive(v, "--frames")),
         ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
         ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
+        ("--ads-fill", "F", "share of ad loads the desktop ad networks fill, 0 to 1 (default 0.9)", (c, v) => c.AdsFill = Fraction(v, "--ads-fill")),
+        ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
         ("--fullscreen", null, "start in full screen", (c, _) => c.FullScreen = true),
         ("--no-vsync", null, "do not wait for the display's refresh", (c, _) => c.NoVSync = true),
-        ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => c.Fps = (int)NonNegative(v, "--fps")),
+        ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => { c.Fps = (int)NonNegative(v, "--fps"); c.FpsGiven = true; }),
+        ("--quality", "N", "engine quality level 0-3 for the whole run (low, medium, high, ultra); wins over the device tier and the menus", (c, v) => c.Quality = (int)Range(v, "--quality", 0, 3)),
         ("--seed", "N", "seed of the game's random source", (c, v) => c.Seed = (int)NonNegative(v, "--seed")),
-        ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission)", (c, v) => c.Bench = v),
+        ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission, reload, terrain)", (c, v) => c.Bench = v),
         ("--mode", "N", "start a mission in mode N (0 free, 1 challenge, 2 trolley, 3 mountain)", (c, v) => c.Mode = (int)Range(v, "--mode", 0, 3)),
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
@@ -96,6 +107,13 @@ public sealed class CommandLine
     {
         var d = NonNegative(v, name);
         if (d != Math.Floor(d) || d < min || d > max) throw new UsageException($"{name} takes a whole number from {min} to {max}, not '{v}'");
+        return d;
+    }
+
+    private static double Fraction(string v, string name)
+    {
+        var d = NonNegative(v, name);
+        if (d > 1) throw new UsageException($"{name} takes a number from 0 to 1, not '{v}'");
         return d;
     }
 

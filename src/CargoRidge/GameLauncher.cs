@@ -21,6 +21,9 @@ public static class GameLauncher
         var engineOptions = new EngineOptions { DataFolder = DataFolder.Resolve(options.Profile), Seed = options.Seed };
         using var engine = new GameEngine(engineOptions);
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
+        // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
+        if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
+        if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
         // With a sandbox scene named, --autoplay hands that scene's vehicle to the autopilot instead of starting a mission.
@@ -31,7 +34,9 @@ public static class GameLauncher
             Console.Error.WriteLine($"CargoRidge: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
             return 2;
         }
+        if (options.AdsFill is { } fill) Game.Platform.GamePlatform.AdSettingsOf(engine).FillRate = fill;
         engine.Scenes.Load(scene);
+        if (options.Toast != null) Game.Platform.GamePlatform.ToastsOf(engine).Show(options.Toast, Game.Platform.Android.ToastLength.Long);
         return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options);
     }
 
@@ -42,12 +47,14 @@ public static class GameLauncher
         if (options.Seconds > 0) limit = Math.Min(limit, (long)Math.Ceiling(options.Seconds / HeadlessHost.FrameTime - 1e-6));
         while (!engine.QuitRequested && engine.Clock.FrameCount < limit) engine.RunFrame(HeadlessHost.FrameTime);
         engine.Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames ({engine.Clock.RealTime:0.00} s)");
-        if (options.Scene == null) MissionStart.Finish(options);
+        if (options.Scene == null) MissionStart.Finish(engine, options);
         return 0;
     }
 
     private static int RunWindow(GameEngine engine, CommandLine options)
     {
+        // With a window there is a desktop to open links on; without one they are only logged.
+        engine.Links = new DesktopLinkOpener();
         var host = new DesktopHost(new WindowOptions
         {
             Width = options.Width,
@@ -55,6 +62,7 @@ public static class GameLauncher
             FullScreen = options.FullScreen,
             VSync = !options.NoVSync,
             TargetFps = options.Fps,
+            Multisample = Game.Device.GraphicsStartup.WantsMultisampling(options.Quality),
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
@@ -65,7 +73,8 @@ public static class GameLauncher
                 && options.Width == 1280 && options.Height == 720 && !options.FullScreen,
         });
         host.Run(engine);
-        if (options.Scene == null) MissionStart.Finish(options);
+        if (options.Autoplay || options.Seconds > 0 || options.Frames > 0) Console.WriteLine("frame rate: " + host.FrameRate.RunSummary(engine));
+        if (options.Scene == null) MissionStart.Finish(engine, options);
         return 0;
     }
 }

@@ -1,5 +1,7 @@
+using CargoRidge.Content.Checks;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.State;
 
@@ -8,11 +10,19 @@ namespace CargoRidge;
 /// <summary>Starts a mission from the command line, as the level selection would, and reports how it ended.</summary>
 public static class MissionStart
 {
-    private static bool _reported;
+    // One per engine: whether the run's line was printed, and the outcome handler it subscribed.
+    private sealed class Run
+    {
+        public bool Reported;
+        public Action? OnReported;
+    }
+
+    private static readonly EngineLocal<Run> Runs = new(() => new Run());
 
     /// <summary>Writes the selection keys and returns the scene to open: the loading screen of "GamePlay".</summary>
     public static string Prepare(GameEngine engine, CommandLine options)
     {
+        RefuseMissingLevel(engine, options);
         if (options.Mode is { } mode)
         {
             PrefsManager.SetGameMode(mode);
@@ -20,7 +30,8 @@ public static class MissionStart
         }
         if (options.Level is { } level) PrefsManager.SetCurrentLevel(level);
         if (options.Vehicle is { } vehicle) PrefsManager.SetSelectedPlayerValue(vehicle);
-        _reported = false;
+        var run = Runs.For(engine);
+        run.Reported = false;
         if (options.Show is { } screen)
         {
             var show = new SceneObject("MissionShowcase");
@@ -32,23 +43,52 @@ public static class MissionStart
             var pilot = new SceneObject("MissionAutoplay");
             pilot.AddComponent<MissionAutoplay>();
             engine.Scenes.Persistent.Add(pilot);
-            MissionReport.Reported += () =>
+            if (run.OnReported != null) MissionReport.Reported -= run.OnReported;
+            run.OnReported = () =>
             {
-                if (_reported) return;
-                _reported = true;
+                Unsubscribe(run);
+                if (run.Reported) return;
+                run.Reported = true;
                 Console.WriteLine(MissionReport.Line());
                 engine.Quit();
             };
+            MissionReport.Reported += run.OnReported;
         }
         engine.Log.Info($"Mission: mode {PrefsManager.GetGameMode()}, level {PrefsManager.GetCurrentLevel()}, vehicle {PrefsManager.GetSelectedPlayerValue()}");
         return GamePlayLoadingScene.Name;
     }
 
-    /// <summary>At the end of an unattended run that saw no outcome, says so in the same one line.</summary>
-    public static void Finish(CommandLine options)
+    // A level asked for by number must exist: the game's own fallback (the mode's first level) would play another level.
+    private static void RefuseMissingLevel(GameEngine engine, CommandLine options)
     {
-        if (!options.Autoplay || _reported) return;
-        _reported = true;
+        if (options.Mode == null && options.Level == null) return;
+        var mode = options.Mode ?? PrefsManager.GetGameMode();
+        var level = options.Level ?? PrefsManager.GetCurrentLevel();
+        if (mode == GameModes.Free) return;
+        var data = GameData.Of(engine);
+        var path = LevelRule.LevelPath(data, mode, level);
+        if (path != null && engine.Assets.Exists(path)) return;
+        var because = path != null ? $"no level file gives '{path}'" : GameModes.TemplateFolder(mode) == null ? "the mode has no levels" : "the level table has no name for it";
+        throw new UsageException($"mode {mode} has no level {level} ({because}); mode {mode} has {LevelRule.Playable(data, mode, engine.Assets.Exists)}");
+    }
+
+    /// <summary>At the end of an unattended run that saw no outcome, says so in the same one line; drops the outcome handler.</summary>
+    public static void Finish(GameEngine engine, CommandLine options)
+    {
+        var run = Runs.For(engine);
+        Unsubscribe(run);
+        if (!options.Autoplay || run.Reported) return;
+        run.Reported = true;
         Console.WriteLine(MissionReport.Line());
+    }
+
+    /// <summary>True while the run's outcome handler is subscribed (tests read it).</summary>
+    public static bool IsListening(GameEngine engine) => Runs.For(engine).OnReported != null;
+
+    private static void Unsubscribe(Run run)
+    {
+        if (run.OnReported == null) return;
+        MissionReport.Reported -= run.OnReported;
+        run.OnReported = null;
     }
 }

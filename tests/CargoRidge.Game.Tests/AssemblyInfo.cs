@@ -1,2 +1,3 @@
-// One engine runs at a time: its static front doors (GameTime, Prefs, Find) reach the current one.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test builds its own engine on its own thread, so tests run in parallel; what truly shares
+// something (a child process killed mid-write) runs alone in the "Alone" collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

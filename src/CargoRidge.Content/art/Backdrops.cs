@@ -5,9 +5,7 @@ namespace CargoRidge.Content.Art;
 /// <summary>Pictures painted in code: the loading screen's landscape of hills, pines and a dirt road at dusk.</summary>
 public static class Backdrops
 {
-    private static Sprite? _landscape;
-
-    public static Sprite Landscape => _landscape ??= PaintLandscape(800, 450);
+    public static Sprite Landscape => ArtCache.Get("backdrop/landscape", () => PaintLandscape(800, 450));
 
     private static Sprite PaintLandscape(int w, int h)
     {

@@ -9,7 +9,6 @@ namespace CargoRidge.Content.Art;
 public static class Icons
 {
     public const int Size = 64;
-    private static readonly Dictionary<string, Sprite> Cache = new();
 
     public static Sprite Coin => Get("coin", CoinShape);
     public static Sprite Star => Get("star", p => Star5(p, 0.46f, 0.2f));
@@ -32,11 +31,9 @@ public static class Icons
 
     private static Sprite Get(string name, Func<Vector2, float> coverage) => Get(name, p => (Color.White, coverage(p)));
 
-    private static Sprite Get(string name, Func<Vector2, (Color, float)> shade)
-    {
-        lock (Cache)
+    // Painted once for the run and shared by every screen.
+    private static Sprite Get(string name, Func<Vector2, (Color, float)> shade) => ArtCache.Get("icon/" + name, () =>
         {
-            if (Cache.TryGetValue(name, out var s)) return s;
             var px = new byte[Size * Size * 4];
             for (var y = 0; y < Size; y++)
             {
@@ -59,9 +56,8 @@ public static class Icons
                     px[i + 3] = (byte)(Math.Clamp(a / 4f, 0, 1) * 255);
                 }
             }
-            return Cache[name] = new Sprite("icon/" + name, Size, Size, px);
-        }
-    }
+            return new Sprite("icon/" + name, Size, Size, px);
+        });
 
     private static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) <= r ? 1 : 0;
 

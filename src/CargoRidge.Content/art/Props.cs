@@ -7,7 +7,9 @@ public static class Props
 {
     private static readonly Color Bark = new(0.42f, 0.29f, 0.18f);
 
-    public static Mesh Pine(int seed)
+    public static Mesh Pine(int seed) => ArtCache.Get($"prop/pine/{seed}", () => MakePine(seed));
+
+    private static Mesh MakePine(int seed)
     {
         var r = new Random(seed);
         var b = new MeshBuilder();
@@ -23,7 +25,9 @@ public static class Props
         return b.ToMesh("Pine");
     }
 
-    public static Mesh Broadleaf(int seed)
+    public static Mesh Broadleaf(int seed) => ArtCache.Get($"prop/broadleaf/{seed}", () => MakeBroadleaf(seed));
+
+    private static Mesh MakeBroadleaf(int seed)
     {
         var r = new Random(seed);
         var b = new MeshBuilder();
@@ -38,7 +42,9 @@ public static class Props
         return b.ToMesh("Broadleaf");
     }
 
-    public static Mesh Rock(int seed)
+    public static Mesh Rock(int seed) => ArtCache.Get($"prop/rock/{seed}", () => MakeRock(seed));
+
+    private static Mesh MakeRock(int seed)
     {
         var r = new Random(seed);
         var grey = 0.45f + (float)r.NextDouble() * 0.15f;
@@ -47,7 +53,9 @@ public static class Props
         return b.ToMesh("Rock");
     }
 
-    public static Mesh House(int seed)
+    public static Mesh House(int seed) => ArtCache.Get($"prop/house/{seed}", () => MakeHouse(seed));
+
+    private static Mesh MakeHouse(int seed)
     {
         var r = new Random(seed);
         var b = new MeshBuilder();
@@ -68,7 +76,9 @@ public static class Props
         return b.ToMesh("House");
     }
 
-    public static Mesh Crate(Color tint)
+    public static Mesh Crate(Color tint) => ArtCache.Get($"prop/crate/{tint}", () => MakeCrate(tint));
+
+    private static Mesh MakeCrate(Color tint)
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0, 0.5f, 0), Vector3.One, tint * new Color(0.75f, 0.75f, 0.75f));

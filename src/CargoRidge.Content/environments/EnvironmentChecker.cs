@@ -21,7 +21,6 @@ public static class EnvironmentChecker
     public static List<string> Check(EnvironmentData d)
     {
         var p = new List<string>();
-        if (!EnvironmentCatalog.SceneNames.Contains(d.Name)) p.Add($"name \"{d.Name}\" is not one of env1 … env11");
         if (!(d.Size >= MinSize && d.Size <= MaxSize)) p.Add($"size {d.Size} outside {MinSize}…{MaxSize} m");
         if (!(d.Cell >= 1f && d.Cell <= 20f)) p.Add($"cell {d.Cell} outside 1…20 m");
         else if (d.Size / d.Cell + 1 > MaxVerticesPerSide) p.Add($"{d.Size / d.Cell + 1:0} vertices a side, more than {MaxVerticesPerSide}");
@@ -30,7 +29,6 @@ public static class EnvironmentChecker
         foreach (var n in d.Terrain.Noise.Where(n => !(n.Scale > 0f) || !float.IsFinite(n.Amplitude))) p.Add($"noise scale {n.Scale} / amplitude {n.Amplitude} is not usable");
         foreach (var f in d.Terrain.Features.Where(f => f.Kind is not ("hill" or "plateau" or "ridge" or "trench" or "tilt" or "sea" or "flatten"))) p.Add($"unknown terrain feature \"{f.Kind}\"");
         foreach (var e in d.Terrain.Edges.Where(e => e.Kind is not ("cliff" or "drop" or "water") || e.Side is not ("all" or "north" or "south" or "east" or "west"))) p.Add($"unknown edge {e.Side}/{e.Kind}");
-        if (d.Roads.Count == 0) p.Add("no road");
         foreach (var r in d.Roads)
         {
             if (r.Points.Count(x => x.Length >= 2) < 2) p.Add($"road \"{r.Name}\" has fewer than two points");
@@ -49,8 +47,9 @@ public static class EnvironmentChecker
         var l = d.Look;
         foreach (var c in new[] { l.Ambient, l.FogColor, l.SkyZenith, l.SkyHorizon, l.SkyGround, l.SunColor }.Where(c => !Color.TryParse(c, out _))) p.Add($"look colour \"{c}\" is not a colour");
         if (!(l.FogEnd > l.FogStart)) p.Add("fog ends before it starts");
-        if (d.Spawns.Count == 0) p.Add("no spawn point");
         foreach (var s in d.Spawns.Where(s => MathF.Abs(s.X) > d.Size / 2f || MathF.Abs(s.Z) > d.Size / 2f)) p.Add($"spawn {s.X}, {s.Z} is outside the world");
+        var b = d.Bounds;
+        if (MathF.Max(MathF.Max(-b.MinX, b.MaxX), MathF.Max(-b.MinZ, b.MaxZ)) > d.Size / 2f) p.Add($"the reachable ground ({b}) reaches past the world's edge at ±{d.Size / 2f} m");
         return p;
     }
 
@@ -82,7 +81,7 @@ public static class EnvironmentChecker
         var hash = new HashCode();
         foreach (var h in hf.Heights) hash.Add(MathF.Round(h * 10f));
         var d = env.Data;
-        return new Stats(d.Name, d.Title, hf.Size, hf.Heights.Min(), hf.Heights.Max(), env.Roads.Sum(r => r.Length),
+        return new Stats(d.Scene, d.Title, hf.Size, hf.Heights.Min(), hf.Heights.Max(), env.Roads.Sum(r => r.Length),
             used.Select(Terrain.Surfaces.NameOf).OrderBy(s => s, StringComparer.Ordinal).ToList(), EnvironmentProps.Plan(env).Count, d.Flat,
             hash.ToHashCode().ToString("x8"), EnvironmentPalette.Signature(d));
     }

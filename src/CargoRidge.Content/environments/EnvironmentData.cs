@@ -1,13 +1,24 @@
+using CargoRidge.Content.Levels;
+
 namespace CargoRidge.Content.Environments;
 
-/// <summary>One environment as its data file describes it: terrain, roads, surfaces, water, props and look.</summary>
+/// <summary>
+/// An environment as its data file describes it: which scene it is, where a level may put things in
+/// it, and the place itself — terrain, roads, surfaces, water, props and look.
+/// </summary>
 public sealed class EnvironmentData
 {
-    /// <summary>The scene name, "env1" … "env11".</summary>
+    /// <summary>The value levels name it by: "Env1" … "Env11".</summary>
     public string Name { get; set; } = "";
 
-    /// <summary>What the player calls the place.</summary>
+    /// <summary>The scene the game loads for it; "env" followed by the value plus one.</summary>
+    public string Scene { get; set; } = "";
+
+    /// <summary>What the player would call the place.</summary>
     public string Title { get; set; } = "";
+
+    /// <summary>The ground the vehicle can reach; every point of a level in this world lies on it.</summary>
+    public GroundBounds Bounds { get; set; } = new();
     public int Seed { get; set; } = 1;
 
     /// <summary>Side of the square world in metres, centred on the origin.</summary>
@@ -37,8 +48,8 @@ public sealed class EnvironmentData
     /// <summary>A flat-by-design place (the checker lets one or two environments rise less than 30 m).</summary>
     public bool Flat { get; set; }
 
-    /// <summary>Where a vehicle may start; each lies on a road.</summary>
-    public List<EnvSpawnData> Spawns { get; set; } = new();
+    /// <summary>Places a vehicle can be put down on, on a road, facing along it.</summary>
+    public List<GroundPoint> Spawns { get; set; } = new();
 }
 
 /// <summary>The height function: a base level, noise octaves, shaped features and raised or lowered edges.</summary>
@@ -199,12 +210,4 @@ public sealed class EnvLookData
 
     /// <summary>Direction the sunlight travels in.</summary>
     public float[] SunDirection { get; set; } = [-0.4f, -0.8f, -0.45f];
-}
-
-/// <summary>A vehicle start: position on a road and heading in degrees.</summary>
-public sealed class EnvSpawnData
-{
-    public float X { get; set; }
-    public float Z { get; set; }
-    public float Yaw { get; set; }
 }

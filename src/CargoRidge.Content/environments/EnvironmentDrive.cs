@@ -1,3 +1,4 @@
+using CargoRidge.Content.Levels;
 using CargoRidge.Content.Vehicles;
 using CargoRidge.Engine.Physics;
 using CargoRidge.Engine.Scenes;
@@ -14,12 +15,6 @@ namespace CargoRidge.Content.Environments;
 public static class EnvironmentDrive
 {
     public const string Prefix = "drive-";
-
-    public static void Register(GameEngine engine)
-    {
-        foreach (var name in EnvironmentCatalog.SceneNames)
-            engine.Scenes.Register(Prefix + name, scene => Build(scene, EnvironmentCatalog.Default.Find(name) ?? EnvironmentCatalog.Fallback(name)));
-    }
 
     public static JeepParts Build(Scene scene, EnvironmentData data, bool render = true, int spawn = 0, bool tour = false)
     {
@@ -50,7 +45,7 @@ public static class EnvironmentDrive
     /// Points every 20 m along the road under a spawn point, in the direction it faces, for
     /// <paramref name="length"/> metres (round a closed road, up to the end of an open one).
     /// </summary>
-    public static List<Vector3> RoadAhead(EnvironmentField env, EnvSpawnData s, Vector3 forward, float length)
+    public static List<Vector3> RoadAhead(EnvironmentField env, GroundPoint s, Vector3 forward, float length)
     {
         var at = new Vector2(s.X, s.Z);
         RoadPath? road = null;

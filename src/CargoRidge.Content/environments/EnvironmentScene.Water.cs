@@ -1,5 +1,4 @@
-using CargoRidge.Content.Scenes;
-using CargoRidge.Content.Terrain;
+using CargoRidge.Game.Cameras;
 using CargoRidge.Engine.Physics;
 using CargoRidge.Engine.Rendering;
 
@@ -8,7 +7,7 @@ namespace CargoRidge.Content.Environments;
 public static partial class EnvironmentScene
 {
     /// <summary>Render layer of water surfaces: the reflection camera leaves them out.</summary>
-    public const int WaterLayer = 4;
+    public const int WaterLayer = MirrorReflection.NeverReflectedLayer;
 
     /// <summary>Tag and material of water volumes.</summary>
     public const string WaterTag = "water";
@@ -27,25 +26,15 @@ public static partial class EnvironmentScene
             o.AddComponent(new BoxCollider { IsTrigger = true, Material = WaterMaterial, Size = new Vector3(w.SizeX, w.Level - bed, w.SizeZ), Center = new Vector3(0, (bed - w.Level) / 2f, 0) });
             o.Transform.SetParent(world.Transform, false);
             if (!render) continue;
-            var material = new Material("Water_" + env.Data.Name) { Color = palette["water"], Transparent = true };
+            var colour = palette["water"];
+            var material = WaterShader.CreateMaterial("Water_" + env.Data.Scene, colour with { A = 1f });
+            material.SetFloat(WaterShader.ReflectionIntensity, w.Reflect ? 0.5f : 0f);
             var cells = Math.Clamp((int)(MathF.Max(w.SizeX, w.SizeZ) / 40f), 1, 8);
             o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(w.SizeX, w.SizeZ, Color.White, cells, cells), Material = material, CastShadows = false });
-            if (w.Reflect) Reflection(world, o, material);
+            // One surface per environment mirrors the scene live; the others are tinted glass over the bed.
+            if (w.Reflect) o.AddComponent(new MirrorReflection { alpha = colour.A, m_ClipPlaneOffset = 0.05f });
+            o.AddComponent(new WaterAnimation { scrollSpeed = 0.02f });
         }
-    }
-
-    // A second camera renders the view mirrored in the water plane into the texture the water shows.
-    private static void Reflection(SceneObject world, SceneObject water, Material material)
-    {
-        var size = QualitySettings.Current.ReflectionSize;
-        var texture = new RenderTexture(size * 16 / 9, size);
-        material.SetTexture(Material.ReflectionTextureProperty, texture);
-        material.SetFloat(Material.ReflectionIntensityProperty, 0.5f);
-        var mirror = new SceneObject("Reflection Camera");
-        var cam = new Camera { Depth = -1, TargetTexture = texture, CullingMask = ~(1 << WaterLayer), DrawDistance = 160f };
-        mirror.AddComponent(cam);
-        mirror.Transform.SetParent(world.Transform, false);
-        water.AddComponent(new TestWorldMirror { Mirror = cam, Water = material });
     }
 
     private static void Fences(SceneObject world, EnvironmentField env, bool render)

@@ -21,7 +21,7 @@ public static partial class EnvironmentScene
     public static void Build(Scene scene, EnvironmentData data, bool render = true)
     {
         var env = EnvironmentCatalog.FieldOf(data);
-        var world = new SceneObject("Env_" + data.Name);
+        var world = new SceneObject("Env_" + data.Scene);
         world.AddComponent(Lighting(data.Look));
         var sun = new SceneObject("Sun");
         var dir = data.Look.SunDirection.Length >= 3 ? new Vector3(data.Look.SunDirection[0], data.Look.SunDirection[1], data.Look.SunDirection[2]) : new Vector3(-0.4f, -0.8f, -0.45f);

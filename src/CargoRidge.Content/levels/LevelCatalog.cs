@@ -1,80 +1,51 @@
-using System.Text.Json;
+using CargoRidge.Content.Checks;
 
 namespace CargoRidge.Content.Levels;
 
 /// <summary>
-/// Reads the level files beside the executable ("levels/*.json" and "levels/gameplay.json"). A file
-/// that cannot be read or does not validate is left out with an error in the log.
+/// Reads the level files of a folder ("*.json" and "gameplay.json"). A file that cannot be read or
+/// does not validate is left out with one line in <see cref="Problems"/>; the rest still load.
 /// </summary>
 public sealed class LevelCatalog
 {
     public const string GameplayFile = "gameplay.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
-    private static LevelCatalog? _cached;
-
     public List<LevelData> Levels { get; } = new();
 
     public GameplayData Gameplay { get; private set; } = new();
 
-    /// <summary>Problems found while reading, one line each ("file: problem").</summary>
+    /// <summary>Problems found while reading, one line per rejected file ("file: problem; problem").</summary>
     public List<string> Problems { get; } = new();
 
-    /// <summary>The folder the level files are read from.</summary>
-    public static string DefaultFolder => System.IO.Path.Combine(AppContext.BaseDirectory, "levels");
-
-    /// <summary>The catalogue of the default folder, read once per run.</summary>
-    public static LevelCatalog Default => _cached ??= Load(DefaultFolder);
+    /// <summary>The folder the shipped level files are read from.</summary>
+    public static string DefaultFolder => ContentFolders.Default.Levels;
 
     public LevelData? Find(string path) => Levels.Find(l => l.Path == path);
 
     public static LevelCatalog Load(string folder)
     {
         var catalog = new LevelCatalog();
-        if (!Directory.Exists(folder))
+        var entries = DataFolder.Entries(folder, "levels", catalog.Problems);
+        if (entries == null) return catalog;
+        var gameplay = DataFile.Read<GameplayData>(System.IO.Path.Combine(folder, GameplayFile), out var problem);
+        if (gameplay == null) catalog.Problems.Add($"{GameplayFile}: {problem}; the gameplay tables are empty");
+        else DataFolder.Report(catalog.Problems, GameplayFile, LevelValidator.CheckGameplay(gameplay).ToList());
+        catalog.Gameplay = gameplay ?? new GameplayData();
+        foreach (var file in entries)
         {
-            catalog.Problems.Add($"{folder}: the level folder is missing");
-            return catalog;
-        }
-        var gameplay = System.IO.Path.Combine(folder, GameplayFile);
-        catalog.Gameplay = Read<GameplayData>(gameplay, catalog.Problems) ?? new GameplayData();
-        foreach (var file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
-        {
-            if (System.IO.Path.GetFileName(file) == GameplayFile) continue;
-            var level = Read<LevelData>(file, catalog.Problems);
-            if (level == null) continue;
-            var problems = LevelValidator.Check(level, catalog.Gameplay);
-            if (problems.Count > 0)
+            var name = System.IO.Path.GetFileName(file);
+            if (name == GameplayFile) continue;
+            var level = DataFile.Read<LevelData>(file, out problem);
+            if (level == null)
             {
-                foreach (var p in problems) catalog.Problems.Add($"{System.IO.Path.GetFileName(file)}: {p}");
+                catalog.Problems.Add($"{name}: {problem}");
                 continue;
             }
-            catalog.Levels.Add(level);
+            level.File = name;
+            var problems = LevelValidator.Check(level, catalog.Gameplay);
+            if (catalog.Find(level.Path) is { } first) problems.Add($"the level '{level.Path}' is already given by {first.File}");
+            if (DataFolder.Report(catalog.Problems, name, problems)) catalog.Levels.Add(level);
         }
-        catalog.Problems.AddRange(LevelValidator.CheckGameplay(catalog.Gameplay, catalog.Levels));
-        foreach (var p in catalog.Problems) Engine.Logging.Log.Error("Level data: " + p);
         return catalog;
-    }
-
-    private static T? Read<T>(string file, List<string> problems) where T : class
-    {
-        try
-        {
-            var text = File.ReadAllText(file);
-            var value = JsonSerializer.Deserialize<T>(text, Json);
-            if (value == null) problems.Add($"{System.IO.Path.GetFileName(file)}: empty document");
-            return value;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
-        {
-            problems.Add($"{System.IO.Path.GetFileName(file)}: {e.Message}");
-            return null;
-        }
     }
 }

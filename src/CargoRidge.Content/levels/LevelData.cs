@@ -58,6 +58,10 @@ public sealed class ObjectiveData
 /// <summary>A level as its data file describes it.</summary>
 public sealed class LevelData
 {
+    /// <summary>The file it was read from, for the lines that report it.</summary>
+    [JsonIgnore]
+    public string File { get; set; } = "";
+
     /// <summary>The template path, e.g. "ChallengesLevels/Level1".</summary>
     public string Path { get; set; } = "";
     public int Mode { get; set; } = 1;
@@ -91,7 +95,6 @@ public sealed class LevelData
 public sealed class GameplayData
 {
     public string[] LevelNames { get; set; } = [];
-    public string[] PlayersNames { get; set; } = [];
     public int[] TimeToCompleteLevels { get; set; } = [];
     public int TimeForFreeCoin { get; set; } = 300;
     public List<GroundPoint> FreeModeSpawns { get; set; } = new();

@@ -5,7 +5,6 @@ namespace CargoRidge.Content.Levels;
 /// <summary>Flat-shaded, vertex-coloured low-poly shapes for the level props, cached per shape and colour.</summary>
 public static class LevelShapes
 {
-    private static readonly Dictionary<string, Mesh> Cache = new();
     private static readonly Material Lit = new("LevelProps");
     private static readonly Material Glow = new("LevelGlow") { Unlit = true };
     private static readonly Material Clear = new("LevelClear") { Transparent = true };
@@ -91,14 +90,8 @@ public static class LevelShapes
         return Build("cylinder", v, n, c, idx);
     });
 
-    private static Mesh Cached(string key, Func<Mesh> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(key, out var m)) Cache[key] = m = make();
-            return m;
-        }
-    }
+    // Built once for the run and shared by every level and scene.
+    private static Mesh Cached(string key, Func<Mesh> make) => ArtCache.Get("level/" + key, make);
 
     private static Mesh Build(string name, List<Vector3> v, List<Vector3> n, List<Color> c, List<int> idx) => new(name)
     {

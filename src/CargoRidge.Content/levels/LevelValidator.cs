@@ -3,7 +3,7 @@ using CargoRidge.Game.Level;
 namespace CargoRidge.Content.Levels;
 
 /// <summary>Checks a level file against what the game needs of it.</summary>
-public static class LevelValidator
+public static partial class LevelValidator
 {
     public static readonly string[] ZoneTypes = ["fall", "water", "rocks", "landslide", "secondChance", "boost", "door", "camera", "parking"];
 
@@ -12,6 +12,9 @@ public static class LevelValidator
     public static List<string> Check(LevelData level, GameplayData gameplay)
     {
         var p = new List<string>();
+        // Over the limits, nothing else is looked at: the other checks walk every zone and point.
+        p.AddRange(CheckLimits(level));
+        if (p.Count > 0) return p;
         var folder = GameModes.TemplateFolder(level.Mode);
         if (level.Mode == GameModes.Free)
         {
@@ -20,7 +23,7 @@ public static class LevelValidator
         else if (folder == null) p.Add($"mode {level.Mode} has no levels");
         else if (!level.Path.StartsWith(folder, StringComparison.Ordinal)) p.Add($"path '{level.Path}' is not under '{folder}'");
         if (level.Mode != GameModes.Free && (level.Number < 1 || level.Number > 30)) p.Add($"level number {level.Number} is outside 1…30");
-        if (!Enum.TryParse<Enviroment>(level.Environment, out _)) p.Add($"unknown environment '{level.Environment}'");
+        if (!IsEnvironmentName(level.Environment)) p.Add($"unknown environment '{level.Environment}'");
         if (level.Weight <= 0) p.Add("the full cargo weight must be above 0");
         if (level.Checkpoints.Count == 0 && level.Objectives.Count == 0) p.Add("a level needs checkpoints or objectives");
         if (level.Checkpoints.Exists(c => c.Attach) && (level.TrolleyAttach || level.Mode == GameModes.Trolley))
@@ -41,6 +44,9 @@ public static class LevelValidator
         if (expected != null && level.Statement != expected) p.Add($"statement \"{level.Statement}\" is not the game's \"{expected}\"");
         if (level.Mode != GameModes.Free && gameplay.TimeToCompleteLevels.Length > 0 && level.Number > gameplay.TimeToCompleteLevels.Length)
             p.Add($"level {level.Number} has no row in the countdown table");
+        if (level.Mode != GameModes.Free && level.Number >= 1 && level.Number - 1 < gameplay.LevelNames.Length
+            && gameplay.LevelNames[level.Number - 1] != level.Path[(level.Path.LastIndexOf('/') + 1)..])
+            p.Add($"level {level.Number} is named '{gameplay.LevelNames[level.Number - 1]}' in the gameplay table, not '{level.Path}'");
         p.AddRange(CheckStatementTruth(level));
         p.AddRange(CheckRoute(level));
         return p;
@@ -49,20 +55,39 @@ public static class LevelValidator
     /// <summary>Zones that end or undo a run when driven into; the route between checkpoints must keep clear of them.</summary>
     public static readonly string[] Traps = ["fall", "water", "secondChance"];
 
-    /// <summary>Half the side of the ground the vehicle can reach in each environment.</summary>
-    public const float ReachableHalfSide = 225f;
+    /// <summary>True for "Env1" … "Env11" exactly (not a number, not another spelling).</summary>
+    public static bool IsEnvironmentName(string name) =>
+        Enum.TryParse<Enviroment>(name, out var e) && Enum.IsDefined(e) && e.ToString() == name;
 
-    // The straight legs start → checkpoints → finish stay on the reachable ground and clear of the traps.
-    private static IEnumerable<string> CheckRoute(LevelData level)
+    /// <summary>The route: start, checkpoints, finish.</summary>
+    public static List<Vector3> Route(LevelData level)
     {
         var points = new List<Vector3> { level.Start.Position };
         points.AddRange(level.Checkpoints.Select(c => c.At.Position));
         if (level.Finish != null) points.Add(level.Finish.Position);
-        foreach (var q in points.Concat(level.Coins.Select(c => c.Position)).Concat(level.Zones.Select(z => z.At.Position)))
+        return points;
+    }
+
+    /// <summary>Every point the level puts into its world: the route, coins, zones and their gates and progress marks.</summary>
+    public static IEnumerable<GroundPoint> Points(LevelData level)
+    {
+        yield return level.Start;
+        foreach (var c in level.Checkpoints) yield return c.At;
+        if (level.Finish != null) yield return level.Finish;
+        foreach (var c in level.Coins) yield return c;
+        foreach (var z in level.Zones)
         {
-            if (MathF.Abs(q.X) > ReachableHalfSide || MathF.Abs(q.Z) > ReachableHalfSide)
-                yield return $"({q.X}, {q.Z}) lies outside the reachable ground";
+            yield return z.At;
+            if (z.Gate != null) yield return z.Gate;
         }
+        foreach (var o in level.Objectives)
+            if (o.Progress != null) yield return o.Progress;
+    }
+
+    // The straight legs start → checkpoints → finish stay clear of the traps (the world's edge is checked against the environment).
+    private static IEnumerable<string> CheckRoute(LevelData level)
+    {
+        var points = Route(level);
         for (var i = 1; i < points.Count; i++)
         {
             foreach (var z in level.Zones)
@@ -99,28 +124,28 @@ public static class LevelValidator
         var m = System.Text.RegularExpressions.Regex.Match(s, @"Loaded (\d+) (\w+)");
         if (m.Success)
         {
-            var count = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-            if (level.CargoCount != count) yield return $"the statement promises {count} pieces of cargo, the level loads {level.CargoCount}";
+            // A count too large for an int is simply not the level's count.
+            if (!int.TryParse(m.Groups[1].Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count))
+                yield return $"the statement promises {m.Groups[1].Value} pieces of cargo, more than a level can load";
+            else if (level.CargoCount != count) yield return $"the statement promises {count} pieces of cargo, the level loads {level.CargoCount}";
             if (string.IsNullOrEmpty(level.CargoKind) || !m.Groups[2].Value.StartsWith(level.CargoKind[..Math.Min(3, level.CargoKind.Length)], StringComparison.OrdinalIgnoreCase))
                 yield return $"the statement's cargo '{m.Groups[2].Value}' is not the level's '{level.CargoKind}'";
         }
     }
 
-    public static IEnumerable<string> CheckGameplay(GameplayData g, List<LevelData> levels)
+    /// <summary>Problems of the gameplay table itself, one line each.</summary>
+    public static IEnumerable<string> CheckGameplay(GameplayData g)
     {
-        if (g.LevelNames.Length < 30) yield return "gameplay: levelNames needs an entry for each of the 30 level indexes";
-        if (g.PlayersNames.Length == 0) yield return "gameplay: no vehicles";
+        if (g.LevelNames.Length < 30) yield return "levelNames needs an entry for each of the 30 level indexes";
+        if (g.LevelNames.Length > MaxTableRows) yield return $"levelNames has {g.LevelNames.Length} entries, more than {MaxTableRows}";
+        if (g.LevelNames.Any(n => n.Length == 0 || n.Contains('/'))) yield return "every level name must be a plain, non-empty name";
         // The countdown reads its row before free mode replaces it, so every LEVEL that can be saved needs one.
-        if (g.TimeToCompleteLevels.Length < 31) yield return "gameplay: timeToCompleteLevels needs 31 rows";
-        if (g.TimeToCompleteLevels.Any(t => t <= 0)) yield return "gameplay: every level time must be above 0";
-        if (g.TimeForFreeCoin <= 0) yield return "gameplay: the free-mode time must be above 0";
-        if (g.FreeModeSpawns.Count == 0) yield return "gameplay: free mode needs at least one spawn point";
-        foreach (var l in levels)
-        {
-            if (l.Mode == GameModes.Free) continue;
-            var slash = l.Path.LastIndexOf('/');
-            if (l.Number - 1 < g.LevelNames.Length && g.LevelNames[l.Number - 1] != l.Path[(slash + 1)..])
-                yield return $"{l.Path}: level {l.Number} is named '{g.LevelNames[l.Number - 1]}' in the gameplay table";
-        }
+        if (g.TimeToCompleteLevels.Length < 31) yield return "timeToCompleteLevels needs 31 rows";
+        if (g.TimeToCompleteLevels.Length > MaxTableRows) yield return $"timeToCompleteLevels has {g.TimeToCompleteLevels.Length} rows, more than {MaxTableRows}";
+        if (g.TimeToCompleteLevels.Any(t => t is <= 0 or > MaxSeconds)) yield return $"every level time must be from 1 to {MaxSeconds} s";
+        if (g.TimeForFreeCoin is <= 0 or > MaxSeconds) yield return $"the free-mode time must be from 1 to {MaxSeconds} s";
+        if (g.FreeModeSpawns.Count == 0) yield return "free mode needs at least one spawn point";
+        if (g.FreeModeSpawns.Count > MaxTableRows) yield return $"free mode has {g.FreeModeSpawns.Count} spawn points, more than {MaxTableRows}";
+        if (g.FreeModeSpawns.Exists(q => !Finite(q))) yield return "a free-mode spawn point is not a finite position";
     }
 }

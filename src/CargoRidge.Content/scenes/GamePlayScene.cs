@@ -1,3 +1,4 @@
+using CargoRidge.Content.Checks;
 using CargoRidge.Content.Levels;
 using CargoRidge.Engine.Audio;
 using CargoRidge.Engine.Rendering;
@@ -42,8 +43,8 @@ public static partial class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        var gameplay = LevelCatalog.Default.Gameplay;
-        scene.Add(Services());
+        var data = GameData.Of(GameEngine.Require());
+        var gameplay = data.Levels.Gameplay;
 
         var objectives = new SceneObject("ObjectiveHandler");
         var handler = objectives.AddComponent<ObjectiveHandler>();
@@ -57,7 +58,7 @@ public static partial class GamePlayScene
         managerObject.AddComponent<AudioSource>();
         var manager = new LevelManger
         {
-            PlayersNames = gameplay.PlayersNames,
+            PlayersNames = data.Vehicles.PlayersNames,
             levelNames = gameplay.LevelNames,
         };
 
@@ -88,22 +89,6 @@ public static partial class GamePlayScene
         scene.Add(ui);
         managerObject.AddComponent(manager);
         scene.Add(managerObject);
-    }
-
-    // The services a mission needs; when the run began elsewhere they already exist and these copies remove themselves.
-    internal static SceneObject Services()
-    {
-        var services = new SceneObject("GamePlayServices");
-        // Copies of services that already run remove themselves.
-        Audio.SoundService.Create().Transform.SetParent(services.Transform, false);
-        services.AddComponent(new Data_Container { dontDestroyOnLoad = true });
-        var ads = new SceneObject("ShowAdsController");
-        ads.AddComponent(new ShowAdsController { dontDestroyOnLoad = true });
-        ads.Transform.SetParent(services.Transform, false);
-        var timing = new SceneObject("CoroutineExtensions");
-        timing.AddComponent(new CoroutineExtensions { dontDestroyOnLoad = true });
-        timing.Transform.SetParent(services.Transform, false);
-        return services;
     }
 
     // A soft filtered tick, 25 ms, for each typed letter of the objective panel.

@@ -25,10 +25,10 @@ public static class TestCourseLayout
     /// <summary>Autopilot targets: the track's corners, in driving order from the start.</summary>
     public static readonly Vector2[] Targets = [new(30, 48), new(46, 12), new(36, -28), new(2, -54), new(-34, -38)];
 
-    private static HeightField? _field;
+    private static readonly Lazy<HeightField> _field = new(BuildField);
 
     /// <summary>The course's height field (built once; it is the same every time).</summary>
-    public static HeightField Field => _field ??= BuildField();
+    public static HeightField Field => _field.Value;
 
     public static float GroundAt(Vector2 p) => Field.HeightAt(p.X, p.Y);
 

@@ -3,6 +3,7 @@ using CargoRidge.Content.Vehicles;
 using CargoRidge.Engine.Physics;
 using CargoRidge.Game.Cameras;
 using CargoRidge.Game.Level;
+using CargoRidge.Game.Modules;
 
 namespace CargoRidge.Content.Templates;
 
@@ -13,10 +14,7 @@ public static class JeepTemplates
 
     private static readonly Color Dark = new(0.12f, 0.12f, 0.13f);
 
-    public static void Register(GameEngine engine)
-    {
-        engine.Assets.RegisterTemplate(Folder + "Player0", () => Player0());
-    }
+    public static void Register(ModuleContext context) => context.Template(Folder + "Player0", Player0);
 
     public static SceneObject Player0()
     {

@@ -1,16 +1,17 @@
 using CargoRidge.Content.Levels;
+using CargoRidge.Game.Modules;
 
 namespace CargoRidge.Content.Templates;
 
 /// <summary>Registers every level of the catalogue as a template under its path.</summary>
 public static class LevelTemplates
 {
-    public static void Register(GameEngine engine, LevelCatalog catalog)
+    public static void Register(ModuleContext context, LevelCatalog catalog)
     {
         foreach (var level in catalog.Levels)
         {
             var data = level;
-            engine.Assets.RegisterTemplate(data.Path, () => LevelBuilder.Build(data));
+            context.Template(data.Path, () => LevelBuilder.Build(data));
         }
     }
 }

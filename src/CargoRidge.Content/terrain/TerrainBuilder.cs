@@ -5,8 +5,9 @@ using CargoRidge.Engine.Rendering;
 namespace CargoRidge.Content.Terrain;
 
 /// <summary>
-/// Turns a <see cref="HeightField"/> into a terrain object: one static mesh collider per surface (so
-/// wheels feel grass, track and loose ground apart) and flat-shaded, vertex-coloured render chunks.
+/// Turns a <see cref="HeightField"/> into a terrain object: a height-field collider with a surface per cell
+/// (so wheels feel grass, track and loose ground apart) and flat-shaded, vertex-coloured render chunks that
+/// are culled one by one.
 /// </summary>
 public static class TerrainBuilder
 {
@@ -50,34 +51,35 @@ public static class TerrainBuilder
         for (var x = 0; x < n; x++)
             verts[z * n + x] = hf.Vertex(x, z);
 
-        var bySurface = new Dictionary<Surface, List<int>>();
-        for (var z = 0; z < n - 1; z++)
-        for (var x = 0; x < n - 1; x++)
-        {
-            var i0 = z * n + x;
-            var i1 = i0 + 1;
-            var i2 = i0 + n;
-            var i3 = i2 + 1;
-            AddTri(bySurface, hf, verts, i0, i2, i1);
-            AddTri(bySurface, hf, verts, i1, i2, i3);
-        }
-        foreach (var (surface, idx) in bySurface)
-        {
-            var part = new SceneObject(name + "_" + surface);
-            part.Transform.SetParent(root.Transform, false);
-            part.AddComponent(new MeshCollider { Vertices = verts, Indices = idx.ToArray(), Material = MaterialOf(surface) });
-        }
+        var ground = new SceneObject(name + "_Ground");
+        ground.Transform.SetParent(root.Transform, false);
+        ground.Transform.LocalPosition = new Vector3(hf.Origin.X, 0f, hf.Origin.Y);
+        ground.AddComponent(Collider(hf, verts));
         if (render) AddRenderChunks(root, hf, verts, seed);
         return root;
     }
 
-    private static void AddTri(Dictionary<Surface, List<int>> into, HeightField hf, Vector3[] v, int a, int b, int c)
+    /// <summary>
+    /// The ground the wheels touch: a height field on exactly the drawn triangles, each cell with the surface
+    /// of its first triangle (so wheels feel grass, track and loose ground apart).
+    /// </summary>
+    public static HeightFieldCollider Collider(HeightField hf, Vector3[] verts)
     {
-        var s = TriangleSurface(hf, v, a, b, c);
-        if (!into.TryGetValue(s, out var list)) into[s] = list = new List<int>();
-        list.Add(a);
-        list.Add(b);
-        list.Add(c);
+        var n = hf.N;
+        var heights = new float[n * n];
+        for (var i = 0; i < heights.Length; i++) heights[i] = hf.Heights[i];
+        var surfaces = Enum.GetValues<Surface>();
+        var cells = new byte[(n - 1) * (n - 1)];
+        for (var z = 0; z < n - 1; z++)
+        for (var x = 0; x < n - 1; x++)
+        {
+            var i0 = z * n + x;
+            cells[z * (n - 1) + x] = (byte)Array.IndexOf(surfaces, TriangleSurface(hf, verts, i0, i0 + n, i0 + 1));
+        }
+        var collider = new HeightFieldCollider { SurfaceMaterials = surfaces.Select(MaterialOf).ToArray(), Material = Materials.Grass };
+        collider.SetHeights(n, n, hf.Cell, heights);
+        collider.CellSurfaces = cells;
+        return collider;
     }
 
     private static Surface TriangleSurface(HeightField hf, Vector3[] v, int a, int b, int c)

@@ -1,4 +1,5 @@
 using CargoRidge.Engine.Physics;
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Game.Cameras;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.Platform.Suspension;
@@ -58,7 +59,7 @@ public static class JeepBuilder
             mount.Transform.LocalPosition = mounts[i];
             mount.AddComponent(new VehicleWheel { Steer = i < 2, Drive = true, Handbrake = i >= 2, Radius = 0.42f, SuspensionDistance = 0.45f, Spring = 34000f, Damper = 3600f });
             var visual = MeshKit.Part("Visual" + names[i][5..], wheelMesh, root.Transform, mounts[i] - new Vector3(0f, suspension.ModelledOffset, 0f));
-            var spring = MeshKit.Part("Spring" + names[i][5..], new MeshKit().Box(Vector3.Zero, new Vector3(0.1f, 1f, 0.1f), new Color(0.85f, 0.75f, 0.2f)).ToMesh("Spring"),
+            var spring = MeshKit.Part("Spring" + names[i][5..], ArtCache.Get("jeep/spring", () => new MeshKit().Box(Vector3.Zero, new Vector3(0.1f, 1f, 0.1f), new Color(0.85f, 0.75f, 0.2f)).ToMesh("Spring")),
                 root.Transform, new Vector3(mounts[i].X * 0.8f, mounts[i].Y + 0.15f - suspension.ModelledOffset / 2f, mounts[i].Z));
             spring.Transform.LocalScale = new Vector3(1f, 0.3f + suspension.ModelledOffset, 1f);
             suspension.Wheels[i] = new SuspensionWheel { WheelColliderName = names[i], Visual = visual.Transform, Spring = spring.Transform };
@@ -94,7 +95,11 @@ public static class JeepBuilder
         return o;
     }
 
-    private static void BuildBody(SceneObject root, Color paint)
+    // The body, wheels and springs are the same for every copy of a paint: built once for the run.
+    private static void BuildBody(SceneObject root, Color paint) =>
+        MeshKit.Part("Body", ArtCache.Get($"jeep/body/{paint}", () => BodyMesh(paint)), root.Transform, Vector3.Zero);
+
+    private static Engine.Rendering.Mesh BodyMesh(Color paint)
     {
         var k = new MeshKit();
         var dark = MeshKit.Shade(paint, 0.7f);
@@ -119,11 +124,14 @@ public static class JeepBuilder
         foreach (var x in new[] { -0.92f, 0.92f })
             k.Box(new Vector3(x, 1.02f, z), new Vector3(0.36f, 0.06f, 1.0f), dark);                      // mudguards
         k.CylinderX(new Vector3(0f, 1.25f, 2.12f), 0.36f, 0.26f, 10, Tyre, Rim, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)); // spare wheel
-        MeshKit.Part("Body", k.ToMesh("JeepBody"), root.Transform, Vector3.Zero);
+        return k.ToMesh("JeepBody");
     }
 
     /// <summary>A wheel along the local X axis: dark tyre with tread blocks and a light rim.</summary>
-    internal static Engine.Rendering.Mesh WheelMesh(float radius, float width)
+    internal static Engine.Rendering.Mesh WheelMesh(float radius, float width) =>
+        ArtCache.Get($"vehicle/wheel/{radius}/{width}", () => MakeWheel(radius, width));
+
+    private static Engine.Rendering.Mesh MakeWheel(float radius, float width)
     {
         var k = new MeshKit();
         k.CylinderX(Vector3.Zero, radius * 0.93f, width, 14, Tyre, Steel);

@@ -1,4 +1,5 @@
 using CargoRidge.Engine.Physics;
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.Platform.Vehicle;
 
@@ -18,15 +19,7 @@ public static class TrolleyBuilder
         if (tow != null) trolley.AddComponent(new BallJoint { ConnectedBody = tow, Anchor = new Vector3(0f, 0.55f, -2.45f), ConeAngle = 75f });
         trolley.AddComponent(new VehicleController { HoldWhenIdle = false, CanControl = false, AntiRoll = 4000f, Downforce = 0f });
 
-        var k = new MeshKit();
-        var wood = new Color(0.55f, 0.38f, 0.2f);
-        k.Box(new Vector3(0f, 0.75f, 0f), new Vector3(1.7f, 0.12f, 2.4f), wood);
-        k.Box(new Vector3(-0.82f, 0.95f, 0f), new Vector3(0.06f, 0.32f, 2.4f), MeshKit.Shade(wood, 0.85f));
-        k.Box(new Vector3(0.82f, 0.95f, 0f), new Vector3(0.06f, 0.32f, 2.4f), MeshKit.Shade(wood, 0.85f));
-        k.Box(new Vector3(0f, 0.95f, 1.18f), new Vector3(1.7f, 0.32f, 0.06f), MeshKit.Shade(wood, 0.85f));
-        k.Box(new Vector3(0f, 0.6f, -1.8f), new Vector3(0.12f, 0.1f, 1.3f), new Color(0.22f, 0.22f, 0.24f)); // tongue
-        k.Box(new Vector3(0f, 0.6f, 0.3f), new Vector3(1.8f, 0.1f, 0.1f), new Color(0.22f, 0.22f, 0.24f));  // axle
-        MeshKit.Part("TrolleyBody", k.ToMesh("TrolleyBody"), trolley.Transform, Vector3.Zero);
+        MeshKit.Part("TrolleyBody", ArtCache.Get("trolley/body", BodyMesh), trolley.Transform, Vector3.Zero);
 
         var wheelMesh = JeepBuilder.WheelMesh(0.38f, 0.26f);
         var physics = new List<Transform>();
@@ -44,6 +37,26 @@ public static class TrolleyBuilder
         trolley.AddComponent(new TrolleyRotation { allCollider = physics.ToArray(), wheelTransform = visible.ToArray() });
 
         var cargo = JeepBuilder.Child(trolley, "Cargo", Vector3.Zero);
+        MeshKit.Part("Logs", ArtCache.Get("trolley/logs", LogsMesh), cargo.Transform, Vector3.Zero);
+        return (trolley, rb, cargo);
+    }
+
+    // The trolley's art is the same for every copy: built once for the run.
+    private static Engine.Rendering.Mesh BodyMesh()
+    {
+        var k = new MeshKit();
+        var wood = new Color(0.55f, 0.38f, 0.2f);
+        k.Box(new Vector3(0f, 0.75f, 0f), new Vector3(1.7f, 0.12f, 2.4f), wood);
+        k.Box(new Vector3(-0.82f, 0.95f, 0f), new Vector3(0.06f, 0.32f, 2.4f), MeshKit.Shade(wood, 0.85f));
+        k.Box(new Vector3(0.82f, 0.95f, 0f), new Vector3(0.06f, 0.32f, 2.4f), MeshKit.Shade(wood, 0.85f));
+        k.Box(new Vector3(0f, 0.95f, 1.18f), new Vector3(1.7f, 0.32f, 0.06f), MeshKit.Shade(wood, 0.85f));
+        k.Box(new Vector3(0f, 0.6f, -1.8f), new Vector3(0.12f, 0.1f, 1.3f), new Color(0.22f, 0.22f, 0.24f)); // tongue
+        k.Box(new Vector3(0f, 0.6f, 0.3f), new Vector3(1.8f, 0.1f, 0.1f), new Color(0.22f, 0.22f, 0.24f));  // axle
+        return k.ToMesh("TrolleyBody");
+    }
+
+    private static Engine.Rendering.Mesh LogsMesh()
+    {
         var logs = new MeshKit();
         for (var i = 0; i < 5; i++)
         {
@@ -52,7 +65,6 @@ public static class TrolleyBuilder
             logs.CylinderX(new Vector3(x, y, 0f), 0.18f, 2.2f, 8, new Color(0.45f, 0.3f, 0.16f), new Color(0.78f, 0.64f, 0.42f),
                 Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         }
-        MeshKit.Part("Logs", logs.ToMesh("Logs"), cargo.Transform, Vector3.Zero);
-        return (trolley, rb, cargo);
+        return logs.ToMesh("Logs");
     }
 }

@@ -20,12 +20,13 @@ public sealed class EngineOptions
 }
 
 /// <summary>
-/// The running game: clock, input, scenes, routines, preference store and log. One engine runs at a
-/// time on its main thread; <see cref="Current"/> reaches it from components.
+/// The running game: clock, input, scenes, routines, preference store and log, and every per-run value
+/// of the game. An engine belongs to the thread that runs its frames; <see cref="Current"/> reaches it
+/// from components on that thread, so engines on different threads run side by side.
 /// </summary>
 public sealed partial class GameEngine : IDisposable
 {
-    private static GameEngine? _current;
+    [ThreadStatic] private static GameEngine? _current;
 
     private readonly HookList _frame = new(c => c.FrameSlot, (c, s) => c.FrameSlot = s);
     private readonly HookList _physics = new(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
@@ -46,13 +47,14 @@ public sealed partial class GameEngine : IDisposable
     {
         options ??= new EngineOptions();
         if (_current != null && !_current._disposed)
-            throw new InvalidOperationException("another engine is running; dispose it first");
+            throw new InvalidOperationException("another engine is running on this thread; dispose it first");
         DataFolder = options.DataFolder;
         if (DataFolder != null) Directory.CreateDirectory(DataFolder);
         Log = new EngineLog(DataFolder, options.LogToConsole);
         Prefs = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, "prefs.dat"), Log);
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(this);
+        Resources = new Rendering.RenderResources(Scenes);
         Assets = new AssetRegistry(Log);
         Routines = new RoutineScheduler(this);
         Calls = new ScheduledCalls(this);
@@ -63,8 +65,25 @@ public sealed partial class GameEngine : IDisposable
         Prefs.Load();
     }
 
-    /// <summary>The running engine, or null when none runs.</summary>
+    /// <summary>The engine running on the calling thread, or null when none runs there.</summary>
     public static GameEngine? Current => _current is { _disposed: false } ? _current : null;
+
+    /// <summary>Per-run values of the game's static members (see <see cref="EngineValue{T}"/>).</summary>
+    public EngineSlots Slots { get; } = new();
+
+    /// <summary>The thread whose frames this engine runs.</summary>
+    public Thread Owner { get; private set; } = Thread.CurrentThread;
+
+    // Frames may move to another thread only if that thread runs no other engine.
+    private void BindToThisThread()
+    {
+        if (_current == this) return;
+        if (_disposed) throw new ObjectDisposedException(nameof(GameEngine));
+        if (_current is { _disposed: false })
+            throw new InvalidOperationException("another engine is running on this thread");
+        _current = this;
+        Owner = Thread.CurrentThread;
+    }
 
     /// <summary>The running engine; throws when none runs.</summary>
     public static GameEngine Require() => Current ?? throw new InvalidOperationException("no engine is running");
@@ -78,6 +97,9 @@ public sealed partial class GameEngine : IDisposable
     public PreferenceStore Prefs { get; }
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>Which scene owns which GPU resource; unloading a scene releases what it owns.</summary>
+    public Rendering.RenderResources Resources { get; }
     public AssetRegistry Assets { get; }
     public MainThreadQueue MainThread { get; } = new();
 
@@ -118,6 +140,7 @@ public sealed partial class GameEngine : IDisposable
     /// <param name="pollInput">Fills <see cref="Input"/> for this frame (the backend or a test).</param>
     public void RunFrame(float realDelta, Action<InputState>? pollInput = null)
     {
+        BindToThisThread();
         Clock.BeginFrame(realDelta);
 
         // 1. Input.
@@ -236,6 +259,9 @@ public sealed partial class GameEngine : IDisposable
         }
     }
 
+    /// <summary>Time spent in components' physics-step hooks so far, in stopwatch ticks (for benchmarks).</summary>
+    public long PhysicsHookTicks { get; private set; }
+
     /// <summary>Physics steps allowed in one frame; time beyond is dropped rather than spiralling.</summary>
     public const int MaxStepsPerFrame = 50;
 
@@ -256,7 +282,9 @@ public sealed partial class GameEngine : IDisposable
             Clock.InFixedStep = true;
             try
             {
+                var h0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 _physics.Run(CallPhysics, _physicsError);
+                PhysicsHookTicks += System.Diagnostics.Stopwatch.GetTimestamp() - h0;
                 try
                 {
                     Physics?.Step(dt);
@@ -311,8 +339,11 @@ public sealed partial class GameEngine : IDisposable
         if (_disposed) return;
         Shutdown();
         Scenes.DestroyEverything();
+        (Physics as IDisposable)?.Dispose();
+        Services.Dispose();
         Log.Dispose();
         _disposed = true;
+        Slots.Clear();
         if (_current == this) _current = null;
     }
 }

@@ -14,9 +14,10 @@ public readonly record struct LogEntry(DateTime TimeUtc, LogLevel Level, string 
 
 /// <summary>
 /// The engine log: console, a rolling file in the data folder and a short in-memory history that
-/// tests and the crash reporter read. Thread-safe.
+/// tests and the crash reporter read. Thread-safe. It never throws: a full disk, a deleted folder or a
+/// closed stream sends lines to the console (and a short queue) until the file can be written again.
 /// </summary>
-public sealed class EngineLog : IDisposable
+public sealed partial class EngineLog : IDisposable
 {
     /// <summary>A log file grows to this size before it is rolled over.</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -27,16 +28,15 @@ public sealed class EngineLog : IDisposable
     private readonly object _gate = new();
     private readonly LinkedList<LogEntry> _recent = new();
     private readonly string? _path;
-    private StreamWriter? _writer;
-    private long _written;
-    private bool _fileFailed;
 
     /// <param name="folder">Folder for the rolling file, or null for no file.</param>
     /// <param name="console">Whether lines also go to standard output / error.</param>
-    public EngineLog(string? folder, bool console)
+    /// <param name="openFile">Opens the log file for appending (tests put a full disk here); the disk by default.</param>
+    public EngineLog(string? folder, bool console, Func<string, Stream>? openFile = null)
     {
         Console = console;
         if (folder != null) _path = Path.Combine(folder, "logs", "cargoridge.log");
+        _open = openFile ?? (p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
     }
 
     public bool Console { get; set; }
@@ -75,15 +75,18 @@ public sealed class EngineLog : IDisposable
         {
             _recent.AddLast(entry);
             if (_recent.Count > 2000) _recent.RemoveFirst();
-            if (Console && level >= ConsoleLevel)
-            {
-                var line = Format(entry);
-                if (level == LogLevel.Info) System.Console.Out.WriteLine(line);
-                else System.Console.Error.WriteLine(line);
-            }
+            if (Console && level >= ConsoleLevel) ToConsole(Format(entry), level == LogLevel.Info);
             WriteFile(entry);
         }
-        Written?.Invoke(entry);
+        try
+        {
+            Written?.Invoke(entry);
+        }
+        catch (Exception e)
+        {
+            // A listener that fails (a closed crash-report file) costs its own line, never the game.
+            lock (_gate) ToConsole($"log listener failed: {e.Message}", false);
+        }
     }
 
     private static string Format(LogEntry e)
@@ -92,51 +95,16 @@ public sealed class EngineLog : IDisposable
         return $"{e.TimeUtc:HH:mm:ss.fff} {tag} {e.Message}";
     }
 
-    private void WriteFile(LogEntry e)
+    private static void ToConsole(string line, bool info)
     {
-        if (_path == null || _fileFailed) return;
         try
         {
-            if (_writer == null)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                var fs = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                _written = fs.Length;
-                _writer = new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true };
-            }
-            var line = Format(e);
-            _writer.WriteLine(line);
-            _written += line.Length + 1;
-            if (_written >= MaxFileBytes) Roll();
+            if (info) System.Console.Out.WriteLine(line);
+            else System.Console.Error.WriteLine(line);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
-            // A log that cannot be written must never stop the game; the console still has it.
-            _fileFailed = true;
-            System.Console.Error.WriteLine($"log file unavailable ({ex.Message}); logging to the console only");
-        }
-    }
-
-    private void Roll()
-    {
-        _writer?.Dispose();
-        _writer = null;
-        for (var i = KeptFiles - 1; i >= 1; i--)
-        {
-            var from = $"{_path}.{i}";
-            if (File.Exists(from)) File.Move(from, $"{_path}.{i + 1}", overwrite: true);
-        }
-        File.Move(_path!, $"{_path}.1", overwrite: true);
-        var extra = $"{_path}.{KeptFiles + 1}";
-        if (File.Exists(extra)) File.Delete(extra);
-    }
-
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            _writer?.Dispose();
-            _writer = null;
+            // A closed or full standard stream: the file and the history still have the line.
         }
     }
 }

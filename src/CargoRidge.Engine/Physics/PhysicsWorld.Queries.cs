@@ -50,10 +50,16 @@ public sealed partial class PhysicsWorld
             // Shapes added since the last step are not placed in the tree yet.
             if (_treeDirty) RefreshNewShapes();
             if (!World.DynamicTree.RayCast(origin, dir, max, _rayPre, null, out var proxy, out var normal, out var lambda)) return false;
+            var point = origin + dir * lambda;
+            if (proxy is HeightFieldProxy field)
+            {
+                hit = new RaycastHit { Point = point, Normal = normal, Distance = lambda, Collider = field.Collider, Material = field.Collider.MaterialAt(point.X, point.Z) };
+                return true;
+            }
             if (proxy is not RigidBodyShape s) return false;
             var c = ColliderOf(s);
             if (c == null) return false;
-            hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal, Distance = lambda, Collider = c };
+            hit = new RaycastHit { Point = point, Normal = normal, Distance = lambda, Collider = c, Material = c.Material };
             return true;
         }
         finally
@@ -75,6 +81,7 @@ public sealed partial class PhysicsWorld
 
     private bool RayPre(IDynamicTreeProxy proxy)
     {
+        if (proxy is HeightFieldProxy field) return FieldPassesRay(field);
         if (proxy is not RigidBodyShape s || s.RigidBody.Tag is not BodyEntry e) return false;
         if (e == _rayIgnoreBody) return false;
         if ((_rayMask & (1 << e.Layer)) == 0) return false;
@@ -87,6 +94,16 @@ public sealed partial class PhysicsWorld
             {
                 if (t == _rayIgnoreRoot) return false;
             }
+        }
+        return true;
+    }
+
+    private bool FieldPassesRay(HeightFieldProxy field)
+    {
+        if (!field.Collider.IsRunning || (_rayMask & (1 << field.Collider.SceneObject.Layer)) == 0) return false;
+        for (var t = _rayIgnoreRoot != null ? field.Collider.Transform : null; t != null; t = t.Parent)
+        {
+            if (t == _rayIgnoreRoot) return false;
         }
         return true;
     }

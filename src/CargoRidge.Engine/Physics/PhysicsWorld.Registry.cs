@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Entry != null) return;
-        var body = World.CreateRigidBody();
+        var body = Numbered(World.CreateRigidBody());
         var e = new BodyEntry(this, body, rb.SceneObject, rb) { Com = rb.CenterOfMass };
         rb.Entry = e;
         var t = rb.Transform;
@@ -88,6 +88,11 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         if (c.Entry != null) return;
+        if (c is HeightFieldCollider hf)
+        {
+            AddHeightField(hf);
+            return;
+        }
         var rb = ResolveHost(c);
         var scale = c.Transform.LossyScale;
         if (c.IsTrigger)
@@ -98,6 +103,8 @@ public sealed partial class PhysicsWorld
             foreach (var s in _scratchShapes) te.Query.Add(s);
             c.Entry = te;
             _triggers.Add(te);
+            if (te.Host == null) _triggerGrid.Add(te);
+            else _bodyTriggers.Add(te);
             return;
         }
 
@@ -108,7 +115,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var body = World.CreateRigidBody();
+            var body = Numbered(World.CreateRigidBody());
             host = new BodyEntry(this, body, c.SceneObject, null);
             var t = c.Transform;
             host.WrittenPos = host.PrevPos = host.CurPos = t.Position;
@@ -151,6 +158,7 @@ public sealed partial class PhysicsWorld
                 entry.Solid.Add(placed);
             }
         }
+        Number(entry.Solid);
         if (entry.Solid.Count > 0) host.Body.AddShapes(entry.Solid, MassInertiaUpdateMode.Preserve);
         _treeDirty = true;
         _newShapes.AddRange(entry.Solid);
@@ -167,9 +175,16 @@ public sealed partial class PhysicsWorld
         var entry = c.Entry;
         if (entry == null) return;
         c.Entry = null;
+        if (entry.Field != null)
+        {
+            RemoveHeightField(entry);
+            return;
+        }
         if (entry.IsTriggerEntry)
         {
             _triggers.Remove(entry);
+            if (entry.Host == null) _triggerGrid.Remove(entry);
+            else _bodyTriggers.Remove(entry);
             return;
         }
         var host = entry.Host!;

@@ -19,21 +19,39 @@ public sealed partial class PhysicsWorld
     /// <summary>Number of trigger colliders in the world.</summary>
     public int TriggerCount => _triggers.Count;
 
+    private readonly TriggerGrid _triggerGrid = new();
+    private readonly List<ShapeEntry> _bodyTriggers = new();
+    private readonly List<ShapeEntry> _near = new();
+
     private void UpdateTriggers()
     {
         _pairs.Clear();
-        for (var i = 0; i < _triggers.Count; i++)
+        _triggerGrid.Refresh();
+        // Triggers riding on bodies: against solids through the broad phase, against the triggers near them.
+        for (var i = 0; i < _bodyTriggers.Count; i++)
         {
-            var t = _triggers[i];
+            var t = _bodyTriggers[i];
             if (!t.Collider.IsRunning) continue;
             FindSolidOverlaps(t);
-            for (var j = i + 1; j < _triggers.Count; j++)
+            _near.Clear();
+            _triggerGrid.Query(TriggerBox(t), _near);
+            foreach (var u in _near) TestTriggerPair(t, u);
+            for (var j = i + 1; j < _bodyTriggers.Count; j++) TestTriggerPair(t, _bodyTriggers[j]);
+        }
+        // Triggers without a body hear only the moving bodies near them.
+        if (_triggerGrid.Count > 0)
+        {
+            foreach (var e in _moving)
             {
-                var u = _triggers[j];
-                if (!t.OnMovingBody && !u.OnMovingBody) continue;
-                if (t.Host != null && t.Host == u.Host) continue;
-                if (!u.Collider.IsRunning || !LayersCollide(t.Collider.SceneObject.Layer, u.Collider.SceneObject.Layer)) continue;
-                if (TriggersOverlap(t, u)) _pairs.Add((t.Collider, u.Collider));
+                foreach (var s in e.Body.Shapes)
+                {
+                    _near.Clear();
+                    _triggerGrid.Query(s.WorldBoundingBox, _near);
+                    foreach (var t in _near)
+                    {
+                        if (t.Collider.IsRunning && LayersCollide(t.Collider.SceneObject.Layer, e.Layer)) TestStaticTrigger(t, s);
+                    }
+                }
             }
         }
 
@@ -80,16 +98,6 @@ public sealed partial class PhysicsWorld
             JVector sp = pos + Vector3.Transform(offset, rot);
             JQuaternion so = rot;
             shape.CalculateBoundingBox(so, sp, out var box);
-            if (!t.OnMovingBody)
-            {
-                // A static trigger only hears moving bodies: test those, not the terrain in the tree.
-                foreach (var e in _moving)
-                {
-                    if (!LayersCollide(layer, e.Layer)) continue;
-                    foreach (var s in e.Body.Shapes) TestOverlap(t, shape, so, sp, box, s);
-                }
-                continue;
-            }
             _query.Clear();
             World.DynamicTree.Query(_query, box);
             foreach (var p in _query)
@@ -99,6 +107,43 @@ public sealed partial class PhysicsWorld
                 TestOverlap(t, shape, so, sp, box, s);
             }
         }
+    }
+
+    private void TestTriggerPair(ShapeEntry t, ShapeEntry u)
+    {
+        if (t.Host != null && t.Host == u.Host) return;
+        if (!u.Collider.IsRunning || !LayersCollide(t.Collider.SceneObject.Layer, u.Collider.SceneObject.Layer)) return;
+        if (TriggersOverlap(t, u)) _pairs.Add((t.Collider, u.Collider));
+    }
+
+    private void TestStaticTrigger(ShapeEntry t, RigidBodyShape s)
+    {
+        var tr = t.Collider.Transform;
+        var pos = tr.Position;
+        var rot = tr.Rotation;
+        foreach (var (shape, offset) in t.Query)
+        {
+            JVector sp = pos + Vector3.Transform(offset, rot);
+            JQuaternion so = rot;
+            shape.CalculateBoundingBox(so, sp, out var box);
+            TestOverlap(t, shape, so, sp, box, s);
+        }
+    }
+
+    internal static JBoundingBox TriggerBox(ShapeEntry t)
+    {
+        var tr = t.Collider.Transform;
+        var pos = tr.Position;
+        var rot = tr.Rotation;
+        var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
+        foreach (var (shape, offset) in t.Query)
+        {
+            JVector sp = pos + Vector3.Transform(offset, rot);
+            JQuaternion so = rot;
+            shape.CalculateBoundingBox(so, sp, out var b);
+            box = JBoundingBox.CreateMerged(box, b);
+        }
+        return box;
     }
 
     private void TestOverlap(ShapeEntry t, RigidBodyShape shape, in JQuaternion so, in JVector sp, in JBoundingBox box, RigidBodyShape s)

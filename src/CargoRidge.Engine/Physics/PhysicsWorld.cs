@@ -14,7 +14,7 @@ namespace CargoRidge.Engine.Physics;
 /// world, writes body poses back to their objects after each step, and delivers collision and trigger
 /// callbacks. The first collider or body enabled installs it on the engine.
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
+public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem, IDisposable
 {
     /// <summary>Pose differences below these are rounding, not a teleport by game code.</summary>
     private const float PosEpsilon = 1e-4f;
@@ -26,18 +26,20 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     private readonly uint[] _layerMask = new uint[32];
     private bool _layersChanged;
 
-    // Only one engine runs at a time, so a new world means the previous engine is gone: free its Jitter memory.
-    private static PhysicsWorld? _previous;
-
     private PhysicsWorld(GameEngine engine)
     {
-        if (_previous != null && _previous._engine != engine && !_previous.World.IsDisposed) _previous.World.Dispose();
-        _previous = this;
         _engine = engine;
         Array.Fill(_layerMask, uint.MaxValue);
         World = CreateJitterWorld();
+        Numbered(World.NullBody);
         World.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPre;
+    }
+
+    /// <summary>Frees the Jitter world's memory; the engine calls it when it is disposed.</summary>
+    public void Dispose()
+    {
+        if (!World.IsDisposed) World.Dispose();
     }
 
     /// <summary>The Jitter world; exposed for benchmarks and diagnostics.</summary>
@@ -110,6 +112,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     /// <summary>Time spent in <see cref="Step"/> so far, in stopwatch ticks (for the physics benchmark).</summary>
     public long StepTicks { get; private set; }
 
+    /// <summary>Of <see cref="StepTicks"/>, the time spent inside Jitter's own world step.</summary>
+    public long JitterStepTicks { get; private set; }
+
     /// <summary>Every Jitter body of the world, for benchmarks and diagnostics.</summary>
     public IEnumerable<Jitter2.Dynamics.RigidBody> JitterBodies => _moving.Concat(_statics).Select(e => e.Body);
 
@@ -127,8 +132,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
         ResolvePendingJoints();
         if (_layersChanged) ApplyLayerChange();
         SyncFromTransforms();
+        if (_heightFields.Count > 0) SyncHeightFields();
         ApplyForces(dt);
+        var j0 = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Step(dt, false);
+        JitterStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - j0;
         _treeDirty = false;
         _newShapes.Clear();
         StepCount++;
@@ -275,6 +283,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem
     {
         public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
         {
+            if (a is HeightFieldProxy fa) return w.FilterHeightField(fa, b);
+            if (b is HeightFieldProxy fb) return w.FilterHeightField(fb, a);
             if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
             if (sa.RigidBody.Tag is not BodyEntry ea || sb.RigidBody.Tag is not BodyEntry eb) return true;
             if (ea.NoCollide != null && ea.NoCollide.Contains(eb)) return false;

@@ -17,6 +17,9 @@ public struct RaycastHit
     /// <summary>The collider hit.</summary>
     public Collider Collider;
 
+    /// <summary>The surface at the hit point: the collider's material, or a height field's material under the point.</summary>
+    public PhysicsMaterial? Material;
+
     /// <summary>The hit collider's body, when it has one.</summary>
     public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 }

@@ -21,6 +21,16 @@ internal sealed class ShapeEntry(PhysicsWorld world, Collider collider, BodyEntr
     /// <summary>Trigger query shapes with their offset in the collider's object frame.</summary>
     public readonly List<(RigidBodyShape Shape, Vector3 Offset)> Query = new();
 
+    /// <summary>The broad-phase entry of a height field collider.</summary>
+    public HeightFieldProxy? Field;
+
+    // Where a trigger without a body is filed in the trigger grid.
+    public bool GridFiled, GridEverywhere;
+    public System.Numerics.Matrix4x4 GridPose;
+    public Jitter2.LinearMath.JBoundingBox GridBox;
+    public (int X0, int Z0, int X1, int Z1) GridRange;
+    public int GridStamp;
+
     /// <summary>True when the collider moves with a non-static body.</summary>
     public bool OnMovingBody => Host is { IsStatic: false };
 }

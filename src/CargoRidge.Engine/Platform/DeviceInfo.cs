@@ -9,6 +9,15 @@ public sealed class DeviceInfo
     /// <summary>Where <see cref="GraphicsMemorySize"/> came from (driver query, estimate, fixed).</summary>
     public string GraphicsMemorySource { get; set; } = "fixed default";
 
+    /// <summary>The graphics driver's name for the renderer (GL_RENDERER); empty when unknown.</summary>
+    public string GraphicsDeviceName { get; set; } = "";
+
+    /// <summary>True when a renderer name is one of Mesa's software rasterisers (llvmpipe, softpipe, swrast): drawing on the processor.</summary>
+    public static bool IsSoftwareRenderer(string? renderer) =>
+        renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
+
     public string DeviceModel { get; set; } = Environment.MachineName;
 
     public string DeviceUniqueIdentifier { get; set; } = "headless";

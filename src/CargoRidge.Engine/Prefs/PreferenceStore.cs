@@ -19,16 +19,34 @@ public sealed class PreferenceStore
     private readonly PrefsFile? _file;
     private readonly EngineLog _log;
     private double _nextFrameWriteAt;
-    private bool _lastWriteFailed;
+    private long _generation;
 
     /// <param name="path">File that holds the store, or null for a store that lives in memory only.</param>
     public PreferenceStore(string? path, EngineLog log)
+        : this(path == null ? null : new PrefsFile(path), log)
+    {
+    }
+
+    /// <param name="file">The file that holds the store (with its own file system), or null for memory only.</param>
+    public PreferenceStore(PrefsFile? file, EngineLog log)
     {
         _log = log;
-        if (path != null) _file = new PrefsFile(path);
+        _file = file;
     }
 
     public string? FilePath => _file?.Path;
+
+    /// <summary>True while the latest write failed and memory holds progress the disk does not.</summary>
+    public bool LastWriteFailed { get; private set; }
+
+    /// <summary>Why the latest write failed (empty when it did not).</summary>
+    public string LastWriteError { get; private set; } = "";
+
+    /// <summary>Raised on the saving thread when a write fails after writes that worked (once per failure streak).</summary>
+    public event Action<string>? WriteFailed;
+
+    /// <summary>Raised when a write works again after a failure.</summary>
+    public event Action? WriteRecovered;
 
     /// <summary>True when memory holds changes the file does not have yet.</summary>
     public bool IsDirty { get; private set; }
@@ -45,12 +63,10 @@ public sealed class PreferenceStore
         if (_file == null) return;
         var result = _file.Load();
         foreach (var (k, v) in result.Values) _values[k] = v;
-        if (result.Problem != null)
-        {
-            _log.Error(result.Problem);
-            // The recovered values are rewritten so that a good file stands at the target again.
-            IsDirty = result.Values.Count > 0;
-        }
+        _generation = result.Generation;
+        foreach (var (level, text) in result.Lines) _log.Write(level, text);
+        // Values recovered from a backup are written again so that a good file stands at the save again.
+        IsDirty = result.NeedsRewrite && result.Values.Count > 0;
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -88,16 +104,24 @@ public sealed class PreferenceStore
         if (!IsDirty || _file == null) return true;
         try
         {
-            _file.Write(_values);
+            foreach (var note in _file.Write(_values, ++_generation)) _log.Error(note);
             IsDirty = false;
-            if (_lastWriteFailed) _log.Info($"Saved settings written again to {_file.Path}");
-            _lastWriteFailed = false;
+            if (LastWriteFailed)
+            {
+                LastWriteFailed = false;
+                LastWriteError = "";
+                _log.Info($"Saved settings written again to {_file.Path}; progress is safe");
+                Notify(() => WriteRecovered?.Invoke());
+            }
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            if (!_lastWriteFailed) _log.Error($"Could not write saved settings to {_file.Path} ({e.Message}); will retry");
-            _lastWriteFailed = true;
+            LastWriteError = e.Message;
+            if (LastWriteFailed) return false;
+            LastWriteFailed = true;
+            _log.Error($"Could not write saved settings to {_file.Path} ({e.Message}); will retry");
+            Notify(() => WriteFailed?.Invoke(e.Message));
             return false;
         }
     }
@@ -108,6 +132,19 @@ public sealed class PreferenceStore
         if (!IsDirty || _file == null || realTime < _nextFrameWriteAt) return;
         var ok = Save();
         _nextFrameWriteAt = realTime + (ok ? MinSecondsBetweenFrameWrites : RetrySeconds);
+    }
+
+    // A listener that fails must not turn a handled save failure into a crash.
+    private void Notify(Action raise)
+    {
+        try
+        {
+            raise();
+        }
+        catch (Exception e)
+        {
+            _log.Error("A saved-settings listener failed", e);
+        }
     }
 
     private void Set(string key, PrefValue value)

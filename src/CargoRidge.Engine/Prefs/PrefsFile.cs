@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -7,67 +6,33 @@ using System.Text.Json.Nodes;
 namespace CargoRidge.Engine.Prefs;
 
 /// <summary>
-/// The on-disk form of the preference store: a header line, a checksum line and a JSON body.
-/// Writes go to a temporary file that is flushed to disk and renamed over the target; the target
-/// it replaces becomes the backup. Loading falls back to the backup and never deletes a damaged file.
+/// The on-disk form of the preference store: a header line, a checksum line and a JSON body that
+/// carries a generation number, so that of the save, its temporary file and its backup the newest
+/// intact one can be told. Writing: <see cref="Write"/>; choosing at start: <see cref="Load"/>.
 /// </summary>
-public sealed partial class PrefsFile(string path)
+public sealed partial class PrefsFile
 {
     private const string Header = "CARGORIDGE-PREFS 1";
+    private const string GenerationKey = "generation";
 
-    public string Path { get; } = System.IO.Path.GetFullPath(path);
+    private readonly IPrefsFileSystem _fs;
+
+    public PrefsFile(string path, IPrefsFileSystem? fileSystem = null)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        _fs = fileSystem ?? DiskFileSystem.Instance;
+    }
+
+    public string Path { get; }
 
     public string BackupPath => Path + ".bak";
 
     public string TempPath => Path + ".tmp";
 
-    public readonly record struct LoadResult(Dictionary<string, PrefValue> Values, string? Problem);
+    /// <summary>Test hook: called at each step of a write, in order.</summary>
+    public Action<PrefsWriteStep>? StepReached { get; set; }
 
-    public LoadResult Load()
-    {
-        // A temporary file left by a killed write is incomplete by definition; the target or backup is newer.
-        TryDelete(TempPath);
-        var main = TryRead(Path, out var mainError);
-        if (main != null) return new LoadResult(main, null);
-        var backup = TryRead(BackupPath, out var backupError);
-        string problem;
-        if (mainError == null)
-        {
-            // No target: a write was cut between its two renames, or this is the first run.
-            if (backup == null && backupError == null) return new LoadResult(new(), null);
-            problem = backup != null ? $"Saved settings file missing; restored from backup {BackupPath}" : "";
-        }
-        else
-        {
-            var aside = MoveAside(Path);
-            problem = $"Saved settings file {Path} is damaged ({mainError}); kept as {aside}; ";
-            problem += backup != null ? $"restored from backup {BackupPath}" : "starting on defaults";
-        }
-        if (backupError != null)
-        {
-            var asideBak = MoveAside(BackupPath);
-            problem += (problem.Length > 0 ? "; " : "") + $"backup damaged ({backupError}), kept as {asideBak}";
-            if (mainError == null) problem += "; starting on defaults";
-        }
-        return new LoadResult(backup ?? new(), problem);
-    }
-
-    public void Write(IReadOnlyDictionary<string, PrefValue> values)
-    {
-        var dir = System.IO.Path.GetDirectoryName(Path)!;
-        Directory.CreateDirectory(dir);
-        var bytes = Encoding.UTF8.GetBytes(Serialize(values));
-        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        if (File.Exists(Path)) File.Move(Path, BackupPath, overwrite: true);
-        File.Move(TempPath, Path, overwrite: true);
-        SyncDirectory(dir);
-    }
-
-    public static string Serialize(IReadOnlyDictionary<string, PrefValue> values)
+    public static string Serialize(IReadOnlyDictionary<string, PrefValue> values, long generation = 0)
     {
         var ints = new JsonObject();
         var floats = new JsonObject();
@@ -81,15 +46,19 @@ public sealed partial class PrefsFile(string path)
                 default: strings[k] = v.String; break;
             }
         }
-        var body = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = strings }
+        var body = new JsonObject { [GenerationKey] = generation, ["int"] = ints, ["float"] = floats, ["string"] = strings }
             .ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         return $"{Header}\nsha256:{Hash(body)}\n{body}\n";
     }
 
     /// <summary>Parses a file's text; null with a reason when it is not a complete, intact store.</summary>
-    public static Dictionary<string, PrefValue>? Parse(string text, out string? error)
+    public static Dictionary<string, PrefValue>? Parse(string text, out string? error) => Parse(text, out error, out _);
+
+    /// <summary>As <see cref="Parse(string, out string?)"/>, also giving the write's generation (0 for files without one).</summary>
+    public static Dictionary<string, PrefValue>? Parse(string text, out string? error, out long generation)
     {
         error = null;
+        generation = 0;
         var first = text.IndexOf('\n');
         var second = first < 0 ? -1 : text.IndexOf('\n', first + 1);
         if (first < 0 || second < 0 || text[..first] != Header) { error = "unknown format"; return null; }
@@ -103,6 +72,7 @@ public sealed partial class PrefsFile(string path)
             foreach (var (k, n) in Section(root, "int")) result[k] = PrefValue.Of(n!.GetValue<int>());
             foreach (var (k, n) in Section(root, "float")) result[k] = PrefValue.Of(n!.GetValue<float>());
             foreach (var (k, n) in Section(root, "string")) result[k] = PrefValue.Of(n!.GetValue<string>());
+            if (root[GenerationKey] is JsonValue g) generation = g.GetValue<long>();
             return result;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
@@ -114,29 +84,19 @@ public sealed partial class PrefsFile(string path)
 
     private static JsonObject Section(JsonObject root, string name) => root[name] as JsonObject ?? new JsonObject();
 
-    private static Dictionary<string, PrefValue>? TryRead(string file, out string? error)
-    {
-        error = null;
-        if (!File.Exists(file)) return null;
-        try
-        {
-            return Parse(File.ReadAllText(file, Encoding.UTF8), out error);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    private static string Hash(string body) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body))).ToLowerInvariant();
 
-    private static string MoveAside(string file)
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+
+    /// <summary>Renames what is at <paramref name="file"/> to a free name with <paramref name="suffix"/>; says where it went.</summary>
+    private string MoveAside(string file, string suffix)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{file}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{file}.damaged-{stamp}-{n}";
+        var stamp = Stamp();
+        var target = $"{file}.{suffix}-{stamp}";
+        for (var n = 2; _fs.KindOf(target) != Platform.FileKind.Missing; n++) target = $"{file}.{suffix}-{stamp}-{n}";
         try
         {
-            File.Move(file, target);
+            _fs.MoveAside(file, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -144,42 +104,4 @@ public sealed partial class PrefsFile(string path)
             return $"{file} (could not be moved: {e.Message})";
         }
     }
-
-    private static string Hash(string body) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body))).ToLowerInvariant();
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            if (File.Exists(file)) File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
-
-    // A rename is durable only once the folder itself is on disk.
-    private static void SyncDirectory(string dir)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        try
-        {
-            var fd = open(dir, 0);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int open(string path, int flags);
-
-    [LibraryImport("libc")]
-    private static partial int fsync(int fd);
-
-    [LibraryImport("libc")]
-    private static partial int close(int fd);
 }

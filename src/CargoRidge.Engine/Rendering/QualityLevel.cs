@@ -6,4 +6,8 @@ namespace CargoRidge.Engine.Rendering;
 /// <param name="Shadows">Soft contact shadows under vehicles and props.</param>
 /// <param name="ReflectionSize">Longest side of water reflection textures, in pixels.</param>
 /// <param name="RenderScale">The 3D view is drawn at this fraction of the window and scaled up.</param>
-public readonly record struct QualityLevel(string Name, float DrawDistance, bool Shadows, int ReflectionSize, float RenderScale);
+/// <param name="Multisample">4× multisampling of the window (decided when the window opens).</param>
+/// <param name="PropDensity">Share of the scattered small props (grass tufts, pebbles, bushes) that is drawn, 0…1.</param>
+/// <param name="Effects">Extra effects: the sun disc, live water reflections.</param>
+public readonly record struct QualityLevel(string Name, float DrawDistance, bool Shadows, int ReflectionSize, float RenderScale,
+    bool Multisample = false, float PropDensity = 1f, bool Effects = true);

@@ -9,10 +9,10 @@ public static class QualitySettings
     /// <summary>Every level in one table: weak machines get less drawn, smaller reflections and a lower resolution.</summary>
     public static readonly QualityLevel[] Levels =
     [
-        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.6f),
-        new("Medium", DrawDistance: 220f, Shadows: false, ReflectionSize: 256, RenderScale: 0.8f),
-        new("High", DrawDistance: 320f, Shadows: true, ReflectionSize: 512, RenderScale: 1f),
-        new("Ultra", DrawDistance: 480f, Shadows: true, ReflectionSize: 1024, RenderScale: 1f),
+        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.6f, Multisample: false, PropDensity: 0.35f, Effects: false),
+        new("Medium", DrawDistance: 220f, Shadows: false, ReflectionSize: 256, RenderScale: 0.8f, Multisample: false, PropDensity: 0.6f, Effects: true),
+        new("High", DrawDistance: 320f, Shadows: true, ReflectionSize: 512, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true),
+        new("Ultra", DrawDistance: 480f, Shadows: true, ReflectionSize: 1024, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true),
     ];
 
     private sealed class State
@@ -20,6 +20,8 @@ public static class QualitySettings
         public int Level = Levels.Length - 1;
         public int TargetFrameRate = 60;
         public (int Width, int Height)? Resolution;
+        public int? PinnedLevel;
+        public int? PinnedFrameRate;
     }
 
     private static readonly EngineLocal<State> S = new(() => new State());
@@ -29,16 +31,51 @@ public static class QualitySettings
     /// <summary>The current level index.</summary>
     public static int GetQualityLevel() => S.Value.Level;
 
-    /// <summary>Sets the level; values outside 0…3 are clamped into it.</summary>
-    public static void SetQualityLevel(int level) => S.Value.Level = Math.Clamp(level, 0, Levels.Length - 1);
+    /// <summary>Sets the level; values outside 0…3 are clamped into it. While a level is pinned, the pinned level stays.</summary>
+    public static void SetQualityLevel(int level)
+    {
+        var s = S.Value;
+        s.Level = s.PinnedLevel ?? Math.Clamp(level, 0, Levels.Length - 1);
+    }
+
+    /// <summary>
+    /// A level given on the command line: it applies at once and wins over every later <see cref="SetQualityLevel"/>
+    /// (the device tier, the menus) for the rest of the run; null unpins.
+    /// </summary>
+    public static int? PinnedLevel
+    {
+        get => S.Value.PinnedLevel;
+        set
+        {
+            var s = S.Value;
+            s.PinnedLevel = value is { } v ? Math.Clamp(v, 0, Levels.Length - 1) : null;
+            if (s.PinnedLevel is { } p) s.Level = p;
+        }
+    }
+
+    /// <summary>A frame-rate cap given on the command line: it wins over the game's targets for the rest of the run; null unpins.</summary>
+    public static int? PinnedFrameRate
+    {
+        get => S.Value.PinnedFrameRate;
+        set
+        {
+            var s = S.Value;
+            s.PinnedFrameRate = value;
+            if (value is { } v) s.TargetFrameRate = v;
+        }
+    }
 
     public static QualityLevel Current => Levels[S.Value.Level];
 
-    /// <summary>Frames per second the host aims for; 0 or less leaves it to vsync.</summary>
+    /// <summary>Frames per second the host aims for; 0 or less leaves it to vsync. A pinned rate stays.</summary>
     public static int TargetFrameRate
     {
         get => S.Value.TargetFrameRate;
-        set => S.Value.TargetFrameRate = value;
+        set
+        {
+            var s = S.Value;
+            s.TargetFrameRate = s.PinnedFrameRate ?? value;
+        }
     }
 
     /// <summary>

@@ -21,10 +21,12 @@ public static class RenderQueue
             var frustum = Frustum(view * proj);
             var reach = cam.DrawDistance > 0 ? cam.DrawDistance : QualitySettings.Current.DrawDistance;
             reach = Math.Min(reach, cam.FarClip);
+            var density = QualitySettings.Current.PropDensity;
             foreach (var r in renderers)
             {
                 if (r.Mesh is not { } mesh || r.Material is not { } mat || mesh.Indices.Length == 0) continue;
                 if (!cam.SeesLayer(r.SceneObject.Layer)) continue;
+                if (r.DetailRank > density) continue;
                 var world = r.Transform.LocalToWorld;
                 var centre = Vector3.Transform(mesh.BoundsCenter, world);
                 var scale = MaxScale(world);
@@ -36,7 +38,8 @@ public static class RenderQueue
                     continue;
                 }
                 var item = new DrawItem(mesh, mat, world, dist, r.CastShadows);
-                if (mat.Transparent || mat.Alpha < 0.999f) v.Transparent.Add(item);
+                var seeThrough = mat.Shader == WaterShader.Name ? WaterShader.Features(mat.ShaderLod).SeeThrough : mat.Alpha < 0.999f;
+                if (mat.Transparent || seeThrough) v.Transparent.Add(item);
                 else v.Opaque.Add(item);
             }
             v.Opaque.Sort(static (a, b) => a.Material.GetHashCode().CompareTo(b.Material.GetHashCode()));

@@ -32,6 +32,9 @@ public sealed class SceneManager
     /// <summary>The scene that new objects join; the first loaded scene unless set.</summary>
     public Scene ActiveScene => _active ?? EnsureDefault();
 
+    /// <summary>The active scene if one is loaded, without making the default one.</summary>
+    public Scene? CurrentActive => _active is { IsLoaded: true } ? _active : null;
+
     public IReadOnlyList<string> RegisteredNames => _registered.ConvertAll(r => r.Name);
 
     public int SceneCountInBuild => _registered.Count;
@@ -132,6 +135,7 @@ public sealed class SceneManager
         {
             foreach (var r in s.RootList.ToList()) _engine.DestroyNow(r);
             s.IsLoaded = false;
+            _engine.Resources.ReleaseOwnedBy(s);
         }
         _loaded.Clear();
     }
@@ -140,6 +144,8 @@ public sealed class SceneManager
     {
         var index = _registered.FindIndex(r => r.Name == load.SceneName);
         var scene = new Scene(load.SceneName, index);
+        var outer = _engine.Resources.Building;
+        _engine.Resources.Building = scene;
         try
         {
             _registered[index].Build(scene);
@@ -147,9 +153,15 @@ public sealed class SceneManager
         catch (Exception e)
         {
             _engine.Log.Error($"Scene '{load.SceneName}' failed to build", e);
+            // What the failed build made is freed like an unloaded scene's.
+            _engine.Resources.ReleaseOwnedBy(scene);
             load.Failed = true;
             load.Complete();
             return;
+        }
+        finally
+        {
+            _engine.Resources.Building = outer;
         }
         load.Built = scene;
         load.Progress = 0.9f;
@@ -179,6 +191,7 @@ public sealed class SceneManager
         s.RootList.Clear();
         s.IsLoaded = false;
         _loaded.Remove(s);
+        _engine.Resources.ReleaseOwnedBy(s);
         if (_active == s) _active = _loaded.Count > 0 ? _loaded[0] : null;
     }
 

@@ -1,66 +1,119 @@
 using CargoRidge.Engine.Audio;
-using CargoRidge.Engine.UI;
+using CargoRidge.Game.Platform;
+using CargoRidge.Game.Platform.Ads;
+using CargoRidge.Game.Platform.Android;
 using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Ads;
 
 /// <summary>
-/// The ad facade as the game sees it: a rewarded video runs full screen for a few seconds of real
-/// time, then the reward is reported to the wallet on the main thread.
+/// The ad facade as the game sees it: rewarded videos from the two ad networks. Each network is
+/// started when the facade first runs and keeps one rewarded video loading or loaded; a request
+/// shows a loaded one, or tells the player none is available and starts a load. The reward is paid
+/// to the wallet only when a network reports it, and always on the main thread.
 /// </summary>
-public sealed class ShowAdsController : Singleton<ShowAdsController>
+public sealed partial class ShowAdsController : Singleton<ShowAdsController>
 {
-    /// <summary>Real seconds a video runs before it pays.</summary>
-    public float videoSeconds = 3f;
+    /// <summary>The rewarded ad unit asked of each network.</summary>
+    public string rewardedAdUnitId = "rewarded";
 
-    /// <summary>The full-screen video, built on first use.</summary>
-    public SceneObject? videoScreen;
+    /// <summary>What the player reads when no video can be shown.</summary>
+    public string notAvailableMessage = "No video available right now. Try again later.";
 
+    /// <summary>Real seconds a network may take to put a requested video on screen before the request counts as failed.</summary>
+    public float showTimeoutSeconds = 10f;
+
+    private readonly List<Network> _networks = new();
+    private int _show;
+    private bool _displayed;
+    private float _scaleBefore = 1f;
+    private float _volumeBefore = 1f;
+
+    /// <summary>True from a show request until the network reports the video closed or failed.</summary>
     public bool IsShowing { get; private set; }
 
-    /// <summary>Shows a rewarded video; false when one is already running.</summary>
+    /// <summary>Rewards paid to the wallet so far (each reported reward once).</summary>
+    public int RewardsPaid { get; private set; }
+
+    protected override void OnFirstRun()
+    {
+        if (IsDuplicate) return;
+        var engine = GameEngine.Require();
+        foreach (var name in new[] { GamePlatform.AppLovin, GamePlatform.AdMob })
+        {
+            var n = new Network(GamePlatform.AdNetworkOf(engine, name));
+            // The networks report on their own threads; everything they say is handled on the main thread.
+            n.Handler = e => engine.MainThread.Post(() => OnAdEvent(n, e));
+            n.Ads.Events += n.Handler;
+            _networks.Add(n);
+            n.Ads.Initialize(init => engine.MainThread.Post(() => OnInitialized(n, init)));
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        foreach (var n in _networks) n.Ads.Events -= n.Handler;
+        _networks.Clear();
+        if (IsShowing) EndShow();
+    }
+
+    /// <summary>
+    /// Shows a rewarded video, AdMob's first when <paramref name="isAdmob"/>; false (and a short
+    /// message for the player) when one is already running or neither network has one loaded.
+    /// </summary>
     public bool ShowRewardedAd(bool isAdmob = false)
     {
         if (IsShowing) return false;
-        StartRoutine(Video());
-        return true;
+        var order = isAdmob ? _networks.OrderBy(n => n.Ads.Name == GamePlatform.AdMob ? 0 : 1) : _networks.OrderBy(n => n.Ads.Name == GamePlatform.AppLovin ? 0 : 1);
+        foreach (var n in order)
+        {
+            if (!n.Ads.IsInitialized || !n.Ads.IsReady(AdFormat.Rewarded, rewardedAdUnitId)) continue;
+            BeginShow();
+            n.Ads.Show(AdFormat.Rewarded, rewardedAdUnitId);
+            StartRoutine(ShowWatchdog(_show));
+            return true;
+        }
+        // Nothing loaded: prepare the next request on every network, and say so.
+        foreach (var n in _networks) LoadRewarded(n);
+        ShowNotAvailable();
+        return false;
     }
 
-    private IEnumerator Video()
+    private void OnInitialized(Network n, AdNetworkInit init)
+    {
+        if (IsDestroyed) return;
+        if (!init.Succeeded)
+        {
+            Log.Error($"{n.Ads.Name} ad network failed to start");
+            return;
+        }
+        LoadRewarded(n);
+    }
+
+    private void LoadRewarded(Network n)
+    {
+        if (n.Ads.IsInitialized) n.Ads.Load(AdFormat.Rewarded, rewardedAdUnitId);
+    }
+
+    private void BeginShow()
     {
         IsShowing = true;
-        var screen = videoScreen ??= BuildScreen();
-        var label = screen.GetComponentInChildren<Text>(includeInactive: true);
-        screen.SetActive(true);
-        var scale = GameTime.TimeScale;
-        var volume = AudioListener.Volume;
+        _displayed = false;
+        _show++;
+        _scaleBefore = GameTime.TimeScale;
+        _volumeBefore = AudioListener.Volume;
         GameTime.TimeScale = 0f;
         AudioListener.Volume = 0f;
-        for (var left = videoSeconds; left > 0f; left -= 0.25f)
-        {
-            if (label != null) label.Value = $"Rewarded video\n{MathF.Ceiling(left):0}";
-            yield return new WaitRealSeconds(MathF.Min(0.25f, left));
-        }
-        screen.SetActive(false);
-        GameTime.TimeScale = scale;
-        AudioListener.Volume = volume;
-        IsShowing = false;
-        // The networks report the reward from their own threads; it always reaches the wallet through the queue.
-        GameEngine.Require().MainThread.Post(() => Data_Container.Instance?.RewardedAdWatched());
     }
 
-    private SceneObject BuildScreen()
+    private void EndShow()
     {
-        var root = new SceneObject("RewardedVideo");
-        root.AddComponent(new Canvas { SortOrder = 1000 });
-        root.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
-        root.AddComponent(new Image { Color = new Color(0.05f, 0.06f, 0.08f, 0.97f) });
-        var text = new SceneObject("Label");
-        text.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
-        text.AddComponent(new Text { FontSize = 48, Alignment = TextAlign.MiddleCenter, Color = Color.White });
-        text.Transform.SetParent(root.Transform, false);
-        root.SetActive(false);
-        GameEngine.Require().Instantiate(root, Transform);
-        return root;
+        if (!IsShowing) return;
+        IsShowing = false;
+        GameTime.TimeScale = _scaleBefore;
+        AudioListener.Volume = _volumeBefore;
     }
+
+    private void ShowNotAvailable() => GamePlatform.Toasts.Show(notAvailableMessage, ToastLength.Short);
 }

@@ -6,9 +6,6 @@ namespace CargoRidge.Game.Cameras;
 /// <summary>A vehicle's distance and height presets for <see cref="RCC_CameraMain1"/>: with the trolley and alone.</summary>
 public sealed class RCC_CameraConfig : Component
 {
-    /// <summary>Whether the running level starts with the trolley attached; the level session sets it.</summary>
-    public static Func<bool>? LevelHasTrolley { get; set; }
-
     public bool automatic = true;
     public float distance = 20f;
     public float height = 25f;
@@ -31,7 +28,7 @@ public sealed class RCC_CameraConfig : Component
     {
         var main = Find.FirstOfType<RCC_CameraMain1>();
         if (main == null) return;
-        var trolley = (LevelHasTrolley?.Invoke() ?? false) || PrefsManager.GetGameMode() == 0;
+        var trolley = MissionCameras.LevelHasTrolley();
         main.distance = trolley ? distance : distancewhenAlone;
         main.height = trolley ? height : heightwhenAlone;
     }

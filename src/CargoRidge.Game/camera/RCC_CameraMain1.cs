@@ -54,23 +54,23 @@ public sealed partial class RCC_CameraMain1 : Component
 
     protected override void OnCreated() => cam = GetComponentInChildren<Engine.Rendering.Camera>(true);
 
-    /// <summary>Watches a vehicle: reads its mounts and applies its camera presets; the heading is held firm for 3 s.</summary>
+    /// <summary>
+    /// Watches a vehicle: reads its mounts and applies its camera presets, and starts the firm-heading
+    /// phase. <see cref="timeReset"/> runs down once per rig, so only the first vehicle is held firm for 3 s.
+    /// </summary>
     public void SetPlayerCar(SceneObject player)
     {
         playerCar = player.Transform;
         GetPlayerCar();
         player.GetComponent<RCC_CameraConfig>()?.SetCameraSettings();
         isstratTarget = true;
-        // Each new vehicle gets its own firm-heading phase.
-        timeReset = 3f;
     }
 
     public void GetPlayerCar()
     {
         if (playerCar == null) return;
+        // Back to the chase view, but the cycle's counter stays: the next C goes on from the view left.
         cameraMode = CameraMode.TPS;
-        // The cycle restarts with the chase view, so the next C goes to the hood view.
-        cameraSwitchCount = 0;
         playerRigid = playerCar.SceneObject.GetComponent<Rigidbody>();
         hoodCam = playerCar.SceneObject.GetComponentInChildren<RCC_HoodCamera1>();
         wheelCam = playerCar.SceneObject.GetComponentInChildren<RCC_WheelCamera1>();

@@ -9,7 +9,8 @@ public sealed class ButtonKeys : Component
     public Key[] keys = [Key.Enter];
 
     // One key press clicks one button, even when the click shows another screen with a keyed button.
-    private static (GameEngine? Engine, long Frame) _lastClick;
+    // Per engine: the frame of the last keyed click.
+    private static readonly EngineValue<long> LastClickFrame = new(-1L);
 
     private Button? _button;
 
@@ -17,10 +18,10 @@ public sealed class ButtonKeys : Component
 
     protected override void OnFrame()
     {
-        if (_button == null || !Pressed() || _lastClick == (GameEngine.Current, GameTime.FrameCount)) return;
+        if (_button == null || !Pressed() || LastClickFrame.Value == GameTime.FrameCount) return;
         // Alt+Enter belongs to the window (full screen).
         if (GameInput.IsDown(Key.LeftAlt) || GameInput.IsDown(Key.RightAlt)) return;
-        if (_button.Click()) _lastClick = (GameEngine.Current, GameTime.FrameCount);
+        if (_button.Click()) LastClickFrame.Value = GameTime.FrameCount;
     }
 
     private bool Pressed()

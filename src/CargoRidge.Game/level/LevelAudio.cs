@@ -1,27 +1,22 @@
+using CargoRidge.Engine.Rendering;
+
 namespace CargoRidge.Game.Level;
 
 /// <summary>
 /// The sounds of a mission, by the clip names of the sound service. Each call is kept in
-/// <see cref="Played"/> (what tests and the autoplay report read) and handed to <see cref="Sink"/>,
-/// which the content wires to the game's sound service.
+/// <see cref="Played"/> (what tests and the autoplay report read) and played on the game's sound
+/// service by <see cref="MissionSounds"/>.
 /// </summary>
 public static class LevelAudio
 {
-    private static readonly List<string> PlayedList = new();
-    private static GameEngine? _owner;
+    // Each engine (each run or test) keeps its own record, so it never outlives the run.
+    private static readonly EngineLocal<List<string>> PlayedList = new(() => new List<string>());
 
-    /// <summary>Receives (what, volume) for every sound; null plays nothing.</summary>
-    public static Action<string, float?>? Sink { get; set; }
+    /// <summary>The record keeps this many of the latest sounds.</summary>
+    public const int Kept = 256;
 
-    /// <summary>Sounds asked for since the running engine started, oldest first.</summary>
-    public static IReadOnlyList<string> Played
-    {
-        get
-        {
-            Sync();
-            return PlayedList;
-        }
-    }
+    /// <summary>The latest sounds asked for since the running engine started (at most <see cref="Kept"/>), oldest first.</summary>
+    public static IReadOnlyList<string> Played => PlayedList.Value;
 
     public static void Click() => Play("click");
     public static void Bubble() => Play("bubblesound");
@@ -37,24 +32,16 @@ public static class LevelAudio
 
     private static void Play(string what, float? volume = null)
     {
-        Sync();
-        PlayedList.Add(volume is { } v ? $"{what}@{v:0.##}" : what);
+        var played = PlayedList.Value;
+        if (played.Count >= Kept) played.RemoveRange(0, played.Count - Kept + 1);
+        played.Add(volume is { } v ? $"{what}@{v:0.##}" : what);
         try
         {
-            Sink?.Invoke(what, volume);
+            MissionSounds.Play(what, volume);
         }
         catch (Exception e)
         {
             Log.Error($"Sound '{what}' failed", e);
         }
-    }
-
-    // A new engine (a new run or test) starts with an empty record.
-    private static void Sync()
-    {
-        var current = GameEngine.Current;
-        if (current == _owner) return;
-        _owner = current;
-        PlayedList.Clear();
     }
 }

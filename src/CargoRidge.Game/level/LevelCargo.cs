@@ -1,3 +1,5 @@
+using CargoRidge.Game.Modules;
+
 namespace CargoRidge.Game.Level;
 
 /// <summary>
@@ -6,9 +8,6 @@ namespace CargoRidge.Game.Level;
 /// </summary>
 public sealed class LevelCargo : Component
 {
-    /// <summary>Builds the pieces of cargo: (kind, count) → a detached object holding them.</summary>
-    public static Func<string, int, SceneObject>? Factory { get; set; }
-
     public string kind = "";
     public int count;
 
@@ -18,7 +17,7 @@ public sealed class LevelCargo : Component
     {
         if (_loaded || count <= 0) return;
         var vehicle = LevelManger.instance?.selectPlayer?.GetComponent<VehicleProperties>();
-        if (vehicle == null || Factory == null) return;
+        if (vehicle == null || GameModules.Art == null) return;
         _loaded = true;
         Load(vehicle.OriginalWeight);
         Load(vehicle.WeightCarried);
@@ -26,8 +25,8 @@ public sealed class LevelCargo : Component
 
     private void Load(SceneObject? bed)
     {
-        if (bed == null || Factory == null) return;
-        var cargo = Factory(kind, count);
+        if (bed == null || GameModules.Art is not { } art) return;
+        var cargo = art.Cargo(kind, count);
         cargo.Transform.SetParent(bed.Transform, worldPositionStays: false);
     }
 }

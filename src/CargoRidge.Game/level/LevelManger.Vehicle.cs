@@ -37,7 +37,7 @@ public sealed partial class LevelManger
 
         StartRoutine(PlayerWait());
         if (vehicleCameraController != null) vehicleCameraController.Enabled = true;
-        if (MissionPlatform.VehicleSpawned is { } spawned) MissionPlatform.Call("Camera target", () => spawned(selectPlayer));
+        MissionPlatform.VehicleSpawned(selectPlayer);
         if (levelInfo.checkpointController != null) levelInfo.checkpointController.Enabled = true;
 
         switch (mode)
@@ -121,7 +121,7 @@ public sealed partial class LevelManger
         }
         var ui = UIManagerObject.instance;
         ui?.HideLevelFail();
-        if (MissionPlatform.ApplyCameraSettings is { } apply) MissionPlatform.Call("Camera settings", () => apply(selectPlayer));
+        MissionPlatform.ApplyCameraSettings(selectPlayer);
         StartRoutine(UpdateWeightAfter());
         if (ui != null && ui.LevelFailReason == 2) TimeController.instance?.TimeReward();
         Log.Info("T");
@@ -151,7 +151,7 @@ public sealed partial class LevelManger
         if (vehicle == null) return;
         vehicle.trolleyobject?.SetActive(true);
         vehicle.isTrolleyAttach = true;
-        if (MissionPlatform.ApplyCameraFar is { } far) MissionPlatform.Call("Trolley camera", () => far(selectPlayer!));
+        MissionPlatform.ApplyCameraFar(selectPlayer!);
         var ui = UIManagerObject.instance;
         ui?.TriggerTrolley?.SetActive(false);
         ui?.AttachButton?.SetActive(false);

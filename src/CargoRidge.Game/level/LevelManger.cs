@@ -13,7 +13,8 @@ namespace CargoRidge.Game.Level;
 /// </summary>
 public sealed partial class LevelManger : Component
 {
-    public static LevelManger? instance;
+    public static LevelManger? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
+    private static readonly EngineValue<LevelManger?> _instanceSlot = new();
 
     public string[] PlayersNames = [];
     public string[] levelNames = [];
@@ -48,7 +49,7 @@ public sealed partial class LevelManger : Component
         coinsCounter = 0;
         instance = this;
         MissionReport.Reset();
-        MissionPlatform.SetTargetFrameRate?.Invoke(60);
+        MissionPlatform.SetTargetFrameRate(60);
         currentPlayer = PrefsManager.GetSelectedPlayerValue();
         currentLevel = GameModes.LevelIndex(PrefsManager.GetCurrentLevel());
         var mode = PrefsManager.GetGameMode();
@@ -133,7 +134,7 @@ public sealed partial class LevelManger : Component
 
     public void AddCoins(int coinstoAdd)
     {
-        coinsCounter += coinstoAdd;
+        coinsCounter = Saturating.Add(coinsCounter, coinstoAdd);
         UIManagerObject.instance?.UpdateCoinValue(coinsCounter);
         if (PrefsManager.GetGameMode() == GameModes.Free) Data_Container.CoinsAddition(coinstoAdd);
     }
@@ -163,8 +164,7 @@ public sealed partial class LevelManger : Component
         if (status is not (ProgressionStatus.Start or ProgressionStatus.Complete or ProgressionStatus.Fail)) return;
         var name = GameModes.AnalyticsName(PrefsManager.GetGameMode());
         LastEvent = (status, name, currentLevel);
-        if (MissionPlatform.LevelEvent is { } sink)
-            MissionPlatform.Call("Level event", () => sink(status.ToString(), name, currentLevel));
+        MissionPlatform.LevelEvent(status.ToString(), name, currentLevel);
     }
 
     public void OnScore()
@@ -204,7 +204,7 @@ public sealed partial class LevelManger : Component
         var rig = cameraSettarget.Transform.EulerAngles;
         cameraSettarget.Transform.EulerAngles = new Vector3(rig.X, selectPlayer.Transform.EulerAngles.Y, rig.Z);
         cameraSettarget.SetActive(true);
-        if (MissionPlatform.ApplyCameraSettings is { } apply) MissionPlatform.Call("Camera settings", () => apply(selectPlayer));
+        MissionPlatform.ApplyCameraSettings(selectPlayer);
     }
 
     public void RemoveAudioSource()

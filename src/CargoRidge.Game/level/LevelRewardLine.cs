@@ -27,8 +27,9 @@ public sealed class LevelRewardLine : Component
         var collected = manager?.coinsCounter ?? 0;
         // Free mode pays its coins as they are picked up.
         if (PrefsManager.GetGameMode() == GameModes.Free) collected = 0;
-        Data_Container.CoinsAddition(Reward + collected);
-        Show(Reward + collected);
+        var earned = Saturating.Add(Reward, collected);
+        Data_Container.CoinsAddition(earned);
+        Show(earned);
     }
 
     public void DoubleReward()
@@ -37,7 +38,7 @@ public sealed class LevelRewardLine : Component
         Doubled = true;
         Data_Container.CoinsAddition(Reward);
         var collected = PrefsManager.GetGameMode() == GameModes.Free ? 0 : LevelManger.instance?.coinsCounter ?? 0;
-        Show(Reward * 2 + collected);
+        Show(Saturating.Add(Saturating.Add(Reward, Reward), collected));
     }
 
     private void Show(int earned)

@@ -1,5 +1,6 @@
 using CargoRidge.Engine.Physics;
 using CargoRidge.Engine.UI;
+using CargoRidge.Game.Platform.Vehicle;
 
 namespace CargoRidge.Game.Level;
 
@@ -13,20 +14,39 @@ public sealed class MissionAutoplay : Component
     /// <summary>What the driver is asked to do this frame: the vehicle, where to go (null: nowhere), and the parking bay to stop in, if any.</summary>
     public readonly record struct Order(SceneObject Vehicle, Vector3? Target, BoxCollider? Bay);
 
-    /// <summary>Drives the vehicle; the content wires the vehicle package's autopilot here.</summary>
-    public static Action<Order>? Driver { get; set; }
-
     /// <summary>The last order given, for the record.</summary>
     public Order? LastOrder { get; private set; }
 
     /// <summary>Names of the buttons the autopilot presses when they are shown.</summary>
     public string[] pressWhenShown = ["StartButton", "AttachButton"];
 
+    private AutoplayLookups? _lookups;
+
+    /// <summary>The buttons and bays found once rather than searched for every frame.</summary>
+    public AutoplayLookups Lookups => _lookups ??= new AutoplayLookups(pressWhenShown);
+
+    /// <summary>Stopwatch ticks spent in this component's frames, the driver's orders included (benchmarks read it).</summary>
+    public long FrameTicks { get; private set; }
+
     protected override void OnFrame()
     {
-        foreach (var name in pressWhenShown)
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
         {
-            var button = Find.ByName(name)?.GetComponent<Button>();
+            Play();
+        }
+        finally
+        {
+            FrameTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        }
+    }
+
+    private void Play()
+    {
+        Lookups.BeginFrame(GameEngine.Require());
+        for (var i = 0; i < pressWhenShown.Length; i++)
+        {
+            var button = Lookups.ShownButton(i);
             if (button != null && button.IsActiveAndEnabled) button.Click();
         }
         var vehicle = LevelManger.instance?.selectPlayer;
@@ -35,13 +55,31 @@ public sealed class MissionAutoplay : Component
         var target = arrow?.Target is { SceneObject.IsDestroyed: false } t && t.SceneObject.ActiveInHierarchy ? t.Position : (Vector3?)null;
         var order = new Order(vehicle, target, UnparkedBayAround(vehicle));
         LastOrder = order;
-        if (Driver is { } drive) MissionPlatform.Call("Autopilot", () => drive(order));
+        MissionPlatform.Call("Autopilot", () => Drive(order));
+    }
+
+    // The vehicle package's autopilot follows the arrow, and stops in a parking bay until the guard lets it go.
+    private static void Drive(Order order)
+    {
+        var pilot = order.Vehicle.GetComponent<Autopilot>();
+        if (pilot == null) return;
+        if (order.Bay != null)
+        {
+            if (!pilot.IsDriving || Vector3.Distance(pilot.Target, order.Bay.Transform.TransformPoint(order.Bay.Center)) > 0.5f) pilot.StopInside(order.Bay);
+            return;
+        }
+        if (order.Target is not { } target)
+        {
+            if (pilot.IsDriving) pilot.Cancel();
+            return;
+        }
+        if (!pilot.IsDriving || Vector3.Distance(pilot.Target, target) > 0.5f) pilot.DriveTo(target, 3f);
     }
 
     private static BoxCollider? UnparkedBayAround(SceneObject vehicle)
     {
         var p = vehicle.Transform.Position;
-        foreach (var bay in Find.AllOfType<TriggerParking>())
+        foreach (var bay in AutoplayLookups.Bays)
         {
             if (bay.isPark) continue;
             var box = bay.GetComponent<BoxCollider>();

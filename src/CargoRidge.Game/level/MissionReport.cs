@@ -1,6 +1,8 @@
+using CargoRidge.Engine.Rendering;
+
 namespace CargoRidge.Game.Level;
 
-/// <summary>How the mission in play ended, for the one-line report of an unattended run.</summary>
+/// <summary>How the mission in play ended, for the one-line report of an unattended run; one record per engine.</summary>
 public static class MissionReport
 {
     public enum Result
@@ -11,44 +13,50 @@ public static class MissionReport
         TimeUp,
     }
 
-    private static GameEngine? _owner;
-    private static Result _outcome;
-
-    public static Result Outcome
+    private sealed class Record_
     {
-        get
-        {
-            Sync();
-            return _outcome;
-        }
+        public Result Outcome;
+        public int Reason;
+        public string Statement = "";
+        public float TimeUsed;
+        public int Coins;
+        public Action? Reported;
     }
 
-    public static int Reason { get; private set; }
-    public static string Statement { get; private set; } = "";
-    public static float TimeUsed { get; private set; }
-    public static int Coins { get; private set; }
+    private static readonly EngineLocal<Record_> S = new(() => new Record_());
 
-    /// <summary>Raised when an outcome screen opens.</summary>
-    public static event Action? Reported;
+    public static Result Outcome => S.Value.Outcome;
+
+    public static int Reason => S.Value.Reason;
+    public static string Statement => S.Value.Statement;
+    public static float TimeUsed => S.Value.TimeUsed;
+    public static int Coins => S.Value.Coins;
+
+    /// <summary>Raised when an outcome screen opens; subscribers belong to the running engine.</summary>
+    public static event Action? Reported
+    {
+        add => S.Value.Reported += value;
+        remove => S.Value.Reported -= value;
+    }
 
     /// <summary>Forgets the last outcome (a new mission begins).</summary>
     public static void Reset()
     {
-        _owner = GameEngine.Current;
-        _outcome = Result.None;
-        Reason = 0;
-        Statement = "";
+        var s = S.Value;
+        s.Outcome = Result.None;
+        s.Reason = 0;
+        s.Statement = "";
     }
 
     internal static void Record(Result result, int reason, string statement)
     {
-        Sync();
-        _outcome = result;
-        Reason = reason;
-        Statement = statement;
-        TimeUsed = TimeController.instance?.totalTime ?? 0f;
-        Coins = LevelManger.instance?.coinsCounter ?? 0;
-        Reported?.Invoke();
+        var s = S.Value;
+        s.Outcome = result;
+        s.Reason = reason;
+        s.Statement = statement;
+        s.TimeUsed = TimeController.instance?.totalTime ?? 0f;
+        s.Coins = LevelManger.instance?.coinsCounter ?? 0;
+        s.Reported?.Invoke();
     }
 
     /// <summary>One line: outcome, reason, time used and coins.</summary>
@@ -64,11 +72,5 @@ public static class MissionReport
         var time = Outcome == Result.None ? TimeController.instance?.totalTime ?? 0f : TimeUsed;
         var coins = Outcome == Result.None ? LevelManger.instance?.coinsCounter ?? 0 : Coins;
         return $"Mission {what}; time {time:0.0} s; coins {coins}";
-    }
-
-    private static void Sync()
-    {
-        if (GameEngine.Current == _owner) return;
-        Reset();
     }
 }

@@ -6,10 +6,12 @@ namespace CargoRidge.Game.Level;
 /// <summary>The objectives of each level, advanced by progress zones, kills and the point counter.</summary>
 public sealed class ObjectiveHandler : Component
 {
-    public static ObjectiveHandler? instance;
+    public static ObjectiveHandler? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
+    private static readonly EngineValue<ObjectiveHandler?> _instanceSlot = new();
 
     /// <summary>Read by nothing; cleared when a tracker is created.</summary>
-    public static bool Rot;
+    public static bool Rot { get => _rotSlot.Value; set => _rotSlot.Value = value; }
+    private static readonly EngineValue<bool> _rotSlot = new();
 
     /// <summary>One entry per objective index (LEVEL − 1, capped at 20).</summary>
     public Level[] AllObjectives = [];

@@ -6,10 +6,12 @@ namespace CargoRidge.Game.Level;
 /// <summary>The mission's countdown, its warning in the last 15 s, the time-up and extra time.</summary>
 public sealed class TimeController : Component
 {
-    public static TimeController? instance;
+    public static TimeController? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
+    private static readonly EngineValue<TimeController?> _instanceSlot = new();
 
     /// <summary>The time-up has been reported in this mission.</summary>
-    public static bool isTimeOver;
+    public static bool isTimeOver { get => _isTimeOverSlot.Value; set => _isTimeOverSlot.Value = value; }
+    private static readonly EngineValue<bool> _isTimeOverSlot = new();
 
     public Text? timecounterText;
     public Text? TimeUptext;

@@ -171,7 +171,7 @@ public sealed partial class UIManagerObject
         graphicQuality = Math.Clamp(graphicQuality + value, 0, 2);
         if (qualityText != null) qualityText.Value = graphicQuality switch { 0 => "LOW", 1 => "MEDIUM", _ => "HIGH" };
         PrefsManager.SetGameQuality(graphicQuality);
-        if (MissionPlatform.SetQualityLevel is { } set) MissionPlatform.Call("Quality", () => set(graphicQuality));
+        MissionPlatform.SetQualityLevel(graphicQuality);
         if (isStarted) LevelAudio.Click();
     }
 
@@ -184,7 +184,7 @@ public sealed partial class UIManagerObject
 
     public void PointsCounter(int point)
     {
-        pointsCounterChecking += point;
+        pointsCounterChecking = Saturating.Add(pointsCounterChecking, point);
         var label = pointcounter != null && pointcounter.Transform.ChildCount > 0
             ? pointcounter.Transform.GetChild(0).SceneObject.GetComponent<Text>()
             : null;

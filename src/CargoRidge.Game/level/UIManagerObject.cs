@@ -7,7 +7,8 @@ namespace CargoRidge.Game.Level;
 /// <summary>The screens of a mission: driving HUD, objective panel, pause, and the outcome screens.</summary>
 public sealed partial class UIManagerObject : Component
 {
-    public static UIManagerObject? instance;
+    public static UIManagerObject? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
+    private static readonly EngineValue<UIManagerObject?> _instanceSlot = new();
 
     // Outcome screens.
     public SceneObject? levelCompleteMenu;

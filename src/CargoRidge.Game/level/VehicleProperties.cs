@@ -6,7 +6,8 @@ namespace CargoRidge.Game.Level;
 /// <summary>The vehicle's side of the mission: the zones it drives into, its trolley and its cargo.</summary>
 public sealed class VehicleProperties : Component
 {
-    public static VehicleProperties? instance;
+    public static VehicleProperties? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
+    private static readonly EngineValue<VehicleProperties?> _instanceSlot = new();
 
     public bool isTrolleyAttach;
     public SceneObject? trolleyobject;
@@ -51,8 +52,8 @@ public sealed class VehicleProperties : Component
         if (Tags.Is(other, failedCollider))
         {
             ui?.ShowLevelFailAfter(2f, "Beware Fall from height", 1);
-            if (MissionPlatform.DropCameraTarget is { } drop) MissionPlatform.Call("Camera release", () => drop(SceneObject, 0.6f));
-            if (MissionPlatform.SetDrivingInput is { } input) MissionPlatform.Call("Driving input", () => input(SceneObject, false));
+            MissionPlatform.DropCameraTarget(0.6f);
+            MissionPlatform.SetDrivingInput(SceneObject, false);
             LevelAudio.OneShot("cardrownSound");
         }
         else if (Tags.Is(other, FinishTag))

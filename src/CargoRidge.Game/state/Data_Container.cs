@@ -13,7 +13,8 @@ public sealed class Data_Container : Singleton<Data_Container>
     public const string CashKey = "Cash";
 
     /// <summary>What the rewarded video now being requested pays for; kept after the payout.</summary>
-    public static int currentRewardedAdId;
+    public static int currentRewardedAdId { get => _currentRewardedAdIdSlot.Value; set => _currentRewardedAdIdSlot.Value = value; }
+    private static readonly EngineValue<int> _currentRewardedAdIdSlot = new();
 
     /// <summary>Raised after every write of <see cref="Coins"/>, even when the value is unchanged.</summary>
     public UIEvent onCoinsUpdate { get; } = new();
@@ -45,10 +46,11 @@ public sealed class Data_Container : Singleton<Data_Container>
         {
             // Without the service the coins would be lost; keep them in the store all the same.
             Log.Warning("No wallet in the loaded scenes; coins written straight to the store");
-            Prefs.SetInt(CoinsKey, Prefs.GetInt(CoinsKey) + coins);
+            Prefs.SetInt(CoinsKey, Saturating.Add(Prefs.GetInt(CoinsKey), coins));
             return;
         }
-        wallet.Coins += coins;
+        // A balance at the top of the range stays there rather than wrapping to a large debt.
+        wallet.Coins = Saturating.Add(wallet.Coins, coins);
     }
 
     /// <summary>Pays the rewarded video named by <see cref="currentRewardedAdId"/>.</summary>
@@ -57,7 +59,7 @@ public sealed class Data_Container : Singleton<Data_Container>
         switch (currentRewardedAdId)
         {
             case 0:
-                if (watchVideoStore is { IsDestroyed: false, IsActiveAndEnabled: true }) Coins += 1000;
+                if (watchVideoStore is { IsDestroyed: false, IsActiveAndEnabled: true }) Coins = Saturating.Add(Coins, 1000);
                 break;
             case 10:
                 UIManagerObject.instance?.SkipLevel();
@@ -66,7 +68,7 @@ public sealed class Data_Container : Singleton<Data_Container>
                 Find.FirstOfType<LevelRewardLine>()?.DoubleReward();
                 break;
             case 999:
-                Coins += 1000;
+                Coins = Saturating.Add(Coins, 1000);
                 break;
             default:
                 // Level and vehicle unlocks and the daily video belong to the menus, which are not loaded here.

@@ -9,7 +9,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// <summary>When set, the service's object moves to the top level and survives scene loads.</summary>
     public bool dontDestroyOnLoad;
 
-    private static T? instance;
+    // The registered instance of the engine running on this thread.
+    private static T? instance { get => Registered.Value; set => Registered.Value = value; }
+    private static readonly EngineValue<T?> Registered = new();
 
     /// <summary>True when this component lost to an already registered instance and is being removed.</summary>
     protected bool IsDuplicate { get; private set; }

@@ -11,8 +11,11 @@ public sealed class SoundManager : Component
 {
     public const string ObjectTag = "SoundManager";
 
-    private static SoundManager? instance;
-    private static SoundManager? silent;
+    // The registered service and the silent stand-in of the engine running on this thread.
+    private static SoundManager? instance { get => Registered.Value; set => Registered.Value = value; }
+    private static SoundManager? silent { get => Silent.Value; set => Silent.Value = value; }
+    private static readonly EngineValue<SoundManager?> Registered = new();
+    private static readonly EngineValue<SoundManager?> Silent = new();
 
     public AudioSource? resource;
     public AudioSource? resource1;

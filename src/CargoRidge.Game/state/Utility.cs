@@ -17,8 +17,11 @@ public enum TouchPhase
 /// <summary>Static touch and screen helpers; the mouse is the one finger.</summary>
 public static class Utility
 {
-    private static Vector2 lastWorldPosition;
-    private static TouchPhase lastPhase = TouchPhase.Canceled;
+    // The last touch seen by the engine running on this thread.
+    private static Vector2 lastWorldPosition { get => LastWorld.Value; set => LastWorld.Value = value; }
+    private static TouchPhase lastPhase { get => LastPhase.Value; set => LastPhase.Value = value; }
+    private static readonly EngineValue<Vector2> LastWorld = new();
+    private static readonly EngineValue<TouchPhase> LastPhase = new(TouchPhase.Canceled);
 
     // The touch exists while the button is held and in the frame it is lifted.
     private static bool SingleTouch => GameInput.IsDown(MouseButton.Left) || GameInput.WasReleased(MouseButton.Left);

@@ -9,6 +9,8 @@ public static class BenchRunner
         ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["mission"] = MissionBench.Run,
+        ["reload"] = ReloadBench.Run,
+        ["terrain"] = TerrainBench.Run,
     };
 
     public static int Run(string name, CommandLine options)

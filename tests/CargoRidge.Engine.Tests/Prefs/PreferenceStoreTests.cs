@@ -82,26 +82,6 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_retried_and_never_leaves_a_half_written_file()
-    {
-        var s = Open();
-        s.SetInt("Coins", 1);
-        s.Save();
-        // A folder where the temporary file must go makes every write fail.
-        Directory.CreateDirectory(PathOf + ".tmp");
-        s.SetInt("Coins", 2);
-        Assert.False(s.Save());
-        Assert.False(s.Save());
-        Assert.True(s.IsDirty);
-        Assert.Equal(1, _log.CountOf(LogLevel.Error));
-        Assert.Equal(1, Open().GetInt("Coins"));
-
-        Directory.Delete(PathOf + ".tmp");
-        Assert.True(s.Save());
-        Assert.Equal(2, Open().GetInt("Coins"));
-    }
-
-    [Fact]
     public void Text_that_is_not_a_store_is_rejected_by_the_parser()
     {
         Assert.Null(PrefsFile.Parse("", out var e1));

@@ -60,8 +60,8 @@ public sealed class MissionViewTests
         m.Frames(1);
         Assert.Same(m.Manager.selectPlayer!.Transform, Views.playerCar);
         Assert.Equal(Mode.TPS, Views.cameraMode);
-        // The cycle starts over: the next press is the hood view again.
+        // The cycle goes on from the view left: after the hood view, the next press is the wheel view.
         CameraRig.Press(m.Host, Key.C);
-        Assert.Equal(Mode.FPS, Views.cameraMode);
+        Assert.Equal(Mode.WHEEL, Views.cameraMode);
     }
 }

@@ -27,6 +27,39 @@ public sealed class VehicleCameraTests
     }
 
     [Fact]
+    public void Re_reading_the_vehicle_in_the_hood_view_keeps_the_cycle_so_the_next_C_gives_the_wheel_view()
+    {
+        using var host = new HeadlessHost();
+        var rig = CameraRig.Build(host);
+        CameraRig.Press(host, Key.C);
+        Assert.Equal(Mode.FPS, rig.Main.cameraMode);
+        rig.Main._playerCar = rig.Car.Transform;
+        Assert.Equal(Mode.TPS, rig.Main.cameraMode);
+        Assert.Equal(1, rig.Main.cameraSwitchCount);
+        CameraRig.Press(host, Key.C);
+        Assert.Equal(Mode.WHEEL, rig.Main.cameraMode);
+    }
+
+    [Fact]
+    public void The_firm_heading_phase_runs_down_once_and_a_later_vehicle_does_not_restart_it()
+    {
+        using var host = new HeadlessHost();
+        var rig = CameraRig.Build(host);
+        Assert.True(rig.Main.isstratTarget);
+        host.Seconds(3.5f);
+        Assert.False(rig.Main.isstratTarget);
+        var left = rig.Main.timeReset;
+        Assert.True(left < 0f);
+
+        rig.Main.SetPlayerCar(rig.Car);
+        Assert.Equal(left, rig.Main.timeReset);
+        Assert.True(rig.Main.isstratTarget);
+        // The time is already spent: the next chase frame ends the phase.
+        host.Frame();
+        Assert.False(rig.Main.isstratTarget);
+    }
+
+    [Fact]
     public void The_hood_view_rides_on_its_mount_and_settles_its_body()
     {
         using var host = new HeadlessHost();

@@ -1,4 +1,5 @@
 using CargoRidge.Content.Environments;
+using CargoRidge.Content.Checks;
 using Xunit.Abstractions;
 
 namespace CargoRidge.Game.Tests.Environments;
@@ -10,28 +11,27 @@ public sealed class EnvironmentDataTests(ITestOutputHelper output)
     [Fact]
     public void The_eleven_shipped_environments_pass_the_checker_each_its_own_place()
     {
-        var catalog = EnvironmentCatalog.Default;
+        var catalog = ShippedEnvironments.Catalog;
         Assert.Empty(catalog.Problems);
-        Assert.Equal(EnvironmentCatalog.SceneNames, catalog.Environments.Select(e => e.Name).OrderBy(n => int.Parse(n[3..])));
+        Assert.Equal(EnvironmentCatalog.SceneNames, catalog.Environments.Select(e => e.Scene).OrderBy(n => int.Parse(n[3..])));
         var stats = catalog.Environments.Select(e => EnvironmentChecker.Measure(EnvironmentCatalog.FieldOf(e))).ToList();
         foreach (var s in stats) output.WriteLine(s.ToString());
         Assert.Empty(EnvironmentChecker.CheckSet(stats));
     }
 
     [Theory]
-    [InlineData("{\"name\": \"env12\"}", "not one of env1")]
-    [InlineData("{\"name\": \"env2\", \"size\": 50}", "size 50")]
-    [InlineData("{\"name\": \"env2\", \"size\": 6000, \"cell\": 1}", "size 6000")]
-    [InlineData("{\"name\": \"env2\", \"cell\": 1}", "vertices a side")]
-    [InlineData("{\"name\": \"env2\", \"baseSurface\": \"lava\"}", "unknown base surface")]
-    [InlineData("{\"name\": \"env2\", \"roads\": [{\"surface\": \"grass\", \"points\": [[0,0],[10,0]]}]}", "not a road surface")]
-    [InlineData("{\"name\": \"env2\", \"roads\": [{\"points\": [[0]]}]}", "fewer than two points")]
-    [InlineData("{\"name\": \"env2\", \"props\": [{\"kind\": \"ufo\"}]}", "unknown prop")]
-    [InlineData("{\"name\": \"env2\", \"props\": [{\"kind\": \"pine\", \"count\": 999999}]}", "more than 4000 props")]
-    [InlineData("{\"name\": \"env2\", \"palette\": {\"grass\": \"greenish\"}}", "not a colour")]
-    [InlineData("{\"name\": \"env2\", \"look\": {\"fogStart\": 300, \"fogEnd\": 100}}", "fog ends")]
-    [InlineData("{\"name\": \"env2\", \"spawns\": [{\"x\": 9999, \"z\": 0}]}", "outside the world")]
-    [InlineData("{\"name\": \"env2\", \"terrain\": {\"features\": [{\"kind\": \"volcano\"}]}}", "unknown terrain feature")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"size\": 50}", "size 50")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"size\": 6000, \"cell\": 1}", "size 6000")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"cell\": 1}", "vertices a side")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"baseSurface\": \"lava\"}", "unknown base surface")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"roads\": [{\"surface\": \"grass\", \"points\": [[0,0],[10,0]]}]}", "not a road surface")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"roads\": [{\"points\": [[0]]}]}", "fewer than two points")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"props\": [{\"kind\": \"ufo\"}]}", "unknown prop")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"props\": [{\"kind\": \"pine\", \"count\": 999999}]}", "more than 4000 props")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"palette\": {\"grass\": \"greenish\"}}", "not a colour")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"look\": {\"fogStart\": 300, \"fogEnd\": 100}}", "fog ends")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"spawns\": [{\"x\": 9999, \"z\": 0}]}", "outside the world")]
+    [InlineData("{\"name\": \"Env2\", \"scene\": \"env2\", \"bounds\": {\"minX\": -10, \"maxX\": 10, \"minZ\": -10, \"maxZ\": 10}, \"spawns\": [{}], \"terrain\": {\"features\": [{\"kind\": \"volcano\"}]}}", "unknown terrain feature")]
     public void A_damaged_environment_file_is_left_out_with_the_reason(string json, string reason)
     {
         var folder = Directory.CreateTempSubdirectory("envs").FullName;
@@ -42,7 +42,7 @@ public sealed class EnvironmentDataTests(ITestOutputHelper output)
             var catalog = EnvironmentCatalog.Load(folder);
             Assert.Empty(catalog.Environments);
             Assert.Contains(catalog.Problems, p => p.StartsWith("env2.json:") && p.Contains(reason));
-            Assert.Contains(catalog.Problems, p => p.StartsWith("env3.json: cannot be read"));
+            Assert.Contains(catalog.Problems, p => p.StartsWith("env3.json: not valid data"));
         }
         finally
         {
@@ -73,7 +73,7 @@ public sealed class EnvironmentDataTests(ITestOutputHelper output)
     public void A_missing_environment_falls_back_to_a_meadow_that_still_loads_and_starts_the_mission()
     {
         var data = EnvironmentCatalog.Fallback("env7");
-        Assert.Empty(EnvironmentChecker.Check(data));
+        Assert.Empty(EnvironmentCatalog.Check(data));
         using var host = new HeadlessHost();
         host.Engine.Scenes.Register("env7", s => EnvironmentScene.Build(s, data, render: false));
         host.Engine.Scenes.Load("env7");

@@ -9,7 +9,7 @@ public sealed class EnvironmentSceneTests
 {
     public static TheoryData<string> Names => new(EnvironmentCatalog.SceneNames);
 
-    private static EnvironmentData Data(string name) => EnvironmentCatalog.Default.Find(name) ?? throw new InvalidOperationException(name + " is missing");
+    private static EnvironmentData Data(string scene) => ShippedEnvironments.Catalog.FindScene(scene) ?? throw new InvalidOperationException(scene + " is missing");
 
     [Theory]
     [MemberData(nameof(Names))]

@@ -12,6 +12,8 @@ public sealed class MissionCommandLineTests
     [InlineData("--level", "31")]
     [InlineData("--vehicle", "10")]
     [InlineData("--show", "garage")]
+    [InlineData("--ads-fill", "1.5")]
+    [InlineData("--ads-fill", "most")]
     [InlineData("--autoplay=yes")]
     public void Bad_mission_options_are_refused(params string[] args)
     {
@@ -22,16 +24,44 @@ public sealed class MissionCommandLineTests
     [Fact]
     public void A_mission_start_writes_the_selection_keys_and_opens_the_gameplay_loading_screen()
     {
-        var c = CommandLine.Parse(["--mode", "2", "--level", "7", "--vehicle", "3"]);
+        var c = CommandLine.Parse(["--mode", "2", "--level", "2", "--vehicle", "3"]);
         Assert.True(c.StartsMission);
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine);
         var scene = MissionStart.Prepare(host.Engine, c);
         Assert.Equal(2, PrefsManager.GetGameMode());
-        Assert.Equal(7, PrefsManager.GetCurrentLevel());
+        Assert.Equal(2, PrefsManager.GetCurrentLevel());
         Assert.Equal(3, PrefsManager.GetSelectedPlayerValue());
         Assert.True(host.Engine.Scenes.IsRegistered(scene));
         Assert.Contains("--autoplay", CommandLine.Usage());
         Assert.Contains("--mode", CommandLine.Usage());
+    }
+
+    [Fact]
+    public void An_autoplay_run_drops_its_outcome_handler_once_the_outcome_is_printed()
+    {
+        var c = CommandLine.Parse(["--headless", "--mode", "1", "--level", "1", "--autoplay"]);
+        using var host = new HeadlessHost();
+        GameContent.Register(host.Engine);
+        var scene = MissionStart.Prepare(host.Engine, c);
+        // Preparing again (a second start in the same run) does not add a second handler.
+        MissionStart.Prepare(host.Engine, c);
+        Assert.True(MissionStart.IsListening(host.Engine));
+        host.Engine.Scenes.Load(scene);
+        Assert.True(host.Until(() => host.Engine.QuitRequested, 150f), "the autoplay run did not end");
+        Assert.False(MissionStart.IsListening(host.Engine));
+        Assert.Equal(CargoRidge.Game.Level.MissionReport.Result.Won, CargoRidge.Game.Level.MissionReport.Outcome);
+    }
+
+    [Fact]
+    public void A_run_that_ends_without_an_outcome_drops_its_handler_at_the_end()
+    {
+        var c = CommandLine.Parse(["--headless", "--mode", "1", "--level", "1", "--autoplay"]);
+        using var host = new HeadlessHost();
+        GameContent.Register(host.Engine);
+        MissionStart.Prepare(host.Engine, c);
+        Assert.True(MissionStart.IsListening(host.Engine));
+        MissionStart.Finish(host.Engine, c);
+        Assert.False(MissionStart.IsListening(host.Engine));
     }
 }

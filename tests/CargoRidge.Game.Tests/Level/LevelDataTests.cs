@@ -29,7 +29,7 @@ public sealed class LevelDataTests
     public void Every_level_template_builds_with_its_start_and_checkpoints()
     {
         using var host = new HeadlessHost();
-        foreach (var level in LevelCatalog.Default.Levels)
+        foreach (var level in LevelCatalog.Load(LevelCatalog.DefaultFolder).Levels)
         {
             var root = LevelBuilder.Build(level);
             var info = root.GetComponent<LevelInfo>()!;
@@ -46,7 +46,6 @@ public sealed class LevelDataTests
     [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"checkpoints\": [{},{}], \"statement\": \"Drive.\" }", "is not the game's")]
     [InlineData("{ \"path\": \"TrollyLevels/Level5\", \"mode\": 2, \"number\": 5, \"weight\": 0, \"checkpoints\": [{}], \"finish\": {}, \"cargoKind\": \"boxes\", \"cargoCount\": 3, \"statement\": \"Crane Loaded 4 boxes on jeep go to drop off destination.\" }", "promises 4 pieces")]
     [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"start\": { \"x\": 0, \"z\": 0 }, \"zones\": [{ \"type\": \"fall\", \"at\": { \"x\": 0, \"z\": 50 } }], \"checkpoints\": [{ \"at\": { \"x\": 0, \"z\": 100 } }, { \"at\": { \"x\": 0, \"z\": 150 } }], \"statement\": \"You have to pass through 2 checkpoints in given time.\" }", "runs through the fall zone")]
-    [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"checkpoints\": [{ \"at\": { \"x\": 400, \"z\": 0 } }, {}], \"statement\": \"You have to pass through 2 checkpoints in given time.\" }", "outside the reachable ground")]
     [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"zones\": [{ \"type\": \"volcano\" }], \"checkpoints\": [{},{}], \"statement\": \"You have to pass through 2 checkpoints in given time.\" }", "unknown zone type")]
     public void A_broken_level_file_is_left_out_with_a_clear_problem(string json, string problem)
     {

@@ -16,6 +16,9 @@ public sealed class Mission : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
+    /// <summary>The scripted ad networks and other platform fakes the mission runs on.</summary>
+    public Game.Testing.ScriptedPlatform Platform { get; private set; } = null!;
+
     private Mission()
     {
     }
@@ -24,6 +27,7 @@ public sealed class Mission : IDisposable
     public static Mission Start(int mode, int level, bool play = true, Action? before = null)
     {
         var m = new Mission();
+        m.Platform = Game.Testing.ScriptedPlatform.Install(m.Host.Engine);
         GameContent.Register(m.Host.Engine);
         PrefsManager.SetGameMode(mode);
         PrefsManager.SetCurrentLevel(level);

@@ -137,6 +137,21 @@ public sealed class OutcomeTests
     }
 
     [Fact]
+    public void A_win_on_a_nearly_full_wallet_fills_it_instead_of_wrapping_to_a_debt()
+    {
+        using var m = Mission.Start(1, 1, before: () => Prefs.SetInt("Coins", 2_147_483_000));
+        m.Manager.coinsCounter = int.MaxValue - 50;
+        m.DriveInto("coin");
+        Assert.Equal(int.MaxValue, m.Manager.coinsCounter);
+        m.DriveInto("Finish");
+        m.Seconds(2.1f);
+        Assert.Equal(int.MaxValue, Data_Container.Instance!.Coins);
+        m.Click("DoubleCoinsButton");
+        m.Seconds(6f);
+        Assert.Equal(int.MaxValue, Prefs.GetInt("Coins"));
+    }
+
+    [Fact]
     public void Skipping_level_30_of_the_trolley_mode_saves_31_and_advances_the_unlock_counter()
     {
         using var m = Mission.Start(2, 30, before: () => PrefsManager.SetTrollyLevelLocking(30));

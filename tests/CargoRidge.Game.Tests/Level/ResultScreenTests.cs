@@ -46,6 +46,28 @@ public sealed class ResultScreenTests
         Assert.Contains("levelFail@0.3", LevelAudio.Played);
     }
 
+    [Theory]
+    [InlineData("complete", "HomeButton")]
+    [InlineData("fail", "HomeButton")]
+    [InlineData("timeup", "TimeUpHomeButton")]
+    [InlineData("pause", "PauseHomeButton")]
+    public void Every_home_button_of_the_mission_screens_goes_home_and_marks_the_first_game_played(string screen, string button)
+    {
+        using var m = Mission.Start(screen == "timeup" ? 0 : 1, 1);
+        Assert.Equal(0, PrefsManager.GetFirstTimeGame());
+        switch (screen)
+        {
+            case "complete": m.Screens.ShowLevelComplete(); break;
+            case "fail": m.Screens.LevelFail(); break;
+            case "timeup": m.Screens.ShowTimeUps(); break;
+            default: m.Click("PauseButton"); break;
+        }
+        m.Frames(1);
+        m.Click(button);
+        Assert.Equal(1, PrefsManager.GetFirstTimeGame());
+        Assert.True(m.Until(() => m.Host.Engine.Scenes.GetLoaded("MenuScene") != null, 5f), "the menu did not load");
+    }
+
     [Fact]
     public void Home_loads_the_menu_which_shows_the_saved_coins()
     {

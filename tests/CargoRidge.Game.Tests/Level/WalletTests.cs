@@ -5,14 +5,12 @@ namespace CargoRidge.Game.Tests.Level;
 
 public sealed class WalletTests
 {
-    private static (HeadlessHost Host, Data_Container Wallet, ShowAdsController Ads) Services()
+    private static (HeadlessHost Host, Data_Container Wallet, ShowAdsController Ads) Services() => Services(out _);
+
+    private static (HeadlessHost Host, Data_Container Wallet, ShowAdsController Ads) Services(out AdFixture fixture)
     {
-        var host = new HeadlessHost();
-        var o = new SceneObject("Services");
-        var wallet = (Data_Container)o.AddComponent(new Data_Container());
-        var ads = (ShowAdsController)o.AddComponent(new ShowAdsController { videoSeconds = 1f });
-        host.Engine.Instantiate(o);
-        return (host, wallet, ads);
+        fixture = new AdFixture();
+        return (fixture.Host, fixture.Wallet, fixture.Ads);
     }
 
     [Fact]
@@ -33,13 +31,40 @@ public sealed class WalletTests
     }
 
     [Theory]
+    [InlineData(2_147_483_000, 1000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(0, int.MaxValue, int.MaxValue)]
+    [InlineData(-2_147_483_000, -1000, int.MinValue)]
+    [InlineData(-500, 200, -300)]
+    [InlineData(100, -300, -200)]
+    public void Additions_stop_at_the_ends_of_the_range_and_a_negative_balance_is_kept(int balance, int add, int expected)
+    {
+        var (host, wallet, _) = Services();
+        using var _h = host;
+        wallet.Coins = balance;
+        Data_Container.CoinsAddition(add);
+        Assert.Equal(expected, wallet.Coins);
+        Assert.Equal(expected, Prefs.GetInt("Coins"));
+
+        // The daily reward and a flat video reward go the same way.
+        wallet.Coins = balance;
+        Data_Container.currentRewardedAdId = 12;
+        Data_Container.DailyRewardCallBack(0, add);
+        Assert.Equal(Saturating.Add(Saturating.Add(balance, add), add), wallet.Coins);
+        wallet.Coins = int.MaxValue - 10;
+        Data_Container.currentRewardedAdId = 999;
+        wallet.RewardedAdWatched();
+        Assert.Equal(int.MaxValue, wallet.Coins);
+    }
+
+    [Theory]
     [InlineData(999, false, 1000)]
     [InlineData(0, false, 0)]
     [InlineData(0, true, 1000)]
     [InlineData(1, false, 0)]
     public void A_rewarded_video_pays_its_purpose_after_it_ran(int purpose, bool storeShown, int paid)
     {
-        var (host, wallet, ads) = Services();
+        var (host, wallet, ads) = Services(out var f);
         using var _h = host;
         if (storeShown)
         {
@@ -47,15 +72,18 @@ public sealed class WalletTests
             wallet.watchVideoStore = store.AddComponent(new Engine.Audio.AudioSource());
             host.Engine.Instantiate(store);
         }
+        f.Ready();
         Data_Container.currentRewardedAdId = purpose;
         Assert.True(ads.ShowRewardedAd(true));
         Assert.False(ads.ShowRewardedAd(true));
-        Assert.True(ads.videoScreen!.ActiveInHierarchy);
+        Assert.Equal("Show Rewarded rewarded", f.AdMob.Calls[^1]);
         Assert.Equal(0f, GameTime.TimeScale);
-        host.Seconds(0.9f);
+        f.Time.Advance(2.9);
+        host.Frame();
         Assert.Equal(0, wallet.Coins);
-        host.Seconds(0.2f);
-        Assert.False(ads.videoScreen.ActiveInHierarchy);
+        f.Time.Advance(0.2);
+        host.Frame();
+        Assert.False(ads.IsShowing);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal(paid, wallet.Coins);
         Assert.Equal(purpose, Data_Container.currentRewardedAdId);

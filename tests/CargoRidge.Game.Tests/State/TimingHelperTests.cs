@@ -101,12 +101,12 @@ public sealed class TimingHelperTests
     {
         var (host, _) = Make();
         using var h = host;
-        Toast.ClearAll();
+        var toasts = Game.Platform.GamePlatform.ToastsOf(host.Engine);
         OrsolDebugExtensions.ShowAndroidToastMessage("Saved!");
-        Assert.Empty(Toast.Visible(host.Engine.Clock.RealTime));
+        Assert.Null(toasts.Current);
         host.Frame();
-        Assert.Equal(new[] { "Saved!" }, Toast.Visible(host.Engine.Clock.RealTime));
+        Assert.Equal("Saved!", toasts.Current);
         host.Seconds(2.1f);
-        Assert.Empty(Toast.Visible(host.Engine.Clock.RealTime));
+        Assert.Null(toasts.Current);
     }
 }

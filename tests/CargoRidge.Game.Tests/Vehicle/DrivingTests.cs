@@ -134,7 +134,7 @@ public sealed class DrivingTests
         Assert.All(course.Jeep.Controller.Wheels, w =>
         {
             Assert.True(w.IsGrounded);
-            Assert.Equal(TerrainBuilder.Materials.Loose.Name, w.GroundHit.Collider.Material?.Name);
+            Assert.Equal(TerrainBuilder.Materials.Loose.Name, w.GroundHit.Material?.Name);
             Assert.Equal(0.5f, w.SurfaceGrip);
         });
     }

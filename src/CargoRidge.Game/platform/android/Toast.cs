@@ -3,11 +3,6 @@ namespace CargoRidge.Game.Platform.Android;
 /// <summary>A short message shown over the game for a moment, like the phone's toast.</summary>
 public sealed class Toast
 {
-    /// <summary>Seconds on screen for duration 0 (short) and 1 (long).</summary>
-    public static readonly float[] Durations = [2f, 3.5f];
-
-    private static readonly List<(string Text, double Until)> Shown = new();
-
     private Toast(Activity activity, string text, int duration)
     {
         Activity = activity;
@@ -21,26 +16,10 @@ public sealed class Toast
 
     public static Toast MakeText(Activity activity, string text, int duration) => new(activity, text ?? "", Math.Clamp(duration, 0, 1));
 
-    /// <summary>Puts the message on screen; it goes away by itself on real time.</summary>
+    /// <summary>Puts the message on screen through the engine's toasts; it goes away by itself on real time.</summary>
     public void Show()
     {
-        var now = Activity.Engine.Clock.RealTime;
-        lock (Shown)
-        {
-            Shown.RemoveAll(t => t.Until <= now);
-            Shown.Add((Text, now + Durations[Duration]));
-        }
+        GamePlatform.ToastsOf(Activity.Engine).Show(Text, (ToastLength)Duration);
         Log.Info("Toast: " + Text);
-    }
-
-    /// <summary>Messages still on screen at this real time, oldest first.</summary>
-    public static List<string> Visible(double realTime)
-    {
-        lock (Shown) return Shown.Where(t => t.Until > realTime).Select(t => t.Text).ToList();
-    }
-
-    public static void ClearAll()
-    {
-        lock (Shown) Shown.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.Input;
 
 namespace CargoRidge.Game.Platform.Joystick;
@@ -8,7 +9,9 @@ namespace CargoRidge.Game.Platform.Joystick;
 /// </summary>
 public sealed class JoystickButton : Component
 {
-    private static readonly List<JoystickButton> Live = new();
+    // The shown buttons of the engine running on this thread.
+    private static List<JoystickButton> Live => LiveBy.Value;
+    private static readonly EngineLocal<List<JoystickButton>> LiveBy = new(() => new());
 
     /// <summary>The name the game asks for.</summary>
     public string ButtonName = "Boost";

@@ -10,7 +10,8 @@ namespace CargoRidge.Game.Platform.Vehicle;
 public sealed class Autopilot : Component
 {
     /// <summary>Set by the command line's <c>--autoplay</c>: scenes hand their vehicle to the autopilot.</summary>
-    public static bool AutoplayRequested { get; set; }
+    public static bool AutoplayRequested { get => Requested.Value; set => Requested.Value = value; }
+    private static readonly EngineValue<bool> Requested = new();
 
     public VehicleInput? Input;
     public VehicleController? Controller;
@@ -164,7 +165,23 @@ public sealed class Autopilot : Component
         if (_kind == Kind.Touch && other == _trigger) _touched = true;
     }
 
+    /// <summary>Stopwatch ticks spent steering in this autopilot's frames (benchmarks read it).</summary>
+    public long FrameTicks { get; private set; }
+
     protected override void OnFrame()
+    {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            Steer();
+        }
+        finally
+        {
+            FrameTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        }
+    }
+
+    private void Steer()
     {
         if (_kind == Kind.None || Input == null || Controller == null) return;
         var dt = GameTime.DeltaTime;

@@ -11,7 +11,8 @@ public sealed class DrivingBindings
     private readonly Dictionary<DrivingAction, (List<Key> Keys, List<PadButton> Buttons)> _table = new();
 
     /// <summary>The bindings every driving-input component uses unless given its own.</summary>
-    public static DrivingBindings Default { get; set; } = CreateDefault();
+    public static DrivingBindings Default { get => DefaultBy.Value; set => DefaultBy.Value = value; }
+    private static readonly EngineValue<DrivingBindings> DefaultBy = new(CreateDefault);
 
     /// <summary>W/S or arrows, A/D or arrows, Space for the handbrake, Left Shift for the boost; pad A handbrake, pad X boost.</summary>
     public static DrivingBindings CreateDefault()

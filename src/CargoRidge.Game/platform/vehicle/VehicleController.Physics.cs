@@ -71,7 +71,7 @@ public sealed partial class VehicleController
                 w.GroundHit = hit;
                 w.Compression = w.SuspensionDistance <= 0f ? 1f : Math.Clamp(1f - (hit.Distance - w.Radius) / w.SuspensionDistance, 0f, 1f);
                 w.WheelOffset = MathF.Max(hit.Distance - w.Radius, 0f);
-                w.SurfaceGrip = hit.Collider.Material?.Friction ?? 1f;
+                w.SurfaceGrip = hit.Material?.Friction ?? 1f;
                 grounded++;
                 if (w.Drive) drivenGrounded++;
             }

@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+
+namespace CargoRidge.Content.Checks;
+
+/// <summary>
+/// Reads one data file of the game's content. Whatever the file holds (nothing, garbage, a cut-off
+/// document, nulls, numbers out of range, deep nesting, megabytes), the answer is a value or one
+/// problem line; nothing is thrown.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>Files above this size are refused unread; the largest shipped file is a few kilobytes.</summary>
+    public const long MaxBytes = 2 * 1024 * 1024;
+
+    /// <summary>Deeper nesting than any data file needs is refused by the parser.</summary>
+    public const int MaxDepth = 32;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = MaxDepth,
+        // A null where the data type has no null (a name, a list, a point) is an error of the file, not a crash later.
+        RespectNullableAnnotations = true,
+    };
+
+    /// <summary>The file's value, or null with <paramref name="problem"/> saying in one line why not.</summary>
+    public static T? Read<T>(string file, out string? problem) where T : class
+    {
+        problem = null;
+        try
+        {
+            if (Directory.Exists(file))
+            {
+                problem = "is a folder, not a file";
+                return null;
+            }
+            var info = new FileInfo(file);
+            if (!info.Exists)
+            {
+                problem = "the file is missing";
+                return null;
+            }
+            if (info.Length > MaxBytes)
+            {
+                problem = $"the file is {info.Length / 1024} KB, more than the {MaxBytes / 1024} KB a data file may have";
+                return null;
+            }
+            // ReadAllText drops a byte-order mark, so a file saved by a Windows editor reads the same.
+            var text = File.ReadAllText(file);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                problem = "the file is empty";
+                return null;
+            }
+            var value = JsonSerializer.Deserialize<T>(text, Json);
+            if (value == null)
+            {
+                problem = "the document is null";
+                return null;
+            }
+            problem = FindNull(value, "", 0);
+            return problem == null ? value : null;
+        }
+        catch (JsonException e)
+        {
+            problem = Describe(e);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            problem = $"cannot be read: {e.Message}";
+            return null;
+        }
+    }
+
+    // The parser's own message names .NET types; the line, the place in the document and the kind of fault are what a designer needs.
+    private static string Describe(JsonException e)
+    {
+        var where = e.LineNumber is { } line ? $" at line {line + 1}" : "";
+        var path = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : e.Path.StartsWith("$.", StringComparison.Ordinal) ? e.Path[2..] : e.Path;
+        var message = e.InnerException?.Message ?? e.Message;
+        string? plain = null;
+        if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal)) plain = "is null";
+        else if (message.Contains("out of bounds for an Int32", StringComparison.Ordinal)) plain = "is not a whole number within ±2147483647";
+        else if (message.Contains("as a number", StringComparison.Ordinal)) plain = "is not a number";
+        else if (message.Contains("as a string", StringComparison.Ordinal)) plain = "is not a text";
+        else if (message.Contains("could not be converted", StringComparison.Ordinal)) plain = "has the wrong kind of value";
+        if (plain != null) return $"not valid data{where}: {(path.Length > 0 ? path : "the document")} {plain}";
+        foreach (var tail in new[] { " Path:", " LineNumber:" })
+        {
+            var cut = message.IndexOf(tail, StringComparison.Ordinal);
+            if (cut > 0) message = message[..cut];
+        }
+        return $"not valid data{where}{(path.Length > 0 ? $" ({path})" : "")}: {message}";
+    }
+
+    // Nullable annotations are not enforced on list and array elements, so "[null]" is found here.
+    private static string? FindNull(object value, string where, int depth)
+    {
+        if (depth > MaxDepth) return null;
+        if (value is string) return null;
+        if (value is IEnumerable list)
+        {
+            var i = 0;
+            foreach (var item in list)
+            {
+                if (item == null) return $"{Named(where)}[{i}] is null";
+                var inner = FindNull(item, $"{where}[{i}]", depth + 1);
+                if (inner != null) return inner;
+                i++;
+            }
+            return null;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || !type.IsClass) return null;
+        foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (p.GetIndexParameters().Length > 0 || !p.CanWrite || p.PropertyType.IsValueType) continue;
+            var v = p.GetValue(value);
+            if (v == null) continue;
+            var name = JsonNamingPolicy.CamelCase.ConvertName(p.Name);
+            var inner = FindNull(v, where.Length == 0 ? name : $"{where}.{name}", depth + 1);
+            if (inner != null) return inner;
+        }
+        return null;
+    }
+
+    private static string Named(string where) => where.Length == 0 ? "the document" : where;
+}

@@ -1,0 +1,12 @@
+using CargoRidge.Content.Scenes;
+using CargoRidge.Game.Device;
+using CargoRidge.Game.Modules;
+
+namespace CargoRidge.Content.Modules;
+
+/// <summary>The device tier service, which sorts the machine into a tier once, in the start-up scene.</summary>
+public sealed class DeviceModule : IGameModule
+{
+    public void Register(ModuleContext context) =>
+        context.AddToScene(StartupScene.Name, scene => scene.Add(StateModule.Service("DeviceTiers", new HardCoreSystemSettingsController { dontDestroyOnLoad = true })));
+}

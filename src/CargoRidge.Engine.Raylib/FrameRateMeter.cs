@@ -1,0 +1,67 @@
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Rendering;
+
+namespace CargoRidge.Engine.Raylib;
+
+/// <summary>
+/// Measures the window's frame rate the way a player feels it: after a warm-up, the mean and the slowest 5 %
+/// of frames over each stretch of ten seconds, written to the log with the quality it was drawn at.
+/// </summary>
+public sealed class FrameRateMeter
+{
+    private const int WarmUpFrames = 90;
+    private readonly double[] _frames = new double[20000];
+    private int _count;
+    private int _seen;
+    private double _stretch;
+    private readonly List<double> _all = new();
+
+    /// <summary>The last stretch's summary (empty before the first).</summary>
+    public string LastLine { get; private set; } = "";
+
+    /// <summary>Mean frames per second over the whole run after the warm-up (0 before).</summary>
+    public double RunMean => _all.Count == 0 ? 0 : _all.Count / _all.Sum();
+
+    /// <summary>Records one frame's real duration; logs a line every ten seconds.</summary>
+    public void Add(GameEngine engine, double seconds)
+    {
+        if (++_seen <= WarmUpFrames || seconds <= 0 || seconds > 1) return;
+        if (_count < _frames.Length) _frames[_count++] = seconds;
+        _all.Add(seconds);
+        _stretch += seconds;
+        if (_stretch < 10.0) return;
+        LastLine = Summary(_frames.AsSpan(0, _count), engine);
+        engine.Log.Info("Frame rate: " + LastLine);
+        _count = 0;
+        _stretch = 0;
+    }
+
+    /// <summary>The whole run's figures, for the closing line.</summary>
+    public string RunSummary(GameEngine engine) => _all.Count == 0 ? "no frames measured" : Summary(_all.ToArray(), engine);
+
+    private static string Summary(Span<double> frames, GameEngine engine)
+    {
+        var sum = 0.0;
+        foreach (var f in frames) sum += f;
+        var sorted = frames.ToArray();
+        Array.Sort(sorted);
+        var slow = sorted[Math.Clamp((int)(sorted.Length * 0.95), 0, sorted.Length - 1)];
+        var (w, h) = QualitySettings.ViewSize(engine.Screen.Width, engine.Screen.Height);
+        return $"{frames.Length / sum:0.0} fps mean, {1.0 / slow:0.0} fps at the slowest 5 % ({frames.Length} frames; quality {QualitySettings.GetQualityLevel()} "
+            + $"{QualitySettings.Current.Name}, 3D view {w}x{h} in {engine.Screen.Width}x{engine.Screen.Height}, MSAA {(GameWindow.Multisampled ? "4x" : "off")}; load average {LoadAverage()})";
+    }
+
+    /// <summary>The machine's one-minute load average, or "?" where it cannot be read.</summary>
+    public static string LoadAverage()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/loadavg");
+            return text.Split(' ')[0];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "?";
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using RL = Raylib_cs;
+
+namespace CargoRidge.Engine.Raylib;
+
+/// <summary>
+/// Opens the game's window the one way the game and its benchmarks share: resizable, multisampled only
+/// when asked (or when the quality level wants it), vsync and frame cap as asked, at the remembered or
+/// requested size. Multisampling is a property of the window: it cannot change until the next start.
+/// </summary>
+public static class GameWindow
+{
+    /// <summary>True when the open window was asked for multisampling.</summary>
+    public static bool Multisampled { get; private set; }
+
+    /// <summary>Opens the window and applies the frame cap; full screen when asked or remembered.</summary>
+    public static void Open(GameEngine engine, WindowOptions options)
+    {
+        SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        Multisampled = options.Multisample ?? QualitySettings.Current.Multisample;
+        if (Multisampled) flags |= RL.ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        var (width, height, full) = WindowMemory.Initial(engine, options);
+        InitWindow(width, height, options.Title);
+        SetExitKey(RL.KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+        QualitySettings.TargetFrameRate = options.TargetFps;
+        // Without a cap raylib runs as fast as it can (or at the display's rate with vsync).
+        SetTargetFPS(Math.Max(0, options.TargetFps));
+        if (full) WindowMemory.ToggleFullScreen(engine);
+    }
+}

@@ -1,0 +1,62 @@
+namespace CargoRidge.Engine.Core;
+
+/// <summary>
+/// The engine's outside-world and platform services, by type and optional name. A host or a test
+/// sets them before the first frame; whatever is still missing is made on first use.
+/// Disposable services are disposed with the engine.
+/// </summary>
+public sealed class EngineServices : IDisposable
+{
+    private readonly Dictionary<(Type, string), object> _services = new();
+    private readonly object _gate = new();
+    private bool _disposed;
+
+    /// <summary>Installs (or replaces) the service of type <typeparamref name="T"/> under <paramref name="name"/>.</summary>
+    public void Set<T>(T service, string name = "") where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        lock (_gate) _services[(typeof(T), name)] = service;
+    }
+
+    /// <summary>The service, or null when none is installed.</summary>
+    public T? TryGet<T>(string name = "") where T : class
+    {
+        lock (_gate) return _services.TryGetValue((typeof(T), name), out var s) ? (T)s : null;
+    }
+
+    /// <summary>The installed service, or the one <paramref name="make"/> builds now and keeps.</summary>
+    public T GetOrAdd<T>(Func<T> make, string name = "") where T : class
+    {
+        lock (_gate)
+        {
+            if (_services.TryGetValue((typeof(T), name), out var s)) return (T)s;
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            var made = make();
+            _services[(typeof(T), name)] = made;
+            return made;
+        }
+    }
+
+    public void Dispose()
+    {
+        List<object> all;
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            all = _services.Values.Distinct().ToList();
+            _services.Clear();
+        }
+        foreach (var s in all)
+        {
+            try
+            {
+                (s as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Logging.Log.Error($"disposing {s.GetType().Name} failed", e);
+            }
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+
+namespace CargoRidge.Engine.Platform;
+
+/// <summary>
+/// Reachability from the machine's network interfaces (any interface up, not loopback, with an
+/// address and a gateway), and pings by TCP connection: an unprivileged process cannot send ICMP,
+/// and a refused connection is an answer just as an echo is.
+/// </summary>
+public sealed class DesktopNetworkStatus : INetworkStatus
+{
+    /// <summary>Ports tried at once; the first that answers (accepted or refused) gives the time.</summary>
+    public static readonly int[] PingPorts = [53, 443, 80];
+
+    private readonly object _gate = new();
+    private NetworkReachability _cached;
+    private long _cachedAt = long.MinValue;
+
+    /// <summary>When set, reported instead of the interfaces (the game's offline and online switches).</summary>
+    public NetworkReachability? Forced { get; set; }
+
+    public NetworkReachability Reachability
+    {
+        get
+        {
+            if (Forced is { } forced) return forced;
+            lock (_gate)
+            {
+                // The interface list is a system call; once a second is often enough for a watchdog.
+                var now = Stopwatch.GetTimestamp();
+                if (_cachedAt == long.MinValue || Stopwatch.GetElapsedTime(_cachedAt, now) > TimeSpan.FromSeconds(1))
+                {
+                    _cached = FromInterfaces();
+                    _cachedAt = now;
+                }
+                return _cached;
+            }
+        }
+    }
+
+    internal static NetworkReachability FromInterfaces()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                var props = nic.GetIPProperties();
+                var hasAddress = props.UnicastAddresses.Any(a => !IPAddress.IsLoopback(a.Address) && !a.Address.IsIPv6LinkLocal);
+                if (!hasAddress || props.GatewayAddresses.Count == 0) continue;
+                return nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2
+                    ? NetworkReachability.ReachableViaCarrierDataNetwork
+                    : NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+        }
+        catch (NetworkInformationException)
+        {
+        }
+        return NetworkReachability.NotReachable;
+    }
+
+    public async Task<PingReply> Ping(string address, TimeSpan timeout, CancellationToken cancel = default)
+    {
+        if (Forced == NetworkReachability.NotReachable) return PingReply.NoAnswer(address);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        limit.CancelAfter(timeout);
+        try
+        {
+            var ip = IPAddress.TryParse(address, out var parsed)
+                ? parsed
+                : (await Dns.GetHostAddressesAsync(address, limit.Token).ConfigureAwait(false)).FirstOrDefault();
+            if (ip == null) return PingReply.NoAnswer(address);
+            var started = Stopwatch.GetTimestamp();
+            var tries = PingPorts.Select(p => Knock(ip, p, limit.Token)).ToList();
+            while (tries.Count > 0)
+            {
+                var done = await Task.WhenAny(tries).ConfigureAwait(false);
+                if (await done.ConfigureAwait(false))
+                {
+                    var ms = (int)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                    limit.Cancel();
+                    return new PingReply(address, ms);
+                }
+                tries.Remove(done);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ArgumentException)
+        {
+        }
+        return PingReply.NoAnswer(address);
+    }
+
+    /// <summary>True when the host answered on the port, by accepting or by refusing.</summary>
+    private static async Task<bool> Knock(IPAddress ip, int port, CancellationToken cancel)
+    {
+        using var socket = new Socket(ip.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            await socket.ConnectAsync(ip, port, cancel).ConfigureAwait(false);
+            return true;
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionRefused)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or OperationCanceledException)
+        {
+            return false;
+        }
+    }
+}

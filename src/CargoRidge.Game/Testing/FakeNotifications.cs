@@ -1,0 +1,95 @@
+using CargoRidge.Engine.Testing;
+using CargoRidge.Game.Platform.Notifications;
+
+namespace CargoRidge.Game.Testing;
+
+/// <summary>
+/// Scripted local notifications on a <see cref="FakeTime"/>: the permission answer comes after its
+/// latency; <see cref="DeliverDue"/> shows what the fake clock has made due, from the callback thread.
+/// </summary>
+public sealed class FakeNotifications(FakeTime time) : ILocalNotifications
+{
+    private readonly List<PendingNotification> _pending = new();
+    private readonly List<NotificationChannel> _channels = new();
+    private int _nextId = 1;
+
+    public int OsLevel { get; set; } = 33;
+    public bool IsInitialized { get; private set; }
+    public NotificationPermission Permission { get; private set; } = NotificationPermission.NotAsked;
+
+    public TimeSpan PermissionLatency { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>The player's answer to the permission request.</summary>
+    public NotificationPermission Answer { get; set; } = NotificationPermission.Granted;
+
+    public int PermissionRequests { get; private set; }
+
+    public IReadOnlyList<NotificationChannel> Channels => _channels.ToList();
+
+    public IReadOnlyList<PendingNotification> Pending
+    {
+        get
+        {
+            lock (_pending) return _pending.ToList();
+        }
+    }
+
+    public event Action<LocalNotification>? Delivered;
+
+    public void Initialize(IReadOnlyList<NotificationChannel> channels)
+    {
+        _channels.AddRange(channels);
+        IsInitialized = true;
+    }
+
+    public void RequestPermission(Action<NotificationPermission> answered)
+    {
+        PermissionRequests++;
+        var answer = Answer;
+        time.After(PermissionLatency, () =>
+        {
+            Permission = answer;
+            answered(answer);
+        });
+    }
+
+    public PendingNotification Schedule(LocalNotification notification)
+    {
+        lock (_pending)
+        {
+            var entry = new PendingNotification(notification.Id ?? FreeId(), notification);
+            _pending.RemoveAll(p => p.Id == entry.Id);
+            _pending.Add(entry);
+            return entry;
+        }
+    }
+
+    public void Cancel(int id)
+    {
+        lock (_pending) _pending.RemoveAll(p => p.Id == id);
+    }
+
+    public void CancelAll()
+    {
+        lock (_pending) _pending.Clear();
+    }
+
+    /// <summary>Delivers, on the callback thread at the next advance, every notification due by the fake's local clock.</summary>
+    public void DeliverDue() => time.After(TimeSpan.Zero, () =>
+    {
+        List<PendingNotification> due;
+        lock (_pending)
+        {
+            due = _pending.Where(p => (p.Notification.DeliveryTime ?? time.Now) <= time.Now).ToList();
+            foreach (var d in due) _pending.Remove(d);
+        }
+        foreach (var d in due) Delivered?.Invoke(d.Notification);
+    });
+
+    /// <summary>An id no pending notification has (the caller holds the lock); explicit ids are never taken over.</summary>
+    private int FreeId()
+    {
+        while (_pending.Any(p => p.Id == _nextId)) _nextId++;
+        return _nextId++;
+    }
+}

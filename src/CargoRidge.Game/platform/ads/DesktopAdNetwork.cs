@@ -1,0 +1,107 @@
+using CargoRidge.Engine.Platform;
+
+namespace CargoRidge.Game.Platform.Ads;
+
+/// <summary>
+/// The desktop's ad network: initialisation and loads answer later on pool threads, loads have a
+/// latency and a fill rate and fail with an error code (no fill, no connection, time-out); a
+/// shown ad covers the game for its time, then reports reward, revenue and close from a pool thread.
+/// </summary>
+public sealed partial class DesktopAdNetwork : IAdNetwork
+{
+    private enum UnitState { Empty, Loading, Ready, Showing }
+
+    private readonly GameEngine _engine;
+    private readonly DesktopAdSettings _settings;
+    private readonly Random _random;
+    private readonly object _gate = new();
+    private readonly Dictionary<(AdFormat, string), UnitState> _units = new();
+    private readonly Dictionary<string, (BannerPosition Position, bool Hidden)> _banners = new();
+    private volatile bool _initialized;
+
+    public DesktopAdNetwork(GameEngine engine, string name, DesktopAdSettings settings)
+    {
+        _engine = engine;
+        _settings = settings;
+        Name = name;
+        _random = settings.Seed is { } seed ? new Random(seed ^ name.GetHashCode(StringComparison.Ordinal)) : new Random();
+    }
+
+    public string Name { get; }
+
+    public bool IsInitialized => _initialized;
+
+    public bool HasUserConsent { get; private set; }
+
+    public bool DoNotSell { get; private set; }
+
+    public event Action<AdEvent>? Events;
+
+    public void SetPrivacy(bool hasUserConsent, bool doNotSell)
+    {
+        HasUserConsent = hasUserConsent;
+        DoNotSell = doNotSell;
+    }
+
+    public void Initialize(Action<AdNetworkInit> done)
+    {
+        // A second call is answered too, at once when the first has finished.
+        Later(_initialized ? 0 : _settings.InitSeconds, () =>
+        {
+            if (_settings.InitFails)
+            {
+                done(AdNetworkInit.Failed());
+                return;
+            }
+            _initialized = true;
+            done(new AdNetworkInit(true, new Dictionary<string, string> { [Name + ".house"] = "Ready" }));
+        });
+    }
+
+    public void Load(AdFormat format, string adUnitId)
+    {
+        if (!_initialized) return;
+        lock (_gate)
+        {
+            var state = _units.GetValueOrDefault((format, adUnitId));
+            if (state != UnitState.Empty) return;
+            _units[(format, adUnitId)] = UnitState.Loading;
+        }
+        double seconds, roll;
+        lock (_random)
+        {
+            seconds = _settings.LoadSecondsMin + _random.NextDouble() * Math.Max(0, _settings.LoadSecondsMax - _settings.LoadSecondsMin);
+            roll = _random.NextDouble();
+        }
+        var offline = _engine.Network.Reachability == NetworkReachability.NotReachable;
+        AdError? error = offline ? AdError.NoConnection
+            : seconds > _settings.LoadTimeoutSeconds ? AdError.TimedOut
+            : roll < _settings.ErrorRate ? AdError.Internal
+            : roll >= _settings.ErrorRate + _settings.FillRate * (1 - _settings.ErrorRate) ? AdError.NoFill
+            : null;
+        Later(Math.Min(seconds, _settings.LoadTimeoutSeconds), () =>
+        {
+            lock (_gate) _units[(format, adUnitId)] = error == null ? UnitState.Ready : UnitState.Empty;
+            Raise(new AdEvent(error == null ? AdEventKind.Loaded : AdEventKind.LoadFailed, format, adUnitId, error));
+        });
+    }
+
+    public bool IsReady(AdFormat format, string adUnitId)
+    {
+        lock (_gate) return _units.GetValueOrDefault((format, adUnitId)) == UnitState.Ready;
+    }
+
+    public void ShowDebugger() => _engine.MainThread.Run(() => _engine.Log.Info($"{Name}: {DescribeUnits()}"));
+
+    private string DescribeUnits()
+    {
+        lock (_gate)
+            return _units.Count == 0 ? "no ad units" : string.Join(", ", _units.Select(u => $"{u.Key.Item1} {u.Key.Item2}: {u.Value}"));
+    }
+
+    private void Raise(AdEvent e) => Events?.Invoke(e);
+
+    /// <summary>Runs work on a pool thread after real seconds, as an SDK's callbacks arrive.</summary>
+    private static void Later(double seconds, Action work) =>
+        _ = Task.Delay(TimeSpan.FromSeconds(Math.Max(0, seconds))).ContinueWith(_ => work(), TaskScheduler.Default);
+}

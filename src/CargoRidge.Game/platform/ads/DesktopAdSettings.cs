@@ -1,0 +1,31 @@
+namespace CargoRidge.Game.Platform.Ads;
+
+/// <summary>How the desktop ad networks behave: timings, fill and failures, so a run can provoke them.</summary>
+public sealed class DesktopAdSettings
+{
+    /// <summary>Real seconds until a network reports its initialisation.</summary>
+    public double InitSeconds { get; set; } = 0.8;
+
+    /// <summary>Range of real seconds a load takes.</summary>
+    public double LoadSecondsMin { get; set; } = 0.4;
+
+    public double LoadSecondsMax { get; set; } = 1.5;
+
+    /// <summary>Share of loads that get an ad (0…1); the others fail with no fill.</summary>
+    public double FillRate { get; set; } = 0.9;
+
+    /// <summary>Share of loads that fail with a network error instead (0…1).</summary>
+    public double ErrorRate { get; set; }
+
+    /// <summary>Loads slower than this fail as timed out.</summary>
+    public double LoadTimeoutSeconds { get; set; } = 8;
+
+    /// <summary>Real seconds a full-screen ad stays on screen (a rewarded one pays at the end).</summary>
+    public float AdSeconds { get; set; } = 3f;
+
+    /// <summary>When set, every initialisation fails without a status.</summary>
+    public bool InitFails { get; set; }
+
+    /// <summary>Seed of the fill rolls; null: a new one each run.</summary>
+    public int? Seed { get; set; }
+}

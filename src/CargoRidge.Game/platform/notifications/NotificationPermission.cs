@@ -1,0 +1,8 @@
+namespace CargoRidge.Game.Platform.Notifications;
+
+public enum NotificationPermission
+{
+    NotAsked,
+    Granted,
+    Denied,
+}

@@ -1,0 +1,56 @@
+using CargoRidge.Content;
+using CargoRidge.Content.Fonts;
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Raylib;
+using CargoRidge.Engine.Rendering;
+using CargoRidge.Game.Level;
+using CargoRidge.Game.State;
+
+namespace CargoRidge.Benchmarks;
+
+/// <summary>
+/// Loads "GamePlay" in a window and reloads it 20 times, printing after each load what the GPU holds
+/// (mesh parts, textures, render textures), what the engine tracks, and the surviving-objects scene:
+/// nothing made for a scene may outlive it.
+/// </summary>
+public static class ReloadBench
+{
+    private const int Reloads = 20;
+
+    public static int Run(CommandLine options)
+    {
+        if (!DisplayProbe.HasDisplay(out var why))
+        {
+            Console.Error.WriteLine($"CargoRidge: the reload benchmark needs a display ({why}); run it under Xvfb.");
+            return 1;
+        }
+        var mode = options.Mode ?? GameModes.Challenge;
+        var level = options.Level ?? 1;
+        using var engine = new GameEngine(new EngineOptions { LogToConsole = false });
+        GameContent.Register(engine);
+        PrefsManager.SetGameMode(mode);
+        PrefsManager.SetCurrentLevel(level);
+        using var window = new RenderBenchmark(engine, options.Width, options.Height, GameFonts.Regular, GameFonts.Bold);
+        Console.WriteLine($"reload: \"GamePlay\" (mode {mode}, level {level}) loaded, then reloaded {Reloads} times, in a {options.Width}x{options.Height} window");
+        Console.WriteLine("  load  GPU mesh parts  textures  render textures  unloaded | engine-owned  art cached | surviving objects");
+        (int Meshes, int Textures, int Targets, int Survivors) first = default, last = default;
+        for (var i = 0; i <= Reloads; i++)
+        {
+            var before = LevelManger.instance;
+            var load = engine.Scenes.Load("GamePlay");
+            // The new mission is up once its level manager has placed the vehicle; then a second of drawing.
+            window.RunUntil(() => load.IsDone && LevelManger.instance != null && LevelManger.instance != before && LevelManger.instance.selectPlayer != null, 1200);
+            window.RunUntil(() => false, 60);
+            var s = window.Stats;
+            var survivors = engine.Scenes.Persistent.Roots.Count;
+            last = (s.LiveMeshParts, s.LiveTextures, s.LiveRenderTextures, survivors);
+            if (i == 0) first = last;
+            var line = $"{i,6}  {s.LiveMeshParts,14}  {s.LiveTextures,8}  {s.LiveRenderTextures,15}  {s.GpuUnloads,8} | {engine.Resources.OwnedCount,12}  {ArtCache.Count,10} | {survivors,17}";
+            Console.WriteLine(line);
+            engine.Log.Info($"GPU resources after load {i}: {s.LiveMeshParts} mesh parts, {s.LiveTextures} textures, {s.LiveRenderTextures} render textures ({s.GpuUnloads} unloaded); {survivors} surviving objects");
+        }
+        Console.WriteLine($"  growth over {Reloads} reloads: mesh parts {last.Meshes - first.Meshes:+0;-0;0}, textures {last.Textures - first.Textures:+0;-0;0}, render textures {last.Targets - first.Targets:+0;-0;0}, surviving objects {last.Survivors - first.Survivors:+0;-0;0}");
+        Console.WriteLine("  baseline: the counts after the first load (row 0)");
+        return 0;
+    }
+}

@@ -1,0 +1,53 @@
+using CargoRidge.Engine.Hosting;
+using CargoRidge.Engine.Platform;
+using CargoRidge.Engine.Rendering;
+
+namespace CargoRidge.Engine.Tests.Rendering;
+
+public sealed class QualityPinTests
+{
+    [Fact]
+    public void A_pinned_level_and_frame_rate_win_over_later_settings_until_unpinned()
+    {
+        using var host = new HeadlessHost();
+        QualitySettings.PinnedLevel = 3;
+        QualitySettings.PinnedFrameRate = 0;
+        // The device tier and the menus set their values afterwards.
+        QualitySettings.SetQualityLevel(0);
+        QualitySettings.TargetFrameRate = 30;
+        Assert.Equal(3, QualitySettings.GetQualityLevel());
+        Assert.Equal(0, QualitySettings.TargetFrameRate);
+        QualitySettings.PinnedLevel = null;
+        QualitySettings.PinnedFrameRate = null;
+        QualitySettings.SetQualityLevel(1);
+        QualitySettings.TargetFrameRate = 30;
+        Assert.Equal(1, QualitySettings.GetQualityLevel());
+        Assert.Equal(30, QualitySettings.TargetFrameRate);
+        QualitySettings.PinnedLevel = 9;
+        Assert.Equal(3, QualitySettings.GetQualityLevel());
+    }
+
+    [Fact]
+    public void The_quality_table_drops_multisampling_and_thins_props_at_the_low_levels()
+    {
+        Assert.False(QualitySettings.Levels[0].Multisample);
+        Assert.False(QualitySettings.Levels[1].Multisample);
+        Assert.True(QualitySettings.Levels[2].Multisample);
+        for (var i = 1; i < QualitySettings.LevelCount; i++)
+        {
+            Assert.True(QualitySettings.Levels[i].PropDensity >= QualitySettings.Levels[i - 1].PropDensity);
+            Assert.True(QualitySettings.Levels[i].ReflectionSize > QualitySettings.Levels[i - 1].ReflectionSize);
+            Assert.True(QualitySettings.Levels[i].DrawDistance > QualitySettings.Levels[i - 1].DrawDistance);
+        }
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Mesa X11 SWRAST", true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon Graphics (radeonsi, renoir, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData(null, false)]
+    public void Software_renderers_are_recognised_by_name(string? renderer, bool software) =>
+        Assert.Equal(software, DeviceInfo.IsSoftwareRenderer(renderer));
+}

@@ -1,0 +1,38 @@
+using CargoRidge.Content.Checks;
+
+namespace CargoRidge.Game.Tests.Content;
+
+/// <summary>A copy of the shipped data in a temporary folder, to spoil one file of it.</summary>
+public sealed class ContentFixture : IDisposable
+{
+    public string Root { get; } = Directory.CreateTempSubdirectory("content").FullName;
+
+    public ContentFolders Folders => ContentFolders.Under(Root);
+
+    public ContentFixture(bool copy = true)
+    {
+        if (!copy) return;
+        var shipped = ContentFolders.Default;
+        Copy(shipped.Levels, Folders.Levels);
+        Copy(shipped.Environments, Folders.Environments);
+        Copy(shipped.Vehicles, Folders.Vehicles);
+    }
+
+    /// <summary>The number of shipped level files (gameplay.json aside).</summary>
+    public static int ShippedLevels => Directory.GetFiles(ContentFolders.Default.Levels, "*.json").Length - 1;
+
+    public string Write(string folder, string name, string text)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    public void Dispose() => Directory.Delete(Root, true);
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+    }
+}

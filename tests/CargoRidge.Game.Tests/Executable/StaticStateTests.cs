@@ -1,0 +1,173 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using CargoRidge.Engine.Rendering;
+
+namespace CargoRidge.Game.Tests.Executable;
+
+/// <summary>
+/// No static of the engine, the game, the content or the executable holds per-run state: every static
+/// field is a constant, a readonly value that cannot change, a per-engine slot, or named below with
+/// the reason it is safe to share between engines.
+/// </summary>
+public sealed class StaticStateTests
+{
+    // "Type.field" → why sharing it between engines (and threads) is safe.
+    private static readonly Dictionary<string, string> Allowed = new()
+    {
+        // Tables written once in code and only read.
+        ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
+        ["CargoRidge.Game.Level.UIManagerObject.Statements"] = "objective statements, read only",
+        ["CargoRidge.Game.Level.MissionShowcase.Screens"] = "names of the showcase screens, read only",
+        ["CargoRidge.Game.Platform.Android.Toast.Durations"] = "two durations, read only",
+        ["CargoRidge.Game.Platform.Android.ToastOverlay.Durations"] = "two durations, read only",
+        ["CargoRidge.Game.Device.HardCoreSystemSettingsController.Tiers"] = "device tier table, read only",
+        ["CargoRidge.Content.Levels.LevelValidator.ZoneTypes"] = "zone type names, read only",
+        ["CargoRidge.Content.Levels.LevelValidator.Traps"] = "trap zone names, read only",
+        ["CargoRidge.Content.Levels.LevelValidator.CargoKinds"] = "cargo kind names, read only",
+        ["CargoRidge.Content.Scenes.MenuScene.ModeNames"] = "mode titles, read only",
+        ["CargoRidge.Content.Terrain.Surfaces.Names"] = "surface names, read only",
+        ["CargoRidge.Content.Environments.EnvironmentCatalog.SceneNames"] = "environment scene names, read only",
+        ["CargoRidge.Content.Environments.EnvironmentPalette.Fallback"] = "default colours, read only",
+        ["CargoRidge.Content.Environments.PropKind.Kinds"] = "prop kind table, read only",
+        ["CargoRidge.Content.Scenes.TestCourseLayout.Track"] = "course layout, read only",
+        ["CargoRidge.Content.Scenes.TestCourseLayout.Targets"] = "course layout, read only",
+        ["CargoRidge.CommandLine.Table"] = "option table, read only",
+        ["CargoRidge.Engine.Platform.DesktopNetworkStatus.PingPorts"] = "ports tried by the ping, read only",
+        ["CargoRidge.Benchmarks.BenchRunner.Benches"] = "benchmark table, read only",
+
+        // Caches of unchanging art and reflection, filled under a lock or concurrent, same for every engine.
+        ["CargoRidge.Engine.Rendering.ArtCache.Items"] = "unchanging art by key (concurrent, built once)",
+        ["CargoRidge.Engine.Core.TypeHooks.Cache"] = "hooks each component type overrides (concurrent)",
+        ["CargoRidge.Engine.Core.ScheduledCalls.Methods"] = "methods looked up by name (concurrent)",
+        ["CargoRidge.Content.Levels.LevelShapes.Cache"] = "level prop meshes, built once under a lock",
+        ["CargoRidge.Content.Audio.GameSounds.Cache"] = "synthesised clips, built once under a lock",
+        ["CargoRidge.Content.Art.Icons.Cache"] = "icon sprites, painted once under a lock",
+        ["CargoRidge.Content.Art.Backdrops._landscape"] = "backdrop picture, painted once (thread-safe lazy)",
+        ["CargoRidge.Content.Environments.EnvironmentCatalog.Fields"] = "ground built from environment data, once per data (concurrent lazy), only read",
+        ["CargoRidge.Content.Scenes.TestCourseLayout._field"] = "course height field, built once (thread-safe lazy), only read",
+        ["CargoRidge.Content.Checks.DataFile.Json"] = "reader settings, frozen after first use",
+
+        // Shared art and surface settings: built once, never changed by the game.
+        ["CargoRidge.Content.Levels.LevelShapes.Lit"] = "material of level props",
+        ["CargoRidge.Content.Levels.LevelShapes.Glow"] = "material of glowing level props",
+        ["CargoRidge.Content.Levels.LevelShapes.Clear"] = "material of see-through level props",
+        ["CargoRidge.Content.Environments.EnvironmentScene.WaterMaterial"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Asphalt"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Mud"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Snow"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Wood"] = "surface friction",
+        ["CargoRidge.Content.Vehicles.MeshKit.SharedMaterial"] = "vertex-colour material of vehicles",
+        ["CargoRidge.Content.Scenes.TestCourse.Water"] = "surface friction",
+        ["CargoRidge.Content.Scenes.TestCourse.Wood"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Grass"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Track"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Loose"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Rock"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Sand"] = "surface friction",
+        ["CargoRidge.Engine.Rendering.WorldLighting.Defaults"] = "default lighting, only copied from",
+        ["CargoRidge.Engine.UI.EstimatedFontMetrics.Instance"] = "stateless font estimate",
+        ["CargoRidge.Engine.Core.WaitForPhysicsStep.Instance"] = "stateless wait marker",
+        ["CargoRidge.Engine.Core.WaitForEndOfFrame.Instance"] = "stateless wait marker",
+        ["CargoRidge.Engine.Logging.Log.Fallback"] = "console log for threads without an engine",
+        ["CargoRidge.Engine.Logging.EngineLog.Utf8"] = "text encoding, stateless",
+        ["CargoRidge.Engine.Prefs.DiskFileSystem.Instance"] = "stateless front of the disk",
+        ["CargoRidge.Engine.Platform.FileKinds._noStatx"] = "what the operating system offers, the same for every engine",
+
+        // Scratch list reused within one call on one thread, empty between calls.
+        ["CargoRidge.Engine.UI.UILayout._chain"] = "per-thread scratch, cleared by each call",
+
+        // The root of it all: the engine running on each thread.
+        ["CargoRidge.Engine.Core.GameEngine._current"] = "thread-static: each thread's own engine",
+
+        // Process-wide slot counter: it only hands out slot numbers.
+        ["CargoRidge.Engine.Core.EngineSlots._count"] = "slot numbering",
+
+        // Filled from the content with the same stateless delegates by every engine; they resolve
+        // everything through the engine of the calling thread.
+        ["CargoRidge.Game.Level.MissionPlatform.<ApplyCameraSettings>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.MissionPlatform.<ApplyCameraFar>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.MissionPlatform.<DropCameraTarget>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.MissionPlatform.<SetDrivingInput>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.MissionPlatform.<SetQualityLevel>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.MissionPlatform.<SetTargetFrameRate>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.MissionPlatform.<LevelEvent>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.MissionPlatform.<VehicleSpawned>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.MissionAutoplay.<Driver>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.LevelAudio.<Sink>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Level.LevelCargo.<Factory>k__BackingField"] = "content hook",
+        ["CargoRidge.Game.Cameras.RCC_CameraConfig.<LevelHasTrolley>k__BackingField"] = "content hook",
+    };
+
+    private static readonly MethodInfo HoldsReferences = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
+
+    public static IEnumerable<object[]> Assemblies() =>
+    [
+        [typeof(GameEngine).Assembly],
+        [typeof(CargoRidge.Game.State.PrefsManager).Assembly],
+        [typeof(CargoRidge.Content.GameContent).Assembly],
+        [typeof(CargoRidge.MissionStart).Assembly],
+    ];
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void No_static_field_holds_per_run_state(Assembly assembly)
+    {
+        var offenders = new List<string>();
+        foreach (var type in assembly.GetTypes())
+        {
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsLiteral || IsCompilerCache(type, f)) continue;
+                var name = $"{type.FullName?.Split('`')[0]}.{f.Name}";
+                if (Allowed.ContainsKey(name)) continue;
+                if (f.IsInitOnly && IsSafeToShare(f.FieldType)) continue;
+                offenders.Add($"{name} ({(f.IsInitOnly ? "readonly " : "")}{f.FieldType.Name})");
+            }
+        }
+        Assert.True(offenders.Count == 0, "statics that may hold per-run state:\n" + string.Join("\n", offenders));
+    }
+
+    [Fact]
+    public void The_scan_catches_a_mutable_static_and_a_readonly_list()
+    {
+        Assert.False(IsSafeToShare(typeof(List<string>)));
+        Assert.False(IsSafeToShare(typeof(int[])));
+        Assert.False(IsSafeToShare(typeof(SceneObject)));
+        Assert.True(IsSafeToShare(typeof(EngineValue<int>)));
+        Assert.True(IsSafeToShare(typeof(EngineLocal<List<string>>)));
+        Assert.True(IsSafeToShare(typeof(Func<int>)));
+        Assert.True(IsSafeToShare(typeof(Color)));
+        Assert.False(IsSafeToShare(typeof((int, List<int>))));
+        Assert.True(IsSafeToShare(typeof(KeyValuePair<string, int>)));
+        Assert.False(IsSafeToShare(typeof(Material)));
+    }
+
+    // Per-engine slots, values that cannot change, reflection handles and delegates (a lambda's captured
+    // state is checked through the closure types, which are scanned like every other type).
+    private static bool IsSafeToShare(Type t) => IsSafeToShare(t, new HashSet<Type>());
+
+    private static bool IsSafeToShare(Type t, HashSet<Type> seen)
+    {
+        if (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(EngineValue<>) || t.GetGenericTypeDefinition() == typeof(EngineLocal<>))) return true;
+        if (t == typeof(string) || typeof(Delegate).IsAssignableFrom(t) || typeof(MemberInfo).IsAssignableFrom(t)) return true;
+        // A readonly field of a struct that holds no references cannot change at all.
+        if (t.IsValueType && !(bool)HoldsReferences.MakeGenericMethod(t).Invoke(null, null)!) return true;
+        if (t.IsArray || t.IsInterface || t.IsAbstract || t == typeof(object) || !seen.Add(t)) return false;
+        // An object whose fields are all readonly and safe themselves (a record of values) cannot change either.
+        for (var c = t; c != null && c != typeof(object); c = c.BaseType)
+        {
+            foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsInitOnly || !IsSafeToShare(f.FieldType, seen)) return false;
+            }
+        }
+        return true;
+    }
+
+    // The compiler's cached lambdas and method groups, their holder ("<>9"), its data blobs and generated regexes.
+    private static bool IsCompilerCache(Type type, FieldInfo f) =>
+        (type.IsDefined(typeof(CompilerGeneratedAttribute))
+            && (f.Name.StartsWith("<>9", StringComparison.Ordinal) || typeof(Delegate).IsAssignableFrom(f.FieldType)))
+        || type.Name.StartsWith("<PrivateImplementationDetails>", StringComparison.Ordinal)
+        || type.Namespace == "System.Text.RegularExpressions.Generated";
+}

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+
+namespace CargoRidge.Game.Tests.Executable;
+
+public sealed class UnknownLevelTests
+{
+    [Fact]
+    public void A_level_with_no_file_prints_a_message_and_exits_2_instead_of_playing_another_level()
+    {
+        var profile = Directory.CreateTempSubdirectory("profile").FullName;
+        try
+        {
+            var game = Path.Combine(AppContext.BaseDirectory, "CargoRidge.dll");
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { game, "--headless", "--mode", "1", "--level", "9", "--autoplay", "--seconds", "5", "--profile", profile }) psi.ArgumentList.Add(a);
+            using var child = Process.Start(psi)!;
+            var output = child.StandardOutput.ReadToEndAsync();
+            var error = child.StandardError.ReadToEnd();
+            Assert.True(child.WaitForExit(30_000), "the game did not exit");
+            Assert.Equal(2, child.ExitCode);
+            Assert.Contains("CargoRidge: mode 1 has no level 9 (no level file gives 'ChallengesLevels/Level9'); mode 1 has levels 1–5", error);
+            Assert.DoesNotContain("Mission", output.Result);
+        }
+        finally
+        {
+            Directory.Delete(profile, true);
+        }
+    }
+}
