@@ -6,8 +6,8 @@ using CargoRidge.Engine.Rendering;
 namespace CargoRidge.Content.Environments;
 
 /// <summary>
-/// The ground object of an environment: one static collider per surface over exactly the triangles
-/// that are drawn, and flat-shaded render chunks coloured by surface, height and road verges.
+/// The ground object of an environment: a height-field collider on exactly the triangles that are
+/// drawn, with a surface per cell, and flat-shaded render chunks coloured by surface, height and road verges.
 /// </summary>
 public static class EnvironmentTerrain
 {
@@ -26,31 +26,26 @@ public static class EnvironmentTerrain
         for (var z = 0; z < n; z++)
         for (var x = 0; x < n; x++)
             verts[z * n + x] = hf.Vertex(x, z);
-        var bySurface = new Dictionary<Surface, List<int>>();
+        // The ground the wheels touch: a height field on exactly the drawn triangles, each cell with the
+        // surface of its first triangle (a road where the cell's corners lie on it on average).
+        var heights = (float[])hf.Heights.Clone();
+        var surfaces = Enum.GetValues<Surface>();
+        var cells = new byte[(n - 1) * (n - 1)];
         for (var z = 0; z < n - 1; z++)
         for (var x = 0; x < n - 1; x++)
         {
             var i0 = z * n + x;
-            Add(i0, i0 + n, i0 + 1);
-            Add(i0 + 1, i0 + n, i0 + n + 1);
+            cells[z * (n - 1) + x] = (byte)Array.IndexOf(surfaces, SurfaceOf(env, verts, i0, i0 + n, i0 + 1));
         }
-        foreach (var (surface, idx) in bySurface.OrderBy(p => p.Key))
-        {
-            var part = new SceneObject("Ground_" + Surfaces.NameOf(surface));
-            part.Transform.SetParent(root.Transform, false);
-            part.AddComponent(new MeshCollider { Vertices = verts, Indices = idx.ToArray(), Material = TerrainBuilder.MaterialOf(surface) });
-        }
+        var ground = new SceneObject("Ground");
+        ground.Transform.SetParent(root.Transform, false);
+        ground.Transform.LocalPosition = new Vector3(hf.Origin.X, 0f, hf.Origin.Y);
+        var collider = new HeightFieldCollider { SurfaceMaterials = surfaces.Select(TerrainBuilder.MaterialOf).ToArray(), Material = TerrainBuilder.Materials.Grass, Thickness = 8f };
+        collider.SetHeights(n, n, hf.Cell, heights);
+        collider.CellSurfaces = cells;
+        ground.AddComponent(collider);
         if (render) AddChunks(root, env, verts);
         return root;
-
-        void Add(int a, int b, int c)
-        {
-            var s = SurfaceOf(env, verts, a, b, c);
-            if (!bySurface.TryGetValue(s, out var list)) bySurface[s] = list = new List<int>();
-            list.Add(a);
-            list.Add(b);
-            list.Add(c);
-        }
     }
 
     /// <summary>The surface of one triangle: a road where its corners lie on one on average, else painted, rock when steep.</summary>
