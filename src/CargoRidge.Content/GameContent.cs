@@ -19,7 +19,7 @@ public static class GameContent
         new MenuModule(),
         new LevelModule(data),
         new CameraModule(),
-        new EnvironmentModule(),
+        new EnvironmentModule(data),
         new VehicleModule(),
         new DeviceModule(),
         new AdsModule(),
