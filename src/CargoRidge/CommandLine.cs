@@ -87,6 +87,8 @@ public sealed class CommandLine
                 else throw new UsageException($"{a} needs a value ({opt.Arg})");
             }
             else if (inline != null) throw new UsageException($"{a} takes no value");
+            // An empty path would quietly mean the current or the default folder.
+            if (opt.Arg != null && string.IsNullOrWhiteSpace(value)) throw new UsageException($"{a} needs a value ({opt.Arg}), not an empty one");
             opt.Apply(c, value);
         }
         return c;
@@ -132,5 +134,8 @@ public sealed class CommandLine
     }
 }
 
-/// <summary>A command line the program cannot run with.</summary>
-public sealed class UsageException(string message) : Exception(message);
+/// <summary>A command line the program cannot run with; <see cref="Hint"/> adds the pointer to --help.</summary>
+public sealed class UsageException(string message, bool hint = true) : Exception(message)
+{
+    public bool Hint { get; } = hint;
+}

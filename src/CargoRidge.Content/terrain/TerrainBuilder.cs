@@ -21,16 +21,25 @@ public static class TerrainBuilder
         Surface.Loose => Materials.Loose,
         Surface.Rock => Materials.Rock,
         Surface.Sand => Materials.Sand,
+        Surface.Asphalt => Materials.Asphalt,
+        Surface.Mud => Materials.Mud,
+        Surface.Snow => Materials.Snow,
+        Surface.Wood => Materials.Wood,
         _ => Materials.Grass,
     };
 
+    /// <summary>Grip (friction) and rolling resistance per surface: asphalt grips and rolls best, mud and sand drag.</summary>
     public static class Materials
     {
-        public static readonly PhysicsMaterial Grass = new("Grass", 0.85f);
-        public static readonly PhysicsMaterial Track = new("DirtTrack", 1.0f);
-        public static readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f);
-        public static readonly PhysicsMaterial Rock = new("Rock", 0.95f);
-        public static readonly PhysicsMaterial Sand = new("Sand", 0.6f);
+        public static readonly PhysicsMaterial Grass = new("Grass", 0.85f) { RollingResistance = 0.025f };
+        public static readonly PhysicsMaterial Track = new("DirtTrack", 1.0f) { RollingResistance = 0.015f };
+        public static readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f) { RollingResistance = 0.035f };
+        public static readonly PhysicsMaterial Rock = new("Rock", 0.95f) { RollingResistance = 0.015f };
+        public static readonly PhysicsMaterial Sand = new("Sand", 0.6f) { RollingResistance = 0.07f };
+        public static readonly PhysicsMaterial Asphalt = new("Asphalt", 1.1f) { RollingResistance = 0.012f };
+        public static readonly PhysicsMaterial Mud = new("Mud", 0.45f) { RollingResistance = 0.09f };
+        public static readonly PhysicsMaterial Snow = new("Snow", 0.42f) { RollingResistance = 0.05f };
+        public static readonly PhysicsMaterial Wood = new("Wood", 0.9f) { RollingResistance = 0.015f };
     }
 
     public static SceneObject Build(HeightField hf, string name = "Terrain", int seed = 7, bool render = true)

@@ -29,6 +29,10 @@ public sealed class StaticStateTests
         ["CargoRidge.Game.Menu.Achivements.Rewards"] = "achievement rewards, read only",
         ["CargoRidge.Game.Menu.Achivements.Titles"] = "achievement titles, read only",
         ["CargoRidge.Game.Menu.MainMenuManager.QualityNames"] = "quality names, read only",
+        ["CargoRidge.Content.Terrain.Surfaces.Names"] = "surface names, read only",
+        ["CargoRidge.Content.Environments.EnvironmentCatalog.SceneNames"] = "environment scene names, read only",
+        ["CargoRidge.Content.Environments.EnvironmentPalette.Fallback"] = "default colours, read only",
+        ["CargoRidge.Content.Environments.PropKind.Kinds"] = "prop kind table, read only",
         ["CargoRidge.Content.Scenes.TestCourseLayout.Track"] = "course layout, read only",
         ["CargoRidge.Content.Scenes.TestCourseLayout.Targets"] = "course layout, read only",
         ["CargoRidge.CommandLine.Table"] = "option table, read only",
@@ -41,8 +45,12 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Core.ScheduledCalls.Methods"] = "methods looked up by name (concurrent)",
         ["CargoRidge.Content.Levels.LevelShapes.Cache"] = "level prop meshes, built once under a lock",
         ["CargoRidge.Content.Audio.GameSounds.Cache"] = "synthesised clips, built once under a lock",
+        ["CargoRidge.Content.Audio.GameSounds._warming"] = "the one warm-up task making the unchanging sounds",
+        ["CargoRidge.Content.Art.Backdrops.Painted"] = "backdrop pixels, painted once (thread-safe lazy)",
+        ["CargoRidge.Content.Art.Backdrops._warming"] = "the one warm-up task painting the backdrop",
         ["CargoRidge.Content.Art.Icons.Cache"] = "icon sprites, painted once under a lock",
         ["CargoRidge.Content.Art.Backdrops._landscape"] = "backdrop picture, painted once (thread-safe lazy)",
+        ["CargoRidge.Content.Environments.EnvironmentCatalog.Fields"] = "ground built from environment data, once per data (concurrent lazy), only read",
         ["CargoRidge.Content.Scenes.TestCourseLayout._field"] = "course height field, built once (thread-safe lazy), only read",
         ["CargoRidge.Content.Checks.DataFile.Json"] = "reader settings, frozen after first use",
 
@@ -50,7 +58,11 @@ public sealed class StaticStateTests
         ["CargoRidge.Content.Levels.LevelShapes.Lit"] = "material of level props",
         ["CargoRidge.Content.Levels.LevelShapes.Glow"] = "material of glowing level props",
         ["CargoRidge.Content.Levels.LevelShapes.Clear"] = "material of see-through level props",
-        ["CargoRidge.Content.Scenes.Env1Scene.PropMaterial"] = "material of the first world's props",
+        ["CargoRidge.Content.Environments.EnvironmentScene.WaterMaterial"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Asphalt"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Mud"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Snow"] = "surface friction",
+        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Wood"] = "surface friction",
         ["CargoRidge.Content.Vehicles.MeshKit.SharedMaterial"] = "vertex-colour material of vehicles",
         ["CargoRidge.Content.Scenes.TestCourse.Water"] = "surface friction",
         ["CargoRidge.Content.Scenes.TestCourse.Wood"] = "surface friction",
@@ -67,6 +79,9 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Logging.EngineLog.Utf8"] = "text encoding, stateless",
         ["CargoRidge.Engine.Prefs.DiskFileSystem.Instance"] = "stateless front of the disk",
         ["CargoRidge.Engine.Platform.FileKinds._noStatx"] = "what the operating system offers, the same for every engine",
+
+        // Set only by a test, around one command-line run of its own.
+        ["CargoRidge.GameLauncher.<EngineMade>k__BackingField"] = "test hook of the command-line run",
 
         // Scratch list reused within one call on one thread, empty between calls.
         ["CargoRidge.Engine.UI.UILayout._chain"] = "per-thread scratch, cleared by each call",

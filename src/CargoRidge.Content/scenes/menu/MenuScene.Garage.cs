@@ -61,7 +61,6 @@ public static partial class MenuScene
         Label(success, "SuccessText", "", Centre, new Vector2(580, 60), Vector2.Zero, 24, color: InkOnLight, bold: true);
         success.SetActive(false);
         garage.successPannel = success;
-        garage.loading = GamePlayScene.LoadingPanel(canvas, "GarageLoading", "LOADING...");
         canvas.SetActive(false);
         return canvas;
     }

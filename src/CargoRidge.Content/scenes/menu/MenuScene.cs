@@ -65,6 +65,8 @@ public static partial class MenuScene
         garage.vehicleSelectionCanvas = garageCanvas;
         garage.levelSelectionCanvas = levels;
         levels.AddComponent(new Menu.HideWhileShown { other = garageCanvas });
+        // The level buttons load the mission behind a panel of their own canvas.
+        garage.loading = GamePlayScene.LoadingPanel(levels, "LevelLoading", "LOADING...");
         main.AddComponent(menu);
         scene.Add(main);
         scene.Add(garageCanvas);
