@@ -67,6 +67,9 @@ public sealed class DesktopHost
     /// <summary>The audio output, made when the window opens.</summary>
     public RaylibAudio? Audio { get; private set; }
 
+    /// <summary>True once the screenshot asked for was written; false when writing it failed or no frame was drawn.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     /// <summary>Called once after the window opens (load fonts, textures, audio).</summary>
     public Action<GameEngine>? OnWindowOpened { get; set; }
 
@@ -85,6 +88,7 @@ public sealed class DesktopHost
         engine.Device.GraphicsDeviceName = GraphicsMemoryProbe.RendererName() ?? "";
         engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}{(GameWindow.Multisampled ? " with 4x MSAA" : "")}; graphics memory {vram} MB ({source})");
         EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
+        FrameRate.Stats = EngineRenderer.Stats;
         Audio = new RaylibAudio(engine);
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
@@ -154,22 +158,39 @@ public sealed class DesktopHost
             || (_options.MaxSeconds > 0 && engine.Clock.RealTime >= _options.MaxSeconds);
         if (_options.ScreenshotPath != null && (last || engine.QuitRequested) && !shotTaken)
         {
-            TakeShot(engine, _options.ScreenshotPath);
+            ScreenshotWritten = TakeShot(engine, _options.ScreenshotPath);
             shotTaken = true;
         }
         EndDrawing();
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            engine.Log.Info($"First frame shown {since.TotalMilliseconds:0} ms after the process started");
+        }
     }
 
-    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
-    public static void TakeShot(GameEngine engine, string path)
+    private bool _firstFrameLogged;
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file; false (and an error line) when it could not.</summary>
+    public static bool TakeShot(GameEngine engine, string path)
     {
         RL.Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (ExportImage(image, full)) engine.Log.Info($"Screenshot written to {full}");
+        var ok = false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            ok = ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        if (ok) engine.Log.Info($"Screenshot written to {full}");
         else engine.Log.Error($"Screenshot could not be written to {full}");
         UnloadImage(image);
+        return ok;
     }
 
     private static void DrawTestScene(GameEngine engine)

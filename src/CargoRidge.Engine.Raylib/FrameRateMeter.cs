@@ -22,6 +22,9 @@ public sealed class FrameRateMeter
     /// <summary>Mean frames per second over the whole run after the warm-up (0 before).</summary>
     public double RunMean => _all.Count == 0 ? 0 : _all.Count / _all.Sum();
 
+    /// <summary>What the last frame's drawing allocated, to show beside the rate.</summary>
+    public RendererStats? Stats { get; set; }
+
     /// <summary>Records one frame's real duration; logs a line every ten seconds.</summary>
     public void Add(GameEngine engine, double seconds)
     {
@@ -31,6 +34,7 @@ public sealed class FrameRateMeter
         _stretch += seconds;
         if (_stretch < 10.0) return;
         LastLine = Summary(_frames.AsSpan(0, _count), engine);
+        if (Stats is { } st) LastLine += $"; drawing allocated {st.CollectBytes} B choosing views, {st.ViewBytes} B drawing them, {st.UIBytes} B for the canvases in the last frame";
         engine.Log.Info("Frame rate: " + LastLine);
         _count = 0;
         _stretch = 0;

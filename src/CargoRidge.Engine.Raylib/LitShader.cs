@@ -45,6 +45,7 @@ internal sealed class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec4 reflection;
         uniform mat4 projMatrix;
+        uniform vec4 surface;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -60,7 +61,13 @@ internal sealed class LitShader : IDisposable
             {
                 // A reflection camera's picture, looked up where this fragment lands on the view.
                 vec2 suv;
-                if (reflection.y > 1.5)
+                if (reflection.y > 2.5)
+                {
+                    // The water's matrix already holds the 0…1 scale and offset, and divides out the surface's scale.
+                    vec4 c = projMatrix * vec4(fragPos * surface.xyz, 1.0);
+                    suv = c.xy / c.w;
+                }
+                else if (reflection.y > 1.5)
                 {
                     vec4 c = projMatrix * vec4(fragPos, 1.0);
                     suv = c.xy / c.w * 0.5 + 0.5;
@@ -71,6 +78,12 @@ internal sealed class LitShader : IDisposable
                     if (reflection.y > 0.5) suv.y = 1.0 - suv.y;
                 }
                 base.rgb = mix(base.rgb, texture(texture1, suv).rgb, reflection.x);
+            }
+            if (surface.w > 0.0)
+            {
+                // Shore line: the water mesh's vertex alpha falls toward 0 at the bank.
+                float foam = clamp((1.0 - fragColor.a) * surface.w * 0.2, 0.0, 1.0);
+                base.rgb = mix(base.rgb, vec3(0.95, 0.97, 1.0), foam);
             }
             vec3 lit = base.rgb;
             if (flags.x < 0.5)
@@ -88,7 +101,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     public Shader Shader;
-    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _flags, _uv, _reflection, _projMatrix;
+    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _flags, _uv, _reflection, _projMatrix, _surface;
 
     public LitShader()
     {
@@ -104,6 +117,7 @@ internal sealed class LitShader : IDisposable
         _uv = GetShaderLocation(Shader, "uvTransform");
         _reflection = GetShaderLocation(Shader, "reflection");
         _projMatrix = GetShaderLocation(Shader, "projMatrix");
+        _surface = GetShaderLocation(Shader, "surface");
     }
 
     public bool Valid { get; }
@@ -149,6 +163,9 @@ internal sealed class LitShader : IDisposable
 
         /// <summary>Through the reflection camera's world-to-clip matrix.</summary>
         Projected = 2,
+
+        /// <summary>Through a water matrix that maps scaled surface points straight to texture coordinates.</summary>
+        Water = 3,
     }
 
     private Vector4 _lastReflection = new(-1);
@@ -163,6 +180,16 @@ internal sealed class LitShader : IDisposable
             _lastReflection = r;
         }
         if (worldToClip is { } m) SetShaderValueMatrix(Shader, _projMatrix, Matrix4x4.Transpose(m));
+    }
+
+    private Vector4 _lastSurface = new(-1);
+
+    /// <summary>The water's surface scale (xyz) and shore-line intensity (w; 0 for every other material).</summary>
+    public void SetSurface(Vector4 surface)
+    {
+        if (surface == _lastSurface) return;
+        SetShaderValue(Shader, _surface, surface, ShaderUniformDataType.Vec4);
+        _lastSurface = surface;
     }
 
     public void Dispose() => UnloadShader(Shader);

@@ -61,8 +61,11 @@ public sealed class RaylibRenderer : IDisposable
     {
         Stats.MeshesDrawn = Stats.MeshesCulled = 0;
         ReleaseUnloaded();
+        var a0 = GC.GetAllocatedBytesForCurrentThread();
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var views = RenderQueue.Collect();
+        var a1 = GC.GetAllocatedBytesForCurrentThread();
+        Stats.CollectBytes = a1 - a0;
         Stats.CollectMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Stats.Views = views.Count;
         var w = GetScreenWidth();
@@ -79,7 +82,8 @@ public sealed class RaylibRenderer : IDisposable
         }
         // Views that need their own texture are drawn before the window's, so the window's framebuffer is
         // bound once and its drawing is not interrupted (a software renderer then keeps working in parallel).
-        var plan = new List<(CameraView View, RL.Rectangle Dst, GpuTexture? Target, int W, int H)>();
+        var plan = _plan;
+        plan.Clear();
         foreach (var v in views)
         {
             if (v.Camera.TargetTexture != null) continue;
@@ -105,6 +109,8 @@ public sealed class RaylibRenderer : IDisposable
             else DrawTexturePro(rt.Texture, new RL.Rectangle(0, 0, rw, -rh), dst, Vector2.Zero, 0, RL.Color.White);
         }
         ReleaseStaleTargets(views);
+        var a2 = GC.GetAllocatedBytesForCurrentThread();
+        Stats.ViewBytes = a2 - a1;
         t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var shapes = UISystem.BuildDrawList();
         Stats.UIBuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -112,10 +118,14 @@ public sealed class RaylibRenderer : IDisposable
         _painter.Draw(shapes);
         Stats.UIDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Stats.UIShapes = _painter.ShapesDrawn;
+        Stats.UIBytes = GC.GetAllocatedBytesForCurrentThread() - a2;
         Stats.LiveMeshParts = Ledger.MeshParts;
         Stats.LiveTextures = Ledger.Textures;
         Stats.LiveRenderTextures = Ledger.RenderTextures;
+        _statsLog.AfterFrame(engine, Stats);
     }
+
+    private readonly GpuStatsLog _statsLog = new();
 
     /// <summary>
     /// An engine projection (row vectors, depth 0…1) as raylib wants it: column vectors and depth −1…1.
@@ -125,6 +135,9 @@ public sealed class RaylibRenderer : IDisposable
         var depth = new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
         return Matrix4x4.Transpose(p * depth);
     }
+
+    private readonly List<(CameraView View, RL.Rectangle Dst, GpuTexture? Target, int W, int H)> _plan = new();
+    private readonly List<Camera> _stale = new();
 
     private GpuTexture ViewTarget(Camera cam, int w, int h)
     {
@@ -138,15 +151,35 @@ public sealed class RaylibRenderer : IDisposable
     private void ReleaseStaleTargets(List<CameraView> views)
     {
         if (_views.Count == 0) return;
-        foreach (var cam in _views.Keys.ToList())
+        _stale.Clear();
+        foreach (var cam in _views.Keys)
         {
-            if (views.Exists(v => v.Camera == cam)) continue;
+            var seen = false;
+            foreach (var v in views) seen |= v.Camera == cam;
+            if (!seen) _stale.Add(cam);
+        }
+        foreach (var cam in _stale)
+        {
             _views[cam].Dispose();
             _views.Remove(cam);
         }
     }
 
     private void DrawView(CameraView v, int width, int height, RenderTexture? target)
+    {
+        var cam = v.Camera;
+        cam.NotifyBeforeRender();
+        try
+        {
+            DrawViewCore(v, width, height, target);
+        }
+        finally
+        {
+            cam.NotifyAfterRender();
+        }
+    }
+
+    private void DrawViewCore(CameraView v, int width, int height, RenderTexture? target)
     {
         var cam = v.Camera;
         var lighting = WorldLighting.Current;
@@ -193,7 +226,8 @@ public sealed class RaylibRenderer : IDisposable
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
         DrawMesh(_sky.Dome, _sky.DomeMaterial, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position), null);
-        if (lighting.SunSize > 0)
+        // The sun disc is one of the extras the weakest quality leaves out.
+        if (lighting.SunSize > 0 && QualitySettings.Current.Effects)
         {
             var toCamera = WorldLighting.LightDirection;
             var x = Vector3.Cross(MathF.Abs(toCamera.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY, toCamera);
@@ -225,8 +259,9 @@ public sealed class RaylibRenderer : IDisposable
         if (sprites.Count == 0) return;
         // The plane helper lies flat; stand it up into the XY plane with the picture's top at +Y.
         var upright = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        foreach (var sr in sprites)
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var sr = sprites[i];
             if (sr.Sprite is not { } sprite || !v.Camera.SeesLayer(sr.SceneObject.Layer)) continue;
             var mat = _spriteMaterials.GetValue(sr, _ => new Material("Sprite") { Unlit = true, DoubleSided = true, Transparent = true });
             mat.Texture = sprite;
@@ -260,12 +295,25 @@ public sealed class RaylibRenderer : IDisposable
         if (mat.Texture != null && !ReferenceEquals(mat.Texture, target)) tex = GpuTexture.For(mat.Texture, Ledger).Texture;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = tex;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = mat.Color.ToRl() with { A = 255 };
-        // Below level of detail 200 the water variant without reflection is used.
-        if (mat.ShaderLod >= 200 && mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
+        var water = mat.Shader == WaterShader.Name;
+        var (reflects, seeThrough) = water ? WaterShader.Features(mat.ShaderLod) : (mat.ShaderLod >= 200, true);
+        if (water)
+        {
+            var scale = mat.GetVector(WaterShader.SurfaceScale);
+            if (scale.X == 0 || scale.Y == 0 || scale.Z == 0) scale = new Vector4(1, 1, 1, 0);
+            _shader.SetSurface(new Vector4(scale.X, scale.Y, scale.Z, MathF.Max(0f, mat.GetFloat(WaterShader.ShoreLineIntensity))));
+        }
+        else
+        {
+            _shader.SetSurface(Vector4.Zero);
+        }
+        // Below level of detail 200 the variant without reflection is used.
+        if (reflects && mat.GetTexture(Material.ReflectionTextureProperty) is ITexture refl && !ReferenceEquals(refl, target))
         {
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = GpuTexture.For(refl, Ledger).Texture;
             var strength = Math.Clamp(mat.GetFloat(Material.ReflectionIntensityProperty, 0.5f), 0f, 1f);
-            if (mat.HasMatrix(Material.ProjectionMatrixProperty)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Projected, _viewSize, mat.GetMatrix(Material.ProjectionMatrixProperty));
+            if (water && mat.HasMatrix(WaterShader.ProjMatrix)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Water, _viewSize, mat.GetMatrix(WaterShader.ProjMatrix));
+            else if (mat.HasMatrix(Material.ProjectionMatrixProperty)) _shader.SetReflection(strength, LitShader.ReflectionLookup.Projected, _viewSize, mat.GetMatrix(Material.ProjectionMatrixProperty));
             else _shader.SetReflection(strength, mat.GetFloat(Material.ReflectionFlipProperty) > 0.5f ? LitShader.ReflectionLookup.ViewFlipped : LitShader.ReflectionLookup.View, _viewSize, null);
         }
         else
@@ -273,7 +321,7 @@ public sealed class RaylibRenderer : IDisposable
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = _white;
             _shader.SetReflection(0f, LitShader.ReflectionLookup.View, _viewSize, null);
         }
-        _shader.SetMaterial(mat.Unlit, mat.NoFog, Math.Clamp(mat.Alpha, 0f, 1f), mat.TextureScale, mat.TextureOffset);
+        _shader.SetMaterial(mat.Unlit, mat.NoFog, seeThrough ? Math.Clamp(mat.Alpha, 0f, 1f) : 1f, mat.TextureScale, mat.TextureOffset);
         if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
         var m = Matrix4x4.Transpose(world);
         foreach (var part in gpu.Parts)

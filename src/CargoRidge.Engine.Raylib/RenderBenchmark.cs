@@ -49,6 +49,20 @@ public sealed class RenderBenchmark : IDisposable
         return n;
     }
 
+    /// <summary>Runs one more frame and writes what it drew to a PNG file.</summary>
+    public void Screenshot(string path)
+    {
+        _engine.Draw = () =>
+        {
+            BeginDrawing();
+            _renderer.DrawFrame(_engine);
+            DesktopHost.TakeShot(_engine, path);
+            EndDrawing();
+        };
+        _engine.RunFrame(HeadlessHost.FrameTime);
+        _engine.Draw = null;
+    }
+
     /// <summary>Runs whole engine frames (update and drawing); returns milliseconds per frame.</summary>
     public double RunEngine(int warmup, int frames)
     {

@@ -31,6 +31,7 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public string? Show { get; private set; }
     public string? Toast { get; private set; }
+    public double? AdsFill { get; private set; }
 
     /// <summary>True when a mission is started straight from the command line.</summary>
     public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
@@ -45,6 +46,7 @@ public sealed class CommandLine
         ("--frames", "N", "exit after N frames", (c, v) => c.Frames = (long)Positive(v, "--frames")),
         ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
         ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
+        ("--ads-fill", "F", "share of ad loads the desktop ad networks fill, 0 to 1 (default 0.9)", (c, v) => c.AdsFill = Fraction(v, "--ads-fill")),
         ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
@@ -85,6 +87,8 @@ public sealed class CommandLine
                 else throw new UsageException($"{a} needs a value ({opt.Arg})");
             }
             else if (inline != null) throw new UsageException($"{a} takes no value");
+            // An empty path would quietly mean the current or the default folder.
+            if (opt.Arg != null && string.IsNullOrWhiteSpace(value)) throw new UsageException($"{a} needs a value ({opt.Arg}), not an empty one");
             opt.Apply(c, value);
         }
         return c;
@@ -108,6 +112,13 @@ public sealed class CommandLine
         return d;
     }
 
+    private static double Fraction(string v, string name)
+    {
+        var d = NonNegative(v, name);
+        if (d > 1) throw new UsageException($"{name} takes a number from 0 to 1, not '{v}'");
+        return d;
+    }
+
     private static double Positive(string v, string name)
     {
         var d = NonNegative(v, name);
@@ -123,5 +134,8 @@ public sealed class CommandLine
     }
 }
 
-/// <summary>A command line the program cannot run with.</summary>
-public sealed class UsageException(string message) : Exception(message);
+/// <summary>A command line the program cannot run with; <see cref="Hint"/> adds the pointer to --help.</summary>
+public sealed class UsageException(string message, bool hint = true) : Exception(message)
+{
+    public bool Hint { get; } = hint;
+}

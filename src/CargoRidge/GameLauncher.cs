@@ -4,23 +4,83 @@ using CargoRidge.Engine.Core;
 using CargoRidge.Engine.Hosting;
 using CargoRidge.Engine.Platform;
 using CargoRidge.Engine.Raylib;
+using CargoRidge.Game.State;
 
 namespace CargoRidge;
 
 /// <summary>Picks the host for a run, wires the content in and runs it.</summary>
 public static class GameLauncher
 {
+    /// <summary>Test hook: called with each run's engine once it is made, before any content.</summary>
+    internal static Action<GameEngine>? EngineMade { get; set; }
+
     public static int Run(CommandLine options)
     {
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
+        var folder = CheckPaths(options);
         if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
         {
             Console.Error.WriteLine($"CargoRidge: no display available ({why}). Run with --headless, or under Xvfb (see README).");
-            return 1;
+            return ExitCodes.NoDisplay;
         }
-        var engineOptions = new EngineOptions { DataFolder = DataFolder.Resolve(options.Profile), Seed = options.Seed };
-        using var engine = new GameEngine(engineOptions);
+        using var profileLock = LockProfile(folder);
+        if (profileLock == null)
+        {
+            Console.Error.WriteLine($"CargoRidge: the game is already running with the profile {PathChecks.Shown(folder)}");
+            return ExitCodes.Usage;
+        }
+        // Sounds and the loading backdrop are made on worker threads while the window opens.
+        Content.Audio.GameSounds.WarmUp();
+        Content.Art.Backdrops.WarmUp();
+        var engine = new GameEngine(new EngineOptions { DataFolder = folder, Seed = options.Seed });
+        using var signals = new ShutdownSignals(engine);
+        int code;
+        string? outcome = null;
+        try
+        {
+            code = Start(engine, options, signals);
+        }
+        finally
+        {
+            if (options.Scene == null) outcome = MissionStart.Finish(engine, options);
+            // The final save: quit hooks, then the store is written.
+            engine.Dispose();
+        }
+        return code < 0 ? -code : Conclude(engine, outcome, signals, code);
+    }
+
+    private static ProfileLock? LockProfile(string folder)
+    {
+        try
+        {
+            return ProfileLock.TryAcquire(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"the profile {PathChecks.Shown(folder)} cannot be locked ({e.Message})", hint: false);
+        }
+    }
+
+    /// <summary>The data folder to use; throws a one-line usage error for a folder or file that cannot be used.</summary>
+    private static string CheckPaths(CommandLine options)
+    {
+        var folder = DataFolder.Resolve(options.Profile);
+        var what = options.Profile != null ? "--profile" : "the data folder";
+        if (PathChecks.FolderProblem(folder) is { } problem) throw new UsageException($"{what} {PathChecks.Shown(folder)} cannot be used: {problem}", hint: false);
+        if (options.Screenshot is { } shot)
+        {
+            if (options.Headless) throw new UsageException("--screenshot needs a window; leave out --headless");
+            if (PathChecks.FileProblem(shot) is { } why) throw new UsageException($"--screenshot {PathChecks.Shown(shot)} cannot be written: {why}", hint: false);
+        }
+        return Path.GetFullPath(folder);
+    }
+
+    /// <summary>Runs the game; a negative result is an exit code that ends the run before it began.</summary>
+    private static int Start(GameEngine engine, CommandLine options, ShutdownSignals signals)
+    {
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
+        EngineMade?.Invoke(engine);
+        SaveFailureNotice.Attach(engine);
         // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
         if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
         if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
@@ -32,32 +92,49 @@ public static class GameLauncher
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"CargoRidge: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
-            return 2;
+            return -ExitCodes.Usage;
         }
+        if (options.AdsFill is { } fill) Game.Platform.GamePlatform.AdSettingsOf(engine).FillRate = fill;
         engine.Scenes.Load(scene);
         if (options.Toast != null) Game.Platform.GamePlatform.ToastsOf(engine).Show(options.Toast, Game.Platform.Android.ToastLength.Long);
-        return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options);
+        return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, signals);
+    }
+
+    /// <summary>After the final save: the outcome line, and an exit code that says how the run ended.</summary>
+    private static int Conclude(GameEngine engine, string? outcome, ShutdownSignals signals, int code)
+    {
+        var prefs = engine.Prefs;
+        var saveError = prefs.LastWriteFailed || prefs.IsDirty ? prefs.LastWriteError : null;
+        MissionStart.Print(outcome, saveError);
+        if (saveError != null)
+        {
+            Console.Error.WriteLine($"CargoRidge: progress could not be saved to {prefs.FilePath} ({saveError})");
+            return ExitCodes.NotSaved;
+        }
+        return signals.Signal is { } n ? ExitCodes.Signal(n) : code;
     }
 
     private static int RunHeadless(GameEngine engine, CommandLine options)
     {
-        if (options.Screenshot != null) engine.Log.Warning("--screenshot needs a window; ignored with --headless");
         var limit = options.Frames > 0 ? options.Frames : long.MaxValue;
         if (options.Seconds > 0) limit = Math.Min(limit, (long)Math.Ceiling(options.Seconds / HeadlessHost.FrameTime - 1e-6));
         while (!engine.QuitRequested && engine.Clock.FrameCount < limit) engine.RunFrame(HeadlessHost.FrameTime);
         engine.Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames ({engine.Clock.RealTime:0.00} s)");
-        if (options.Scene == null) MissionStart.Finish(engine, options);
-        return 0;
+        return ExitCodes.Ok;
     }
 
-    private static int RunWindow(GameEngine engine, CommandLine options)
+    private static int RunWindow(GameEngine engine, CommandLine options, ShutdownSignals signals)
     {
         // With a window there is a desktop to open links on; without one they are only logged.
         engine.Links = new DesktopLinkOpener();
+        var screen = DisplayProbe.ScreenSize();
+        var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);
+        if ((width, height) != (options.Width, options.Height))
+            engine.Log.Warning($"A {options.Width}x{options.Height} window does not fit the screen{(screen is { } s ? $" ({s.Width}x{s.Height})" : "")}; opening at {width}x{height}");
         var host = new DesktopHost(new WindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
+            Width = width,
+            Height = height,
             FullScreen = options.FullScreen,
             VSync = !options.NoVSync,
             TargetFps = options.Fps,
@@ -71,9 +148,26 @@ public static class GameLauncher
             RestoreWindow = options.Frames == 0 && options.Seconds == 0 && options.Screenshot == null
                 && options.Width == 1280 && options.Height == 720 && !options.FullScreen,
         });
+        host.OnWindowOpened += e => DisplayWatch.Install(() => OnDisplayLost(e, options, signals));
         host.Run(engine);
         if (options.Autoplay || options.Seconds > 0 || options.Frames > 0) Console.WriteLine("frame rate: " + host.FrameRate.RunSummary(engine));
-        if (options.Scene == null) MissionStart.Finish(engine, options);
-        return 0;
+        if (options.Screenshot != null && !host.ScreenshotWritten)
+        {
+            Console.Error.WriteLine($"CargoRidge: the screenshot could not be written to {PathChecks.Shown(Path.GetFullPath(options.Screenshot))}");
+            return ExitCodes.ScreenshotFailed;
+        }
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>The X connection is gone: nothing more can be drawn, so save, say so and end here.</summary>
+    private static void OnDisplayLost(GameEngine engine, CommandLine options, ShutdownSignals signals)
+    {
+        engine.Log.Error("The display connection was lost; saving and closing");
+        var outcome = options.Scene == null ? MissionStart.Finish(engine, options) : null;
+        engine.Shutdown();
+        engine.Log.Dispose();
+        var code = Conclude(engine, outcome, signals, ExitCodes.DisplayLost);
+        Console.Out.Flush();
+        Environment.Exit(code);
     }
 }

@@ -15,6 +15,9 @@ public static class MissionStart
     {
         public bool Reported;
         public Action? OnReported;
+
+        // Printed once the final save is known, so the line can say whether the result was kept.
+        public string? Outcome;
     }
 
     private static readonly EngineLocal<Run> Runs = new(() => new Run());
@@ -32,6 +35,7 @@ public static class MissionStart
         if (options.Vehicle is { } vehicle) PrefsManager.SetSelectedPlayerValue(vehicle);
         var run = Runs.For(engine);
         run.Reported = false;
+        run.Outcome = null;
         if (options.Show is { } screen)
         {
             var show = new SceneObject("MissionShowcase");
@@ -47,9 +51,8 @@ public static class MissionStart
             run.OnReported = () =>
             {
                 Unsubscribe(run);
-                if (run.Reported) return;
-                run.Reported = true;
-                Console.WriteLine(MissionReport.Line());
+                if (run.Outcome != null) return;
+                run.Outcome = MissionReport.Line();
                 engine.Quit();
             };
             MissionReport.Reported += run.OnReported;
@@ -72,14 +75,24 @@ public static class MissionStart
         throw new UsageException($"mode {mode} has no level {level} ({because}); mode {mode} has {LevelRule.Playable(data, mode, engine.Assets.Exists)}");
     }
 
-    /// <summary>At the end of an unattended run that saw no outcome, says so in the same one line; drops the outcome handler.</summary>
-    public static void Finish(GameEngine engine, CommandLine options)
+    /// <summary>
+    /// At the end of an unattended run (before the engine goes): the outcome line to print once the final
+    /// save is known, or that there was none; null when there is nothing to say. Drops the outcome handler.
+    /// </summary>
+    public static string? Finish(GameEngine engine, CommandLine options)
     {
         var run = Runs.For(engine);
         Unsubscribe(run);
-        if (!options.Autoplay || run.Reported) return;
+        if (!options.Autoplay || run.Reported) return null;
         run.Reported = true;
-        Console.WriteLine(MissionReport.Line());
+        return run.Outcome ?? MissionReport.Line();
+    }
+
+    /// <summary>Prints the outcome line, saying when the progress could not be saved.</summary>
+    public static void Print(string? outcome, string? saveError)
+    {
+        if (outcome == null) return;
+        Console.WriteLine(saveError == null ? outcome : $"{outcome}; progress NOT saved ({saveError})");
     }
 
     /// <summary>True while the run's outcome handler is subscribed (tests read it).</summary>

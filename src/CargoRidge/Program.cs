@@ -13,6 +13,6 @@ try
 catch (UsageException e)
 {
     Console.Error.WriteLine($"CargoRidge: {e.Message}");
-    Console.Error.WriteLine("Run with --help to see the options.");
-    return 2;
+    if (e.Hint) Console.Error.WriteLine("Run with --help to see the options.");
+    return ExitCodes.Usage;
 }

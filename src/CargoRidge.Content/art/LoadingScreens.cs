@@ -46,14 +46,12 @@ public static class LoadingScreens
         shade.AddComponent(new Image { RaycastTarget = false });
         // Darkens toward the bottom so the bar and texts read on the landscape.
         shade.AddComponent(new Game.Device.TextGradient { StartColor = new Color(0.05f, 0.06f, 0.08f, 0f), EndColor = new Color(0.05f, 0.06f, 0.08f, 0.7f) });
-        UIKit.Label(screen, "Title", "CARGO RIDGE", new Vector2(0.5f, 0.22f), new Vector2(900, 90), Vector2.Zero, 64, bold: true, color: Palette.Text);
-        UIKit.Label(screen, "Tagline", "Off-road cargo missions", new Vector2(0.5f, 0.31f), new Vector2(900, 40), Vector2.Zero, 24, color: new Color(1f, 0.92f, 0.8f));
+        UIKit.Label(screen, "Title", "CARGO RIDGE", new Vector2(0.5f, 0.22f), new Vector2(900, 90), new Vector2(0, 25.2f), 64, bold: true, color: Palette.Text);
+        UIKit.Label(screen, "Tagline", "Off-road cargo missions", new Vector2(0.5f, 0.31f), new Vector2(900, 40), new Vector2(0, 7.6f), 24, color: new Color(1f, 0.92f, 0.8f));
         var back = UIKit.Panel(screen, "BarBack", new Vector2(0.5f, 1), new Vector2(640, 22), new Vector2(0, -110), Palette.PanelLight, 11);
-        back.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
         var bar = new Image { Color = Palette.Accent, Filled = true, FillAmount = 0f, CornerRadius = 11, RaycastTarget = false };
-        UIKit.Fill(back.SceneObject, "Bar").AddComponent(bar);
+        UIKit.Fill(back, "Bar").AddComponent(bar);
         var percent = UIKit.Label(screen, "Percent", label, new Vector2(0.5f, 1), new Vector2(640, 36), new Vector2(0, -150), 22, TextAlign.MiddleCenter, Palette.Text, true);
-        percent.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
         var prompt = UIKit.Element(screen, "TapToContinue", new Vector2(0.5f, 1), new Vector2(420, 50), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
         prompt.AddComponent(new Image { Color = Color.Clear });
         UIKit.Label(prompt, "Text", "Tap to continue", new Vector2(0.5f, 0.5f), new Vector2(420, 44), Vector2.Zero, 26, bold: true, color: Palette.Accent);

@@ -10,7 +10,7 @@ public static class GamePlayLoadingScene
 
     public static void Build(Scene scene)
     {
-        var canvas = GamePlayUi.Canvas("LoadingCanvas", 40);
+        var canvas = Engine.UI.UIKit.Canvas("LoadingCanvas", 40);
         var panel = GamePlayScene.LoadingPanel(canvas, "Loading", "LOADING...");
         var loader = panel.GetComponent<Game.State.SceneLoader>()!;
         loader.sceneName_s = GamePlayScene.Name;

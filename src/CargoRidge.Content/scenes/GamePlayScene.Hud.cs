@@ -2,7 +2,8 @@ using CargoRidge.Engine.UI;
 using CargoRidge.Engine.Input;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.Platform.Joystick;
-using static CargoRidge.Content.Scenes.GamePlayUi;
+using static CargoRidge.Content.Art.MissionPalette;
+using static CargoRidge.Engine.UI.UIKit;
 
 namespace CargoRidge.Content.Scenes;
 
@@ -10,73 +11,73 @@ public static partial class GamePlayScene
 {
     private static void DrivingControls(SceneObject canvas, UIManagerObject screens, LevelManger manager)
     {
-        Button(canvas, Names.Pause, "II", new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(64, 64), Slate, screens.ShowPauseMenu, 30);
-        var boost = Button(canvas, Names.Boost, "BOOST", new Vector2(1f, 1f), new Vector2(-110, -210), new Vector2(150, 70), new Color(0.15f, 0.7f, 0.9f), () => { }, 26, click: true);
+        Button(canvas, Names.Pause, "II", new Vector2(0f, 0f), new Vector2(64, 64), new Vector2(50, 50), screens.ShowPauseMenu, Slate, 30);
+        var boost = Button(canvas, Names.Boost, "BOOST", new Vector2(1f, 1f), new Vector2(150, 70), new Vector2(-110, -210), MissionSounds.Clicked(() => { }), new Color(0.15f, 0.7f, 0.9f), 26);
         // Held with the pointer or the shift key; its gauge refills on its own.
         boost.SceneObject.AddComponent(new JoystickButton { ButtonName = "Boost", Key = Key.LeftShift });
         boost.SceneObject.AddComponent<BoostButtonRelay>();
-        var gauge = Strip(boost.SceneObject, "BoostGauge", new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(130, 8), Amber).GetComponent<Image>()!;
+        var gauge = Strip(boost.SceneObject, "BoostGauge", new Vector2(0.5f, 1f), new Vector2(130, 8), new Vector2(0, 10), Amber).GetComponent<Image>()!;
         gauge.Filled = true;
         boost.SceneObject.SetActive(false);
         screens.boostButton = boost.SceneObject;
-        var attach = Button(canvas, Names.Attach, "ATTACH TROLLEY", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(300, 70), Amber, manager.AttachTrolleyNow, 26, click: true);
+        var attach = Button(canvas, Names.Attach, "ATTACH TROLLEY", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -130), MissionSounds.Clicked(manager.AttachTrolleyNow), Amber, 26);
         attach.SceneObject.SetActive(false);
         screens.AttachButton = attach.SceneObject;
         // The keys of the keyboard pad, shown where a touch pad would sit.
-        var left = Panel(canvas, "SteerPad", new Vector2(0f, 1f), new Vector2(150, -80), new Vector2(240, 90), new Color(0.12f, 0.15f, 0.19f, 0.55f));
-        Label(left, "Keys", "<  A     D  >", Centre, Vector2.Zero, new Vector2(240, 90), 28);
-        var right = Panel(canvas, "PedalPad", new Vector2(1f, 1f), new Vector2(-150, -80), new Vector2(240, 90), new Color(0.12f, 0.15f, 0.19f, 0.55f));
-        Label(right, "Keys", "W  GAS   S  BRAKE", Centre, Vector2.Zero, new Vector2(240, 90), 22);
+        var left = Panel(canvas, "SteerPad", new Vector2(0f, 1f), new Vector2(240, 90), new Vector2(150, -80), new Color(0.12f, 0.15f, 0.19f, 0.55f));
+        Label(left, "Keys", "<  A     D  >", Centre, new Vector2(240, 90), Vector2.Zero, 28);
+        var right = Panel(canvas, "PedalPad", new Vector2(1f, 1f), new Vector2(240, 90), new Vector2(-150, -80), new Color(0.12f, 0.15f, 0.19f, 0.55f));
+        Label(right, "Keys", "W  GAS   S  BRAKE", Centre, new Vector2(240, 90), Vector2.Zero, 22);
     }
 
     private static void Hud(SceneObject hud, UIManagerObject screens, LevelManger manager, ObjectiveHandler handler, TimeController time)
     {
-        var timer = Panel(hud, "TimerPanel", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(190, 64), Slate);
-        var countdown = Label(timer, "Countdown", "00:00", Centre, Vector2.Zero, new Vector2(190, 64), 38);
+        var timer = Panel(hud, "TimerPanel", new Vector2(0.5f, 0f), new Vector2(190, 64), new Vector2(0, 44), Slate);
+        var countdown = Label(timer, "Countdown", "00:00", Centre, new Vector2(190, 64), Vector2.Zero, 38);
         countdown.SceneObject.AddComponent(new BoolAnimator { BlinkTarget = countdown }).Enabled = false;
         time.timecounterText = countdown;
-        var more = Button(hud, Names.MoreTime, "+120 s", new Vector2(0.5f, 0f), new Vector2(170, 44), new Vector2(120, 52), Amber, time.TimeReward, 24, click: true);
+        var more = Button(hud, Names.MoreTime, "+120 s", new Vector2(0.5f, 0f), new Vector2(120, 52), new Vector2(170, 44), MissionSounds.Clicked(time.TimeReward), Amber, 24);
         more.SceneObject.SetActive(false);
         time.getTimeButton = more.SceneObject;
-        var late = Label(hud, "TimeUpText", "", Centre, new Vector2(0, -140), new Vector2(800, 80), 48, color: Failure);
+        var late = Label(hud, "TimeUpText", "", Centre, new Vector2(800, 80), new Vector2(0, -140), 48, color: Failure);
         late.SceneObject.SetActive(false);
         time.TimeUptext = late;
 
-        var coins = Panel(hud, "CoinPanel", new Vector2(0f, 0f), new Vector2(200, 50), new Vector2(200, 56), Slate);
-        Panel(coins, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(36, 36), new Color(1f, 0.8f, 0.15f));
-        screens.coinsText = Label(coins, "Coins", "0", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(130, 50), 30, TextAlign.MiddleLeft);
+        var coins = Panel(hud, "CoinPanel", new Vector2(0f, 0f), new Vector2(200, 56), new Vector2(200, 50), Slate);
+        Panel(coins, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(36, 36), new Vector2(32, 0), new Color(1f, 0.8f, 0.15f));
+        screens.coinsText = Label(coins, "Coins", "0", new Vector2(0f, 0.5f), new Vector2(130, 50), new Vector2(120, 0), 30, TextAlign.MiddleLeft);
 
         var lives = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
-            lives.Add(Panel(hud, "Life" + (i + 1), new Vector2(0f, 0f), new Vector2(126 + i * 40, 100), new Vector2(30, 30), Failure));
+            lives.Add(Panel(hud, "Life" + (i + 1), new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(126 + i * 40, 100), Failure));
         manager.lifes = lives.ToArray();
 
-        var weight = Panel(hud, "WeightPanel", new Vector2(1f, 0f), new Vector2(-170, 50), new Vector2(280, 56), Slate);
-        Label(weight, "Caption", "CARGO", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(90, 50), 20, color: Amber);
-        var bar = Strip(weight, "WeightBar", new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(120, 16), SlateLight);
-        var fill = Strip(bar, "Fill", Centre, Vector2.Zero, new Vector2(120, 16), Success);
+        var weight = Panel(hud, "WeightPanel", new Vector2(1f, 0f), new Vector2(280, 56), new Vector2(-170, 50), Slate);
+        Label(weight, "Caption", "CARGO", new Vector2(0f, 0.5f), new Vector2(90, 50), new Vector2(50, 0), 20, color: Amber);
+        var bar = Strip(weight, "WeightBar", new Vector2(0f, 0.5f), new Vector2(120, 16), new Vector2(160, 0), SlateLight);
+        var fill = Strip(bar, "Fill", Centre, new Vector2(120, 16), Vector2.Zero, Success);
         fill.GetComponent<Image>()!.Filled = true;
         screens.weightFillImage = fill;
-        screens.WeightText = Label(weight, "WeightText", "100%", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(60, 50), 20);
-        var topUp = Button(hud, Names.TopUp, "TOP UP CARGO", new Vector2(1f, 0f), new Vector2(-170, 112), new Vector2(240, 52), Amber, () => VehicleProperties.instance?.UpdateWeight(), 22, click: true);
+        screens.WeightText = Label(weight, "WeightText", "100%", new Vector2(1f, 0.5f), new Vector2(60, 50), new Vector2(-30, 0), 20);
+        var topUp = Button(hud, Names.TopUp, "TOP UP CARGO", new Vector2(1f, 0f), new Vector2(240, 52), new Vector2(-170, 112), MissionSounds.Clicked(() => VehicleProperties.instance?.UpdateWeight()), Amber, 22);
         topUp.SceneObject.SetActive(false);
         screens.IncreaseWeight = topUp.SceneObject;
 
-        var points = Panel(hud, "PointCounter", new Vector2(1f, 0f), new Vector2(-170, 170), new Vector2(200, 48), Slate);
-        Label(points, "Points", "0", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 48), 26);
-        Label(points, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(100, 48), 20, color: Amber);
+        var points = Panel(hud, "PointCounter", new Vector2(1f, 0f), new Vector2(200, 48), new Vector2(-170, 170), Slate);
+        Label(points, "Points", "0", new Vector2(1f, 0.5f), new Vector2(100, 48), new Vector2(-60, 0), 26);
+        Label(points, "Caption", "POINTS", new Vector2(0f, 0.5f), new Vector2(100, 48), new Vector2(55, 0), 20, color: Amber);
         points.SetActive(false);
         screens.pointcounter = points;
 
-        var enemies = Panel(hud, "EnemyPanel", new Vector2(0f, 0f), new Vector2(200, 150), new Vector2(200, 48), Slate);
-        handler.enemytext = Label(enemies, "Enemies", "0", Centre, Vector2.Zero, new Vector2(200, 48), 26);
+        var enemies = Panel(hud, "EnemyPanel", new Vector2(0f, 0f), new Vector2(200, 48), new Vector2(200, 150), Slate);
+        handler.enemytext = Label(enemies, "Enemies", "0", Centre, new Vector2(200, 48), Vector2.Zero, 26);
         enemies.SetActive(false);
-        var hint = Panel(hud, "HintPanel", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(640, 56), Slate);
-        handler.lastcheckpointtext = Label(hint, "Hint", "", Centre, Vector2.Zero, new Vector2(620, 56), 24, color: Amber);
+        var hint = Panel(hud, "HintPanel", new Vector2(0.5f, 0f), new Vector2(640, 56), new Vector2(0, 120), Slate);
+        handler.lastcheckpointtext = Label(hint, "Hint", "", Centre, new Vector2(620, 56), Vector2.Zero, 24, color: Amber);
         hint.SetActive(false);
 
-        var ringBack = Rect(hud, "ParkingRing", Centre, new Vector2(0, -60), new Vector2(120, 120));
-        var ring = (Image)Rect(ringBack, "Fill", Centre, Vector2.Zero, new Vector2(120, 120)).AddComponent(new Image { Color = Success with { A = 0.85f }, CornerRadius = 60f, RaycastTarget = false });
+        var ringBack = Element(hud, "ParkingRing", Centre, new Vector2(120, 120), new Vector2(0, -60));
+        var ring = (Image)Element(ringBack, "Fill", Centre, new Vector2(120, 120), Vector2.Zero).AddComponent(new Image { Color = Success with { A = 0.85f }, CornerRadius = 60f, RaycastTarget = false });
         ring.Filled = true;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0;

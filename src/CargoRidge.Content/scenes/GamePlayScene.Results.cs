@@ -1,6 +1,7 @@
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Level;
-using static CargoRidge.Content.Scenes.GamePlayUi;
+using static CargoRidge.Content.Art.MissionPalette;
+using static CargoRidge.Engine.UI.UIKit;
 
 namespace CargoRidge.Content.Scenes;
 
@@ -9,31 +10,31 @@ public static partial class GamePlayScene
     private static void CompleteScreen(SceneObject parent, UIManagerObject screens, SceneObject loadingPanel, TimeController time)
     {
         var screen = Backdrop(parent, "LevelComplete");
-        var card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(640, 500), Slate);
-        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(600, 6), Success);
-        Label(card, "Title", "LEVEL COMPLETE", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(600, 60), 44, color: Success);
-        Label(card, "TimeCaption", "TIME", new Vector2(0.5f, 0f), new Vector2(-120, 130), new Vector2(200, 30), 22, color: Amber);
-        time.timeOnLevelComplete = Label(card, "TimeDriven", "0 : 00", new Vector2(0.5f, 0f), new Vector2(-120, 170), new Vector2(220, 44), 34);
-        Label(card, "CoinCaption", "COINS", new Vector2(0.5f, 0f), new Vector2(120, 130), new Vector2(200, 30), 22, color: Amber);
-        var earned = Label(card, "CoinsEarned", "+0", new Vector2(0.5f, 0f), new Vector2(120, 170), new Vector2(220, 44), 34);
-        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(-75, 225), new Vector2(120, 34), 20, TextAlign.MiddleRight, Amber);
-        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(75, 225), new Vector2(120, 34), 24, TextAlign.MiddleLeft);
+        var card = Panel(screen, "Card", Centre, new Vector2(640, 500), Vector2.Zero, Slate);
+        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(600, 6), new Vector2(0, 4), Success);
+        Label(card, "Title", "LEVEL COMPLETE", new Vector2(0.5f, 0f), new Vector2(600, 60), new Vector2(0, 60), 44, color: Success);
+        Label(card, "TimeCaption", "TIME", new Vector2(0.5f, 0f), new Vector2(200, 30), new Vector2(-120, 130), 22, color: Amber);
+        time.timeOnLevelComplete = Label(card, "TimeDriven", "0 : 00", new Vector2(0.5f, 0f), new Vector2(220, 44), new Vector2(-120, 170), 34);
+        Label(card, "CoinCaption", "COINS", new Vector2(0.5f, 0f), new Vector2(200, 30), new Vector2(120, 130), 22, color: Amber);
+        var earned = Label(card, "CoinsEarned", "+0", new Vector2(0.5f, 0f), new Vector2(220, 44), new Vector2(120, 170), 34);
+        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(-75, 225), 20, TextAlign.MiddleRight, Amber);
+        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(75, 225), 24, TextAlign.MiddleLeft);
         screen.AddComponent(new LevelRewardLine { rewardText = earned, totalText = total });
-        var gauge = Panel(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(300, 14), SlateLight);
+        var gauge = Panel(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(300, 14), new Vector2(0, 270), SlateLight);
         var gaugeSlider = (Slider)gauge.AddComponent(new Slider());
         gauge.AddComponent(new ShowWeightPer { slider = gaugeSlider });
 
         var script = new LevelCompleteScript { loadingPanel = loadingPanel };
-        var next = Button(card, Names.Next, "NEXT", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(300, 70), Success, script.NextButtonEvent, 30);
-        var restart = Button(card, "RestartButton", "PLAY AGAIN", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(300, 70), Success, script.ReplayButtonEvent, 30);
+        var next = Button(card, Names.Next, "NEXT", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -150), script.NextButtonEvent, Success, 30);
+        var restart = Button(card, "RestartButton", "PLAY AGAIN", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -150), script.ReplayButtonEvent, Success, 30);
         next.SceneObject.AddComponent<ButtonKeys>();
         restart.SceneObject.AddComponent<ButtonKeys>();
         restart.SceneObject.SetActive(false);
         script.nextbutton = next.SceneObject;
         script.restart = restart.SceneObject;
-        Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(-210, -60), new Vector2(180, 60), SlateLight, script.ReplayButtonEvent);
-        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectToHome);
-        Button(card, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(210, -60), new Vector2(180, 60), Amber, screens.WatchVideoForDoubleCoins, click: true);
+        Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(-210, -60), script.ReplayButtonEvent, SlateLight);
+        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectToHome, SlateLight);
+        Button(card, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(210, -60), MissionSounds.Clicked(screens.WatchVideoForDoubleCoins), Amber);
         screen.AddComponent(script);
         screen.SetActive(false);
         screens.levelCompleteMenu = screen;
@@ -42,26 +43,26 @@ public static partial class GamePlayScene
     private static void FailScreen(SceneObject parent, UIManagerObject screens, LevelManger manager)
     {
         var screen = Backdrop(parent, "LevelFail");
-        var card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(640, 500), Slate);
-        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(600, 6), Failure);
-        Label(card, "Title", "LEVEL FAILED", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(600, 60), 44, color: Failure);
-        var reason = Label(card, "Reason", "", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(580, 70), 24);
+        var card = Panel(screen, "Card", Centre, new Vector2(640, 500), Vector2.Zero, Slate);
+        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(600, 6), new Vector2(0, 4), Failure);
+        Label(card, "Title", "LEVEL FAILED", new Vector2(0.5f, 0f), new Vector2(600, 60), new Vector2(0, 60), 44, color: Failure);
+        var reason = Label(card, "Reason", "", new Vector2(0.5f, 0f), new Vector2(580, 70), new Vector2(0, 130), 24);
         reason.SceneObject.AddComponent<FailReasonLabel>();
-        Label(card, "CollectedCaption", "COLLECTED", new Vector2(0.5f, 0f), new Vector2(-120, 190), new Vector2(220, 30), 20, color: Amber);
-        screens.coinsCollectedFail = Label(card, "CoinsCollected", "0", new Vector2(0.5f, 0f), new Vector2(-120, 225), new Vector2(220, 40), 30);
-        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(120, 190), new Vector2(220, 30), 20, color: Amber);
-        screens.totalCoinsFail = Label(card, "TotalCoins", "0", new Vector2(0.5f, 0f), new Vector2(120, 225), new Vector2(220, 40), 30);
-        var cont = Button(card, Names.Continue, "CONTINUE", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(300, 70), Success, () =>
+        Label(card, "CollectedCaption", "COLLECTED", new Vector2(0.5f, 0f), new Vector2(220, 30), new Vector2(-120, 190), 20, color: Amber);
+        screens.coinsCollectedFail = Label(card, "CoinsCollected", "0", new Vector2(0.5f, 0f), new Vector2(220, 40), new Vector2(-120, 225), 30);
+        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(220, 30), new Vector2(120, 190), 20, color: Amber);
+        screens.totalCoinsFail = Label(card, "TotalCoins", "0", new Vector2(0.5f, 0f), new Vector2(220, 40), new Vector2(120, 225), 30);
+        var cont = Button(card, Names.Continue, "CONTINUE", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -150), MissionSounds.Clicked(() =>
         {
             manager.ReswapnNow();
             // The fail screen froze the vehicle; it starts again after a short hold at the checkpoint.
             manager.StartPlayerWait();
-        }, 30, click: true);
+        }), Success, 30);
         cont.SceneObject.AddComponent<ButtonKeys>();
         screens.FailCont = cont.SceneObject;
-        Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(-210, -60), new Vector2(180, 60), SlateLight, screens.ReplayButtonEvent);
-        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(180, 60), SlateLight, screens.RedirectToHome);
-        Button(card, Names.Skip, "SKIP LEVEL", new Vector2(0.5f, 1f), new Vector2(210, -60), new Vector2(180, 60), Amber, screens.WatchVideoForSkipLevel, click: true);
+        Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(-210, -60), screens.ReplayButtonEvent, SlateLight);
+        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectToHome, SlateLight);
+        Button(card, Names.Skip, "SKIP LEVEL", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(210, -60), MissionSounds.Clicked(screens.WatchVideoForSkipLevel), Amber);
         screen.AddComponent<LevelFailScript>();
         screen.SetActive(false);
         screens.levelFailMenu = screen;
@@ -70,11 +71,11 @@ public static partial class GamePlayScene
     private static void TimeUpDialog(SceneObject parent, UIManagerObject screens, TimeController time)
     {
         var dialog = Backdrop(parent, "TimeUpDialog");
-        var card = Panel(dialog, "Card", Centre, Vector2.Zero, new Vector2(560, 320), Slate);
-        Label(card, "Title", "TIME UP", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(500, 60), 44, color: Amber);
-        Label(card, "Text", "Keep collecting coins?", Centre, new Vector2(0, -10), new Vector2(500, 40), 26);
-        Button(card, Names.TimeUpMore, "+60 s", new Vector2(0.5f, 1f), new Vector2(-110, -60), new Vector2(200, 64), Success, time.TimeReward60Sec, 28, click: true);
-        Button(card, "TimeUpHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(110, -60), new Vector2(200, 64), SlateLight, screens.RedirectToHome, 28);
+        var card = Panel(dialog, "Card", Centre, new Vector2(560, 320), Vector2.Zero, Slate);
+        Label(card, "Title", "TIME UP", new Vector2(0.5f, 0f), new Vector2(500, 60), new Vector2(0, 60), 44, color: Amber);
+        Label(card, "Text", "Keep collecting coins?", Centre, new Vector2(500, 40), new Vector2(0, -10), 26);
+        Button(card, Names.TimeUpMore, "+60 s", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(-110, -60), MissionSounds.Clicked(time.TimeReward60Sec), Success, 28);
+        Button(card, "TimeUpHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(110, -60), screens.RedirectToHome, SlateLight, 28);
         dialog.SetActive(false);
         screens.timeupsDialog = dialog;
     }
@@ -108,15 +109,15 @@ public static partial class GamePlayScene
         flash.Transform.SetParent(canvas.Transform, false);
         screens.cameraShutter = flash;
 
-        var chance = Panel(canvas, "SecondChance", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(420, 90), Slate);
-        Label(chance, "Text", "SECOND CHANCE", Centre, Vector2.Zero, new Vector2(420, 90), 36, color: new Color(0.3f, 0.9f, 1f));
+        var chance = Panel(canvas, "SecondChance", new Vector2(0.5f, 0f), new Vector2(420, 90), new Vector2(0, 200), Slate);
+        Label(chance, "Text", "SECOND CHANCE", Centre, new Vector2(420, 90), Vector2.Zero, 36, color: new Color(0.3f, 0.9f, 1f));
         chance.SetActive(false);
         screens.responimag = chance;
 
         var camera = new SceneObject("UICamera");
         camera.AddComponent(Stretch());
         camera.Transform.SetParent(canvas.Transform, false);
-        var win = Label(camera, "WinBanner", "WELL DONE!", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(700, 90), 60, color: Success).SceneObject;
+        var win = Label(camera, "WinBanner", "WELL DONE!", new Vector2(0.5f, 0f), new Vector2(700, 90), new Vector2(0, 200), 60, color: Success).SceneObject;
         win.SetActive(false);
         screens.uicamera = camera;
     }

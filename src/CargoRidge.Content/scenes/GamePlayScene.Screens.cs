@@ -2,7 +2,8 @@ using CargoRidge.Engine.Input;
 using CargoRidge.Game.State;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Level;
-using static CargoRidge.Content.Scenes.GamePlayUi;
+using static CargoRidge.Content.Art.MissionPalette;
+using static CargoRidge.Engine.UI.UIKit;
 
 namespace CargoRidge.Content.Scenes;
 
@@ -51,9 +52,9 @@ public static partial class GamePlayScene
     {
         var canvas = Canvas("Tutorial", 15);
         canvas.Transform.SetParent(ui.Transform, false);
-        var holder = Rect(canvas, "TutorialHolder", Centre, Vector2.Zero, new Vector2(1280, 720));
+        var holder = Element(canvas, "TutorialHolder", Centre, new Vector2(1280, 720), Vector2.Zero);
         var tutorial = holder.AddComponent(new TutorialLevel()) as TutorialLevel;
-        var steps = Rect(holder, "Steps", Centre, Vector2.Zero, new Vector2(1280, 720));
+        var steps = Element(holder, "Steps", Centre, new Vector2(1280, 720), Vector2.Zero);
         steps.SetActive(false);
         string[] texts =
         [
@@ -63,9 +64,9 @@ public static partial class GamePlayScene
         ];
         for (var i = 0; i < texts.Length; i++)
         {
-            var step = Panel(steps, "Step" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(640, 120), Slate);
-            Label(step, "Text", texts[i], Centre, new Vector2(-70, 0), new Vector2(460, 100), 24);
-            Button(step, "TutorialNext" + (i + 1), "GOT IT", new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(130, 56), Amber, tutorial!.ButtonClicked, 22, click: true);
+            var step = Panel(steps, "Step" + (i + 1), new Vector2(0.5f, 0f), new Vector2(640, 120), new Vector2(0, 210), Slate);
+            Label(step, "Text", texts[i], Centre, new Vector2(460, 100), new Vector2(-70, 0), 24);
+            Button(step, "TutorialNext" + (i + 1), "GOT IT", new Vector2(1f, 0.5f), new Vector2(130, 56), new Vector2(-80, 0), MissionSounds.Clicked(tutorial!.ButtonClicked), Amber, 22);
             step.SetActive(false);
         }
         tutorial!.TouchPad = pad.Transform.Find("SteerPad")?.SceneObject;
@@ -76,9 +77,9 @@ public static partial class GamePlayScene
     // The second level's hints, all shown at once beside what they explain, until the player closes them.
     private static void SecondLevelHints(SceneObject canvas)
     {
-        var holder = Rect(canvas, "Tutorial2Holder", Centre, Vector2.Zero, new Vector2(1280, 720));
+        var holder = Element(canvas, "Tutorial2Holder", Centre, new Vector2(1280, 720), Vector2.Zero);
         var hints = (TutorialLevel1)holder.AddComponent(new TutorialLevel1());
-        var container = Rect(holder, "Hints", Centre, Vector2.Zero, new Vector2(1280, 720));
+        var container = Element(holder, "Hints", Centre, new Vector2(1280, 720), Vector2.Zero);
         container.SetActive(false);
         (string Name, string Text, Vector2 Anchor, Vector2 Position, Vector2 Size)[] items =
         [
@@ -89,11 +90,11 @@ public static partial class GamePlayScene
         ];
         foreach (var (name, text, anchor, position, size) in items)
         {
-            var hint = Panel(container, name, anchor, position, size, Slate);
-            Label(hint, "Text", text, Centre, Vector2.Zero, size - new Vector2(20, 0), 22);
+            var hint = Panel(container, name, anchor, size, position, Slate);
+            Label(hint, "Text", text, Centre, size - new Vector2(20, 0), Vector2.Zero, 22);
             hint.SetActive(false);
         }
-        var close = Button(container, "Tutorial2Close", "GOT IT", Centre, new Vector2(0, -40), new Vector2(160, 56), Amber, hints.ButtonClicked, 22, click: true);
+        var close = Button(container, "Tutorial2Close", "GOT IT", Centre, new Vector2(160, 56), new Vector2(0, -40), MissionSounds.Clicked(hints.ButtonClicked), Amber, 22);
         close.SceneObject.SetActive(false);
         // The follow camera places itself every frame, so the hints leave the view and the driving controls as they are.
     }
@@ -101,12 +102,12 @@ public static partial class GamePlayScene
     private static void ObjectivePanel(SceneObject parent, UIManagerObject screens, ObjectiveHandler handler)
     {
         var panel = Backdrop(parent, "ObjectivePanel");
-        var card = Panel(panel, "Card", Centre, new Vector2(0, 0), new Vector2(760, 360), Slate);
-        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(720, 6), Amber);
-        Label(card, "Title", "MISSION", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(700, 50), 36, color: Amber);
-        screens.objectiveText = Label(card, "Statement", "", Centre, new Vector2(0, -10), new Vector2(680, 160), 28, TextAlign.MiddleCenter);
+        var card = Panel(panel, "Card", Centre, new Vector2(760, 360), new Vector2(0, 0), Slate);
+        Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(720, 6), new Vector2(0, 4), Amber);
+        Label(card, "Title", "MISSION", new Vector2(0.5f, 0f), new Vector2(700, 50), new Vector2(0, 48), 36, color: Amber);
+        screens.objectiveText = Label(card, "Statement", "", Centre, new Vector2(680, 160), new Vector2(0, -10), 28, TextAlign.MiddleCenter);
         var started = false;
-        var start = Button(card, Names.Start, "START", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(260, 70), Success, () =>
+        var start = Button(card, Names.Start, "START", new Vector2(0.5f, 1f), new Vector2(260, 70), new Vector2(0, -56), () =>
         {
             LevelAudio.Click();
             screens.DisableObjectivePanel();
@@ -114,7 +115,7 @@ public static partial class GamePlayScene
             if (started) return;
             started = true;
             handler.InitObjeiveMech();
-        }, 30);
+        }, Success, 30);
         start.SceneObject.AddComponent(new ButtonKeys { keys = [Key.Enter, Key.Space] });
         screens.objevtivebtn = start.SceneObject;
         start.SceneObject.SetActive(false);
@@ -124,11 +125,11 @@ public static partial class GamePlayScene
 
     private static void Dialog(SceneObject parent, UIManagerObject screens)
     {
-        var dialog = Panel(parent, "DialogShow", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(620, 120), Slate);
-        Panel(dialog, "Accent", new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(8, 120), Amber);
-        screens.dialogText = Label(dialog, "Text", "", Centre, new Vector2(40, 0), new Vector2(520, 110), 26);
-        var picture = Panel(dialog, "LandslideImage", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(80, 80), Amber);
-        Label(picture, "Glyph", "!", Centre, Vector2.Zero, new Vector2(80, 80), 56, color: Slate);
+        var dialog = Panel(parent, "DialogShow", new Vector2(0.5f, 0f), new Vector2(620, 120), new Vector2(0, 150), Slate);
+        Panel(dialog, "Accent", new Vector2(0f, 0.5f), new Vector2(8, 120), new Vector2(4, 0), Amber);
+        screens.dialogText = Label(dialog, "Text", "", Centre, new Vector2(520, 110), new Vector2(40, 0), 26);
+        var picture = Panel(dialog, "LandslideImage", new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(60, 0), Amber);
+        Label(picture, "Glyph", "!", Centre, new Vector2(80, 80), Vector2.Zero, 56, color: Slate);
         picture.SetActive(false);
         dialog.SetActive(false);
         screens.DialogShow = dialog;
@@ -138,21 +139,21 @@ public static partial class GamePlayScene
     private static void PauseMenu(SceneObject parent, UIManagerObject screens)
     {
         var pause = Backdrop(parent, "PauseMenu");
-        var card = Panel(pause, "Card", Centre, Vector2.Zero, new Vector2(560, 480), Slate);
-        Label(card, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(500, 60), 40, color: Amber);
-        Label(card, "QualityTitle", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 30), 22);
-        Button(card, Names.QualityDown, "<", new Vector2(0.5f, 0f), new Vector2(-170, 170), new Vector2(64, 56), SlateLight, () => screens.SetGraphicQuality(-1), 32);
-        screens.qualityText = Label(card, "Quality", "HIGH", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(240, 56), 30);
-        Button(card, Names.QualityUp, ">", new Vector2(0.5f, 0f), new Vector2(170, 170), new Vector2(64, 56), SlateLight, () => screens.SetGraphicQuality(1), 32);
-        Label(card, "VolumeTitle", "VOLUME", new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(400, 30), 22);
-        var slider = Art.UIKit.Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 262));
+        var card = Panel(pause, "Card", Centre, new Vector2(560, 480), Vector2.Zero, Slate);
+        Label(card, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(500, 60), new Vector2(0, 50), 40, color: Amber);
+        Label(card, "QualityTitle", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(400, 30), new Vector2(0, 120), 22);
+        Button(card, Names.QualityDown, "<", new Vector2(0.5f, 0f), new Vector2(64, 56), new Vector2(-170, 170), () => screens.SetGraphicQuality(-1), SlateLight, 32);
+        screens.qualityText = Label(card, "Quality", "HIGH", new Vector2(0.5f, 0f), new Vector2(240, 56), new Vector2(0, 170), 30);
+        Button(card, Names.QualityUp, ">", new Vector2(0.5f, 0f), new Vector2(64, 56), new Vector2(170, 170), () => screens.SetGraphicQuality(1), SlateLight, 32);
+        Label(card, "VolumeTitle", "VOLUME", new Vector2(0.5f, 0f), new Vector2(400, 30), new Vector2(0, 230), 22);
+        var slider = UIKit.Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 273));
         slider.OnValueChanged.AddListener(_ => screens.SettingVolume());
         screens.volumeSlider = slider;
-        var gauge = Strip(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(300, 10), SlateLight);
+        var gauge = Strip(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(300, 10), new Vector2(0, 300), SlateLight);
         gauge.AddComponent(new ShowWeightPer { slider = (Slider)gauge.AddComponent(new Slider()) });
-        Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 64), Success, screens.HidePauseMenu, 28);
-        Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(-105, -70), new Vector2(200, 60), SlateLight, screens.ReplayButtonEvent);
-        Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(105, -70), new Vector2(200, 60), SlateLight, screens.RedirectToHome);
+        Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(300, 64), new Vector2(0, -140), screens.HidePauseMenu, Success, 28);
+        Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(-105, -70), screens.ReplayButtonEvent, SlateLight);
+        Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(105, -70), screens.RedirectToHome, SlateLight);
         pause.SetActive(false);
         screens.pauseMenu = pause;
     }

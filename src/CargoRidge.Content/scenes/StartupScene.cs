@@ -10,7 +10,7 @@ public static class StartupScene
     public static void Build(Engine.Scenes.Scene scene)
     {
         // The run's services already exist (the modules built them); on to the menu behind the loading screen.
-        var canvas = GamePlayUi.Canvas("StartupLoading", 40);
+        var canvas = Engine.UI.UIKit.Canvas("StartupLoading", 40);
         var panel = GamePlayScene.LoadingPanel(canvas, "Loading", "LOADING...");
         var loader = panel.GetComponent<Game.State.SceneLoader>()!;
         loader.sceneName_s = MenuScene.Name;

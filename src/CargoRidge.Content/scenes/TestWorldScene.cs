@@ -102,19 +102,14 @@ public static class TestWorldScene
 
         // A pond with a live reflection: the water sits where the ground dips below its level.
         var pondAt = new Vector3(-14, HeightAt(-14, 10) - 0.4f, 10);
-        var reflection = new RenderTexture(640, 360);
-        var water = new Material("Water") { Color = new Color(0.28f, 0.5f, 0.62f, 0.82f), Transparent = true };
-        water.SetTexture(Material.ReflectionTextureProperty, reflection);
-        water.SetFloat(Material.ReflectionIntensityProperty, 0.55f);
-        var pond = new SceneObject("Pond") { Layer = 4 };
+        var water = WaterShader.CreateMaterial("Water", new Color(0.28f, 0.5f, 0.62f));
+        water.SetFloat(WaterShader.ReflectionIntensity, 0.55f);
+        var pond = new SceneObject("Pond") { Layer = Game.Cameras.MirrorReflection.NeverReflectedLayer };
         pond.Transform.LocalPosition = pondAt;
         pond.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(26, 22, Color.White, 4, 4), Material = water, CastShadows = false });
-        var mirror = new SceneObject("Mirror Camera");
-        var mirrorCam = new Camera { Depth = -1, TargetTexture = reflection, CullingMask = ~(1 << 4), DrawDistance = 200f };
-        mirror.AddComponent(mirrorCam);
-        pond.AddComponent(new TestWorldMirror { Mirror = mirrorCam, Water = water });
+        pond.AddComponent(new Game.Cameras.MirrorReflection { alpha = 0.82f, m_ClipPlaneOffset = 0.05f });
+        pond.AddComponent(new Game.Cameras.WaterAnimation { scrollSpeed = 0.02f });
         scene.Add(pond);
-        scene.Add(mirror);
 
         // The second camera watches the crate yard from close by, in a corner of the window.
         var yard = new SceneObject("Yard Camera");

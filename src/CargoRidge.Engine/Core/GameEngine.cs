@@ -259,6 +259,9 @@ public sealed partial class GameEngine : IDisposable
         }
     }
 
+    /// <summary>Time spent in components' physics-step hooks so far, in stopwatch ticks (for benchmarks).</summary>
+    public long PhysicsHookTicks { get; private set; }
+
     /// <summary>Physics steps allowed in one frame; time beyond is dropped rather than spiralling.</summary>
     public const int MaxStepsPerFrame = 50;
 
@@ -279,7 +282,9 @@ public sealed partial class GameEngine : IDisposable
             Clock.InFixedStep = true;
             try
             {
+                var h0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 _physics.Run(CallPhysics, _physicsError);
+                PhysicsHookTicks += System.Diagnostics.Stopwatch.GetTimestamp() - h0;
                 try
                 {
                     Physics?.Step(dt);

@@ -112,6 +112,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem, IDispo
     /// <summary>Time spent in <see cref="Step"/> so far, in stopwatch ticks (for the physics benchmark).</summary>
     public long StepTicks { get; private set; }
 
+    /// <summary>Of <see cref="StepTicks"/>, the time spent inside Jitter's own world step.</summary>
+    public long JitterStepTicks { get; private set; }
+
     /// <summary>Every Jitter body of the world, for benchmarks and diagnostics.</summary>
     public IEnumerable<Jitter2.Dynamics.RigidBody> JitterBodies => _moving.Concat(_statics).Select(e => e.Body);
 
@@ -131,7 +134,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IEngineSystem, IDispo
         SyncFromTransforms();
         if (_heightFields.Count > 0) SyncHeightFields();
         ApplyForces(dt);
+        var j0 = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Step(dt, false);
+        JitterStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - j0;
         _treeDirty = false;
         _newShapes.Clear();
         StepCount++;

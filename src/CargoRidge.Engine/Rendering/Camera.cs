@@ -129,6 +129,18 @@ public sealed class Camera : Component
         return p;
     }
 
+    /// <summary>Raised by the renderer just before this camera's view is drawn (culling order, per-view settings).</summary>
+    public event Action<Camera>? BeforeRender;
+
+    /// <summary>Raised by the renderer just after this camera's view was drawn.</summary>
+    public event Action<Camera>? AfterRender;
+
+    /// <summary>Tells the camera's listeners its view is about to be drawn; called by the renderer.</summary>
+    public void NotifyBeforeRender() => BeforeRender?.Invoke(this);
+
+    /// <summary>Tells the camera's listeners its view was drawn; called by the renderer.</summary>
+    public void NotifyAfterRender() => AfterRender?.Invoke(this);
+
     /// <summary>Draws back faces instead of front faces (a mirrored view turns every triangle around).</summary>
     public bool InvertCulling { get; set; }
 

@@ -59,6 +59,9 @@ public sealed class Material(string name)
     /// <summary>Multiplies texture coordinates (tiling).</summary>
     public Vector2 TextureScale { get; set; } = Vector2.One;
 
+    /// <summary>Which shader draws it: null for the lit shader, <see cref="WaterShader.Name"/> for water.</summary>
+    public string? Shader { get; set; }
+
     /// <summary>Shader level of detail; lower levels may drop effects.</summary>
     public int ShaderLod { get; set; } = 600;
 
@@ -82,7 +85,7 @@ public sealed class Material(string name)
         var m = new Material(newName ?? Name)
         {
             Color = Color, Texture = Texture, Transparent = Transparent, Unlit = Unlit, NoFog = NoFog,
-            DoubleSided = DoubleSided, TextureOffset = TextureOffset, TextureScale = TextureScale, ShaderLod = ShaderLod,
+            DoubleSided = DoubleSided, TextureOffset = TextureOffset, TextureScale = TextureScale, ShaderLod = ShaderLod, Shader = Shader,
         };
         foreach (var kv in _floats) m._floats[kv.Key] = kv.Value;
         foreach (var kv in _vectors) m._vectors[kv.Key] = kv.Value;

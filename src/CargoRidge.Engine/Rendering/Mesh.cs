@@ -65,25 +65,28 @@ public sealed class Mesh(string name) : GpuResource
     /// <summary>Radius of the sphere around <see cref="BoundsCenter"/> holding every vertex's box.</summary>
     public float BoundsRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
 
+    // Shared art is read by engines on several threads: the box is published only once it is complete.
     private void UpdateBounds()
     {
-        if (_boundsVersion == Version && ReferenceEquals(_boundsOf, Vertices)) return;
-        _boundsVersion = Version;
-        _boundsOf = Vertices;
-        if (Vertices.Length == 0)
+        var vertices = Vertices;
+        if (Volatile.Read(ref _boundsVersion) == Version && ReferenceEquals(Volatile.Read(ref _boundsOf), vertices)) return;
+        var min = Vector3.Zero;
+        var max = Vector3.Zero;
+        if (vertices.Length > 0)
         {
-            _boundsMin = _boundsMax = Vector3.Zero;
-            return;
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+            foreach (var v in vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
         }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var v in Vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
+        // Threads racing here write the same box; the version goes last so no reader sees half of it.
         _boundsMin = min;
         _boundsMax = max;
+        Volatile.Write(ref _boundsOf, vertices);
+        Volatile.Write(ref _boundsVersion, Version);
     }
 
     public override string ToString() => Name;

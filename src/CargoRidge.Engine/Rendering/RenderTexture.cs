@@ -15,6 +15,16 @@ public sealed class RenderTexture(int width, int height) : GpuResource, ITexture
         set => BackendCopy = value;
     }
 
+    /// <summary>A name for logs and diagnostics.</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>Frees the GPU copy now (the texture is destroyed); drawing into it again makes a new one.</summary>
+    public void Release()
+    {
+        DropBackendCopy();
+        HasContent = false;
+    }
+
     /// <summary>Set once the backend has drawn into it at least once.</summary>
     public bool HasContent { get; set; }
 

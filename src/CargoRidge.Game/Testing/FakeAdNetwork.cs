@@ -54,6 +54,12 @@ public sealed class FakeAdNetwork(FakeTime time, string name) : IAdNetwork
             foreach (var o in outcomes) _loadOutcomes.Enqueue(o);
     }
 
+    /// <summary>When set, shows are taken but never answered (a hung SDK).</summary>
+    public bool ShowHangs { get; set; }
+
+    /// <summary>Raises a report as the SDK would, on the calling thread.</summary>
+    public void Raise(AdEvent e) => Events?.Invoke(e);
+
     public void SetPrivacy(bool hasUserConsent, bool doNotSell) => Privacy = (hasUserConsent, doNotSell);
 
     public void Initialize(Action<AdNetworkInit> done)
@@ -101,6 +107,7 @@ public sealed class FakeAdNetwork(FakeTime time, string name) : IAdNetwork
             ready = _ready.Remove((format, adUnitId));
             _calls.Add($"Show {format} {adUnitId}");
         }
+        if (ShowHangs) return;
         var fails = ready ? ShowFails : AdError.NotReady;
         if (fails != null)
         {

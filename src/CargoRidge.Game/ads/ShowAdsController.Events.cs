@@ -29,6 +29,9 @@ public sealed partial class ShowAdsController
                 Log.Info($"{n.Ads.Name} rewarded video failed to load: {e.Error}");
                 StartRoutine(RetryLoad(n, MathF.Min(MaxRetrySeconds, MathF.Pow(2, n.FailedLoads))));
                 break;
+            case AdEventKind.Displayed:
+                _displayed = true;
+                break;
             case AdEventKind.DisplayFailed:
                 Log.Warning($"{n.Ads.Name} rewarded video failed to show: {e.Error}");
                 EndShow();
@@ -46,6 +49,16 @@ public sealed partial class ShowAdsController
                 LoadRewarded(n);
                 break;
         }
+    }
+
+    /// <summary>A network that never shows the requested video must not leave the game frozen and silent.</summary>
+    private IEnumerator ShowWatchdog(int show)
+    {
+        yield return new WaitRealSeconds(showTimeoutSeconds);
+        if (!IsShowing || _displayed || show != _show) yield break;
+        Log.Warning("The rewarded video did not start; the request is dropped");
+        EndShow();
+        ShowNotAvailable();
     }
 
     private IEnumerator RetryLoad(Network n, float seconds)

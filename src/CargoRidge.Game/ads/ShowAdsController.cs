@@ -20,7 +20,12 @@ public sealed partial class ShowAdsController : Singleton<ShowAdsController>
     /// <summary>What the player reads when no video can be shown.</summary>
     public string notAvailableMessage = "No video available right now. Try again later.";
 
+    /// <summary>Real seconds a network may take to put a requested video on screen before the request counts as failed.</summary>
+    public float showTimeoutSeconds = 10f;
+
     private readonly List<Network> _networks = new();
+    private int _show;
+    private bool _displayed;
     private float _scaleBefore = 1f;
     private float _volumeBefore = 1f;
 
@@ -66,6 +71,7 @@ public sealed partial class ShowAdsController : Singleton<ShowAdsController>
             if (!n.Ads.IsInitialized || !n.Ads.IsReady(AdFormat.Rewarded, rewardedAdUnitId)) continue;
             BeginShow();
             n.Ads.Show(AdFormat.Rewarded, rewardedAdUnitId);
+            StartRoutine(ShowWatchdog(_show));
             return true;
         }
         // Nothing loaded: prepare the next request on every network, and say so.
@@ -93,6 +99,8 @@ public sealed partial class ShowAdsController : Singleton<ShowAdsController>
     private void BeginShow()
     {
         IsShowing = true;
+        _displayed = false;
+        _show++;
         _scaleBefore = GameTime.TimeScale;
         _volumeBefore = AudioListener.Volume;
         GameTime.TimeScale = 0f;

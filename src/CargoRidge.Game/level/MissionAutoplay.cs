@@ -20,11 +20,33 @@ public sealed class MissionAutoplay : Component
     /// <summary>Names of the buttons the autopilot presses when they are shown.</summary>
     public string[] pressWhenShown = ["StartButton", "AttachButton"];
 
+    private AutoplayLookups? _lookups;
+
+    /// <summary>The buttons and bays found once rather than searched for every frame.</summary>
+    public AutoplayLookups Lookups => _lookups ??= new AutoplayLookups(pressWhenShown);
+
+    /// <summary>Stopwatch ticks spent in this component's frames, the driver's orders included (benchmarks read it).</summary>
+    public long FrameTicks { get; private set; }
+
     protected override void OnFrame()
     {
-        foreach (var name in pressWhenShown)
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
         {
-            var button = Find.ByName(name)?.GetComponent<Button>();
+            Play();
+        }
+        finally
+        {
+            FrameTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        }
+    }
+
+    private void Play()
+    {
+        Lookups.BeginFrame(GameEngine.Require());
+        for (var i = 0; i < pressWhenShown.Length; i++)
+        {
+            var button = Lookups.ShownButton(i);
             if (button != null && button.IsActiveAndEnabled) button.Click();
         }
         var vehicle = LevelManger.instance?.selectPlayer;
@@ -57,7 +79,7 @@ public sealed class MissionAutoplay : Component
     private static BoxCollider? UnparkedBayAround(SceneObject vehicle)
     {
         var p = vehicle.Transform.Position;
-        foreach (var bay in Find.AllOfType<TriggerParking>())
+        foreach (var bay in AutoplayLookups.Bays)
         {
             if (bay.isPark) continue;
             var box = bay.GetComponent<BoxCollider>();

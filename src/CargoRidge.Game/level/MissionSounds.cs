@@ -36,4 +36,11 @@ public static class MissionSounds
                 break;
         }
     }
+
+    /// <summary>The action, preceded by the click sound: for buttons whose operation does not play it itself.</summary>
+    public static Action Clicked(Action then) => () =>
+    {
+        LevelAudio.Click();
+        then();
+    };
 }

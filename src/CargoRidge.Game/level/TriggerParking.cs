@@ -16,6 +16,13 @@ public sealed class TriggerParking : Component
 
     protected override void OnCreated() => image = LevelManger.instance?.TriggerParkingImage ?? image;
 
+    // Running bays are listed so the autoplay need not search every object for them each frame.
+    protected override void OnEnabled() => ComponentRegistry<TriggerParking>.Add(this);
+
+    protected override void OnDisabled() => ComponentRegistry<TriggerParking>.Remove(this);
+
+    protected override void OnDestroyed() => ComponentRegistry<TriggerParking>.Remove(this);
+
     protected override void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.Tag != Tags.Player || image == null) return;

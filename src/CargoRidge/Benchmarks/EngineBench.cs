@@ -5,71 +5,138 @@ using CargoRidge.Engine.Hosting;
 
 namespace CargoRidge.Benchmarks;
 
-/// <summary>Per-frame cost of many small components, and the cost of spawning and destroying template copies.</summary>
+/// <summary>
+/// Per-frame cost of many small components run by the engine, beside the same components called from a plain
+/// loop (the baseline: the work itself, without the engine); and the cost of spawning and destroying template
+/// copies beside only building their trees. Both are warmed up for seconds first, past the runtime's tiering.
+/// </summary>
 public static class EngineBench
 {
-    private sealed class Busy : Component
-    {
-        public float Value;
-        protected override void OnFrame() => Value += GameTime.DeltaTime;
-        protected override void OnPhysicsStep() => Value *= 0.999f;
-        protected override void OnAfterFrame() => Value -= 0.5f * GameTime.DeltaTime;
-    }
+    private const int Objects = 10_000;
+    private const int Frames = 600;
+    private const int Rounds = 5;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
 
     public static int Run(CommandLine _)
     {
-        const int objects = 10_000;
-        const int frames = 600;
         using var host = new HeadlessHost();
         var engine = host.Engine;
-        for (var i = 0; i < objects; i++)
+        var components = new List<BusyComponent>(Objects);
+        for (var i = 0; i < Objects; i++)
         {
             var o = new SceneObject("Busy" + i);
-            o.AddComponent<Busy>();
+            components.Add(o.AddComponent<BusyComponent>());
             engine.Instantiate(o);
         }
-        host.Frames(120); // warm-up: first runs, JIT tiering
-        var sw = Stopwatch.StartNew();
-        host.Frames(frames);
-        sw.Stop();
-        var nsPerComponentFrame = sw.Elapsed.TotalNanoseconds / frames / objects;
-        Console.WriteLine($"engine: {objects} objects x 1 component, {frames} frames (frame, physics-step and after-frame hooks)");
-        Console.WriteLine($"  frame time           {sw.Elapsed.TotalMilliseconds / frames:0.000} ms");
-        Console.WriteLine($"  per component/frame  {nsPerComponentFrame:0.0} ns");
+        var accumulator = 0.0;
+        var warm = Stopwatch.StartNew();
+        var warmFrames = 0;
+        // Long enough for the runtime to recompile the hot paths at its top tier (it waits ~100 ms, then works in the background).
+        while (warm.Elapsed < WarmUp)
+        {
+            host.Frames(60);
+            PlainFrames(components, engine.Clock.FixedDeltaTime, 60, ref accumulator);
+            warmFrames += 60;
+        }
+        var engineMs = new List<double>();
+        var plainMs = new List<double>();
+        for (var r = 0; r < Rounds; r++)
+        {
+            var sw = Stopwatch.StartNew();
+            host.Frames(Frames);
+            engineMs.Add(sw.Elapsed.TotalMilliseconds / Frames);
+            sw.Restart();
+            PlainFrames(components, engine.Clock.FixedDeltaTime, Frames, ref accumulator);
+            plainMs.Add(sw.Elapsed.TotalMilliseconds / Frames);
+        }
+        var e = Median(engineMs);
+        var p = Median(plainMs);
+        Console.WriteLine($"engine: {Objects} objects x 1 component (frame, physics-step and after-frame hooks), median of {Rounds} rounds of {Frames} frames, after {warm.Elapsed.TotalSeconds:0.0} s ({warmFrames} frames) of warm-up");
+        Console.WriteLine($"  engine frame          {e,7:0.000} ms   {e * 1e6 / Objects,6:0.0} ns a component");
+        Console.WriteLine($"  plain loop (baseline) {p,7:0.000} ms   {p * 1e6 / Objects,6:0.0} ns a component  (the same calls from a list, same steps)");
+        Console.WriteLine($"  ratio                 {e / p,7:0.00}   (engine / plain loop)");
+        Templates(host);
+        return 0;
+    }
 
+    // The frame's work without the engine: fixed steps on an accumulator like the engine's, then the frame and after-frame calls.
+    private static void PlainFrames(List<BusyComponent> items, float fixedDt, int frames, ref double accumulator)
+    {
+        for (var f = 0; f < frames; f++)
+        {
+            accumulator += HeadlessHost.FrameTime;
+            while (accumulator >= fixedDt - 1e-7)
+            {
+                accumulator -= fixedDt;
+                foreach (var c in items) c.Step();
+            }
+            foreach (var c in items) c.Frame();
+            foreach (var c in items) c.After();
+        }
+    }
+
+    private static void Templates(HeadlessHost host)
+    {
+        var engine = host.Engine;
         var template = new Template("Bench/Prop", () =>
         {
             var root = new SceneObject("Prop");
-            root.AddComponent<Busy>();
+            root.AddComponent<BusyComponent>();
             for (var c = 0; c < 3; c++)
             {
                 var child = new SceneObject("Part" + c);
-                child.AddComponent<Busy>();
+                child.AddComponent<BusyComponent>();
                 child.Transform.SetParent(root.Transform, false);
             }
             return root;
         });
         const int copies = 1000;
-        var rounds = 20;
-        var spawnTotal = 0.0;
-        var destroyTotal = 0.0;
-        for (var r = 0; r < rounds; r++)
+        const int rounds = 20;
+        double spawnTotal = 0, destroyTotal = 0, buildTotal = 0;
+        for (var r = 0; r < rounds + 5; r++)
         {
+            // The first rounds warm up and are not counted.
+            var counted = r >= 5;
+            // Each timed part starts from a collected heap, and the two go first by turns, so neither pays for the other's memory.
+            var buildFirst = r % 2 == 0;
+            if (buildFirst && counted) buildTotal += TimeBuild(template, copies);
+            Collect();
             var spawned = new List<SceneObject>(copies);
-            sw.Restart();
+            var sw = Stopwatch.StartNew();
             for (var i = 0; i < copies; i++) spawned.Add(engine.Spawn(template, new System.Numerics.Vector3(i, 0, 0), System.Numerics.Quaternion.Identity));
-            sw.Stop();
-            spawnTotal += sw.Elapsed.TotalMilliseconds;
+            if (counted) spawnTotal += sw.Elapsed.TotalMilliseconds;
+            if (!buildFirst && counted) buildTotal += TimeBuild(template, copies);
             host.Frame();
+            Collect();
             sw.Restart();
             foreach (var s in spawned) engine.Destroy(s);
             host.Frame();
-            sw.Stop();
-            destroyTotal += sw.Elapsed.TotalMilliseconds;
+            if (counted) destroyTotal += sw.Elapsed.TotalMilliseconds;
         }
-        Console.WriteLine($"templates: {copies} copies of a 4-object template, {rounds} rounds");
-        Console.WriteLine($"  spawn {copies}           {spawnTotal / rounds:0.000} ms ({spawnTotal / rounds / copies * 1000:0.0} us each)");
-        Console.WriteLine($"  destroy {copies} + frame {destroyTotal / rounds:0.000} ms");
-        return 0;
+        Console.WriteLine($"templates: {copies} copies of a 4-object template, {rounds} rounds after 5 of warm-up");
+        Console.WriteLine($"  spawn {copies}                 {spawnTotal / rounds,7:0.000} ms ({spawnTotal / rounds / copies * 1000:0.0} us each)");
+        Console.WriteLine($"  build trees only (baseline) {buildTotal / rounds,7:0.000} ms ({buildTotal / rounds / copies * 1000:0.0} us each; no engine)");
+        Console.WriteLine($"  destroy {copies} + frame       {destroyTotal / rounds,7:0.000} ms");
+    }
+
+    private static double TimeBuild(Template template, int copies)
+    {
+        Collect();
+        var built = new List<SceneObject>(copies);
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < copies; i++) built.Add(template.Build());
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
+    private static double Median(List<double> v)
+    {
+        var s = v.OrderBy(x => x).ToList();
+        return s[s.Count / 2];
     }
 }

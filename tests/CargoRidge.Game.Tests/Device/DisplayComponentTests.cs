@@ -14,13 +14,8 @@ public sealed class DisplayComponentTests
         return c;
     }
 
-    private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 size)
-    {
-        var o = new SceneObject(name);
-        o.AddComponent(new RectTransform().Place(anchor, size, Vector2.Zero));
-        o.Transform.SetParent(parent.Transform, false);
-        return o;
-    }
+    private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 size) =>
+        UIKit.Element(parent, name, anchor, size, Vector2.Zero, anchor);
 
     [Fact]
     public void Text_gradient_runs_from_end_colour_at_the_bottom_to_start_colour_at_the_top()

@@ -12,6 +12,8 @@ public sealed class MissionCommandLineTests
     [InlineData("--level", "31")]
     [InlineData("--vehicle", "10")]
     [InlineData("--show", "garage")]
+    [InlineData("--ads-fill", "1.5")]
+    [InlineData("--ads-fill", "most")]
     [InlineData("--autoplay=yes")]
     public void Bad_mission_options_are_refused(params string[] args)
     {

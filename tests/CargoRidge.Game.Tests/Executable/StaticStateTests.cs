@@ -37,6 +37,9 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Core.ScheduledCalls.Methods"] = "methods looked up by name (concurrent)",
         ["CargoRidge.Content.Levels.LevelShapes.Cache"] = "level prop meshes, built once under a lock",
         ["CargoRidge.Content.Audio.GameSounds.Cache"] = "synthesised clips, built once under a lock",
+        ["CargoRidge.Content.Audio.GameSounds._warming"] = "the one warm-up task making the unchanging sounds",
+        ["CargoRidge.Content.Art.Backdrops.Painted"] = "backdrop pixels, painted once (thread-safe lazy)",
+        ["CargoRidge.Content.Art.Backdrops._warming"] = "the one warm-up task painting the backdrop",
         ["CargoRidge.Content.Art.Icons.Cache"] = "icon sprites, painted once under a lock",
         ["CargoRidge.Content.Art.Backdrops._landscape"] = "backdrop picture, painted once (thread-safe lazy)",
         ["CargoRidge.Content.Scenes.TestCourseLayout._field"] = "course height field, built once (thread-safe lazy), only read",
@@ -63,6 +66,9 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Logging.EngineLog.Utf8"] = "text encoding, stateless",
         ["CargoRidge.Engine.Prefs.DiskFileSystem.Instance"] = "stateless front of the disk",
         ["CargoRidge.Engine.Platform.FileKinds._noStatx"] = "what the operating system offers, the same for every engine",
+
+        // Set only by a test, around one command-line run of its own.
+        ["CargoRidge.GameLauncher.<EngineMade>k__BackingField"] = "test hook of the command-line run",
 
         // Scratch list reused within one call on one thread, empty between calls.
         ["CargoRidge.Engine.UI.UILayout._chain"] = "per-thread scratch, cleared by each call",

@@ -74,4 +74,46 @@ public sealed class RewardedVideoTests
         // The next video is loaded again after the close.
         Assert.True(f.AdMob.IsReady(AdFormat.Rewarded, f.Ads.rewardedAdUnitId));
     }
+
+    [Fact]
+    public void A_video_the_network_never_starts_is_dropped_after_the_time_out_and_the_game_goes_on()
+    {
+        var f = new AdFixture();
+        using var _ = f.Host;
+        f.Ready();
+        f.AdMob.ShowHangs = true;
+        Assert.True(f.Ads.ShowRewardedAd(true));
+        f.Host.Seconds(f.Ads.showTimeoutSeconds - 0.5f);
+        Assert.True(f.Ads.IsShowing);
+        f.Host.Seconds(1f);
+        Assert.False(f.Ads.IsShowing);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(f.Ads.notAvailableMessage, f.Toasts.Current);
+    }
+
+    [Fact]
+    public void Rewards_reported_from_many_threads_at_once_are_each_paid_once_on_the_main_thread()
+    {
+        var f = new AdFixture();
+        using var _ = f.Host;
+        f.Ready();
+        Data_Container.currentRewardedAdId = 999;
+        var paidOn = new System.Collections.Concurrent.ConcurrentBag<int>();
+        f.Wallet.onCoinsUpdate.AddListener(() => paidOn.Add(Environment.CurrentManagedThreadId));
+        using var go = new ManualResetEventSlim();
+        var threads = Enumerable.Range(0, 8).Select(i => new Thread(() =>
+        {
+            go.Wait();
+            var network = i % 2 == 0 ? f.AdMob : f.AppLovin;
+            network.Raise(new AdEvent(AdEventKind.Reward, AdFormat.Rewarded, f.Ads.rewardedAdUnitId));
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        go.Set();
+        threads.ForEach(t => t.Join());
+        Assert.Equal(0, f.Wallet.Coins);
+        f.Host.Frame();
+        Assert.Equal(8000, f.Wallet.Coins);
+        Assert.Equal(8, f.Ads.RewardsPaid);
+        Assert.All(paidOn, id => Assert.Equal(f.Host.Engine.MainThread.MainThreadId, id));
+    }
 }

@@ -165,7 +165,23 @@ public sealed class Autopilot : Component
         if (_kind == Kind.Touch && other == _trigger) _touched = true;
     }
 
+    /// <summary>Stopwatch ticks spent steering in this autopilot's frames (benchmarks read it).</summary>
+    public long FrameTicks { get; private set; }
+
     protected override void OnFrame()
+    {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            Steer();
+        }
+        finally
+        {
+            FrameTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        }
+    }
+
+    private void Steer()
     {
         if (_kind == Kind.None || Input == null || Controller == null) return;
         var dt = GameTime.DeltaTime;
