@@ -24,13 +24,25 @@ public static class TerrainBuilder
         _ => Materials.Grass,
     };
 
+    /// <summary>The terrain's surfaces; each engine has its own, so tuning one never reaches another game.</summary>
     public static class Materials
     {
-        public static readonly PhysicsMaterial Grass = new("Grass", 0.85f);
-        public static readonly PhysicsMaterial Track = new("DirtTrack", 1.0f);
-        public static readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f);
-        public static readonly PhysicsMaterial Rock = new("Rock", 0.95f);
-        public static readonly PhysicsMaterial Sand = new("Sand", 0.6f);
+        private sealed class Set
+        {
+            public readonly PhysicsMaterial Grass = new("Grass", 0.85f);
+            public readonly PhysicsMaterial Track = new("DirtTrack", 1.0f);
+            public readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f);
+            public readonly PhysicsMaterial Rock = new("Rock", 0.95f);
+            public readonly PhysicsMaterial Sand = new("Sand", 0.6f);
+        }
+
+        private static readonly EngineLocal<Set> S = new(() => new Set());
+
+        public static PhysicsMaterial Grass => S.Value.Grass;
+        public static PhysicsMaterial Track => S.Value.Track;
+        public static PhysicsMaterial Loose => S.Value.Loose;
+        public static PhysicsMaterial Rock => S.Value.Rock;
+        public static PhysicsMaterial Sand => S.Value.Sand;
     }
 
     public static SceneObject Build(HeightField hf, string name = "Terrain", int seed = 7, bool render = true)
