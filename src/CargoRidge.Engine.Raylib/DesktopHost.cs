@@ -88,6 +88,7 @@ public sealed class DesktopHost
         engine.Device.GraphicsDeviceName = GraphicsMemoryProbe.RendererName() ?? "";
         engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}{(GameWindow.Multisampled ? " with 4x MSAA" : "")}; graphics memory {vram} MB ({source})");
         EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
+        FrameRate.Stats = EngineRenderer.Stats;
         Audio = new RaylibAudio(engine);
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
@@ -162,7 +163,15 @@ public sealed class DesktopHost
             shotTaken = true;
         }
         EndDrawing();
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            engine.Log.Info($"First frame shown {since.TotalMilliseconds:0} ms after the process started");
+        }
     }
+
+    private bool _firstFrameLogged;
 
     /// <summary>Writes what has been drawn so far this frame to a PNG file; false (and an error line) when it could not.</summary>
     public static bool TakeShot(GameEngine engine, string path)

@@ -26,6 +26,13 @@ public sealed class RendererStats
     /// <summary>Milliseconds spent laying out the canvases into shapes.</summary>
     public double UIBuildMs { get; internal set; }
 
+    /// <summary>Managed bytes the last frame's drawing allocated, by stage: choosing the views, drawing them, the canvases.</summary>
+    public long CollectBytes { get; internal set; }
+
+    public long ViewBytes { get; internal set; }
+
+    public long UIBytes { get; internal set; }
+
     /// <summary>Milliseconds spent issuing the canvases' drawing.</summary>
     public double UIDrawMs { get; internal set; }
 }

@@ -29,6 +29,9 @@ public static class GameLauncher
             Console.Error.WriteLine($"CargoRidge: the game is already running with the profile {PathChecks.Shown(folder)}");
             return ExitCodes.Usage;
         }
+        // Sounds and the loading backdrop are made on worker threads while the window opens.
+        Content.Audio.GameSounds.WarmUp();
+        Content.Art.Backdrops.WarmUp();
         var engine = new GameEngine(new EngineOptions { DataFolder = folder, Seed = options.Seed });
         using var signals = new ShutdownSignals(engine);
         int code;

@@ -5,9 +5,23 @@ namespace CargoRidge.Content.Art;
 /// <summary>Pictures painted in code: the loading screen's landscape of hills, pines and a dirt road at dusk.</summary>
 public static class Backdrops
 {
-    public static Sprite Landscape => ArtCache.Get("backdrop/landscape", () => PaintLandscape(800, 450));
+    public static Sprite Landscape => ArtCache.Get("backdrop/landscape", () => new Sprite("backdrop/landscape", 800, 450, Painted.Value));
 
-    private static Sprite PaintLandscape(int w, int h)
+    // The pixels are painted once per process, on a worker thread when warmed up early.
+    private static readonly Lazy<byte[]> Painted = new(() => PaintPixels(800, 450), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static Task? _warming;
+
+    /// <summary>Starts painting the loading backdrop on a worker thread so the first frame does not wait for it.</summary>
+    public static Task WarmUp()
+    {
+        lock (Painted)
+        {
+            return _warming ??= Task.Run(() => _ = Painted.Value);
+        }
+    }
+
+    private static byte[] PaintPixels(int w, int h)
     {
         var px = new byte[w * h * 4];
         var top = new Color(0.2f, 0.3f, 0.52f);
@@ -50,6 +64,6 @@ public static class Backdrops
                 px[i] = (byte)(c.R * 255); px[i + 1] = (byte)(c.G * 255); px[i + 2] = (byte)(c.B * 255); px[i + 3] = 255;
             }
         }
-        return new Sprite("Landscape", w, h, px);
+        return px;
     }
 }

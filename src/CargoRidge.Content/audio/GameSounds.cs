@@ -8,14 +8,33 @@ namespace CargoRidge.Content.Audio;
 /// </summary>
 public static class GameSounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
+    // Unchanging synthesised sound, made once per process; each clip on its own so they can be made side by side.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new();
 
-    private static AudioClip Get(string name, Func<Synth> make)
+    private static AudioClip Get(string name, Func<Synth> make) =>
+        Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => make().ToClip(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private static Task? _warming;
+
+    /// <summary>
+    /// Starts synthesising every sound on worker threads, side by side, so the first frame does not wait for
+    /// them; a sound asked for before it is ready is finished (or waited for) by the caller.
+    /// </summary>
+    public static Task WarmUp()
     {
         lock (Cache)
         {
-            if (Cache.TryGetValue(name, out var c)) return c;
-            return Cache[name] = make().ToClip(name);
+            return _warming ??= Task.Run(() =>
+            {
+                var makers = new List<Action>
+                {
+                    () => _ = MenuMusic, () => _ = GameplayMusic, () => _ = TownAmbience, () => _ = EngineHum,
+                    () => _ = LevelComplete, () => _ = LevelFail, () => _ = Fall, () => _ = Chime, () => _ = Shutter,
+                    () => _ = CountdownTick, () => _ = CoinTick, () => _ = Click, () => _ = TypeTick,
+                    () => _ = Beep(0), () => _ = Beep(1), () => _ = Beep(2), () => _ = Beep(3),
+                };
+                Parallel.Invoke(makers.ToArray());
+            });
         }
     }
 

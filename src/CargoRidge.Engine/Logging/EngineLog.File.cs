@@ -56,15 +56,18 @@ public sealed partial class EngineLog
                 return;
             }
         }
+        var done = false;
         try
         {
             WritePending();
             WriteLine(line);
+            done = true;
             if (_written >= MaxFileBytes) Roll();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
-            Keep(line);
+            // A roll-over that failed leaves the line written; only an unwritten one waits for the file.
+            if (!done) Keep(line);
             Fail(ex.Message, now);
         }
     }

@@ -177,9 +177,19 @@ public sealed class SceneManager
         _loaded.Add(scene);
         scene.IsLoaded = true;
         if (load.Mode == LoadSceneMode.Single || _active == null || !_active.IsLoaded) _active = scene;
-        foreach (var root in scene.RootList.ToList())
+        // What the objects make as they come alive belongs to their scene too, additive or not.
+        var outer = _engine.Resources.Building;
+        _engine.Resources.Building = scene;
+        try
         {
-            if (!root.IsDestroyed) root.RefreshActive();
+            foreach (var root in scene.RootList.ToList())
+            {
+                if (!root.IsDestroyed) root.RefreshActive();
+            }
+        }
+        finally
+        {
+            _engine.Resources.Building = outer;
         }
         _engine.Log.Info($"Scene '{scene.Name}' loaded ({load.Mode.ToString().ToLowerInvariant()})");
         load.Complete();

@@ -97,15 +97,17 @@ public static class EngineBench
         {
             // The first rounds warm up and are not counted.
             var counted = r >= 5;
-            var sw = Stopwatch.StartNew();
-            var built = new List<SceneObject>(copies);
-            for (var i = 0; i < copies; i++) built.Add(template.Build());
-            if (counted) buildTotal += sw.Elapsed.TotalMilliseconds;
+            // Each timed part starts from a collected heap, and the two go first by turns, so neither pays for the other's memory.
+            var buildFirst = r % 2 == 0;
+            if (buildFirst && counted) buildTotal += TimeBuild(template, copies);
+            Collect();
             var spawned = new List<SceneObject>(copies);
-            sw.Restart();
+            var sw = Stopwatch.StartNew();
             for (var i = 0; i < copies; i++) spawned.Add(engine.Spawn(template, new System.Numerics.Vector3(i, 0, 0), System.Numerics.Quaternion.Identity));
             if (counted) spawnTotal += sw.Elapsed.TotalMilliseconds;
+            if (!buildFirst && counted) buildTotal += TimeBuild(template, copies);
             host.Frame();
+            Collect();
             sw.Restart();
             foreach (var s in spawned) engine.Destroy(s);
             host.Frame();
@@ -115,6 +117,21 @@ public static class EngineBench
         Console.WriteLine($"  spawn {copies}                 {spawnTotal / rounds,7:0.000} ms ({spawnTotal / rounds / copies * 1000:0.0} us each)");
         Console.WriteLine($"  build trees only (baseline) {buildTotal / rounds,7:0.000} ms ({buildTotal / rounds / copies * 1000:0.0} us each; no engine)");
         Console.WriteLine($"  destroy {copies} + frame       {destroyTotal / rounds,7:0.000} ms");
+    }
+
+    private static double TimeBuild(Template template, int copies)
+    {
+        Collect();
+        var built = new List<SceneObject>(copies);
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < copies; i++) built.Add(template.Build());
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     private static double Median(List<double> v)

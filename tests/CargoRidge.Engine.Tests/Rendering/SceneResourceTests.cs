@@ -32,6 +32,14 @@ public sealed class SceneResourceTests
         }
     }
 
+    /// <summary>Makes a render texture when its object comes alive.</summary>
+    private sealed class MakesOnCreation : Component
+    {
+        public RenderTexture? Made;
+
+        protected override void OnCreated() => Made = new RenderTexture(16, 16);
+    }
+
     /// <summary>The backend's side: uploads what is drawn and unloads what the engine released.</summary>
     private sealed class FakeBackend(RenderResources resources)
     {
@@ -113,7 +121,11 @@ public sealed class SceneResourceTests
         using var host = new HeadlessHost();
         Mesh? game = null, env = null;
         host.Engine.Scenes.Register("Game", _ => game = MeshBuilder.Box(System.Numerics.Vector3.One, Color.White));
-        host.Engine.Scenes.Register("env1", _ => env = MeshBuilder.Box(System.Numerics.Vector3.One, Color.White));
+        host.Engine.Scenes.Register("env1", s =>
+        {
+            env = MeshBuilder.Box(System.Numerics.Vector3.One, Color.White);
+            s.Add(new SceneObject("Water")).AddComponent<MakesOnCreation>();
+        });
         host.Engine.Scenes.Load("Game");
         host.Frame();
         var l = host.Engine.Scenes.Load("env1", LoadSceneMode.Additive);
@@ -122,8 +134,12 @@ public sealed class SceneResourceTests
         env!.BackendCopy = copy;
         Assert.Equal("env1", env.Owner?.Name);
         Assert.Equal("Game", game!.Owner?.Name);
+        // Made as the additive scene's objects came alive, while "Game" stays the active scene.
+        var alive = host.Engine.FindFirstOfType<MakesOnCreation>()!.Made!;
+        Assert.Equal("env1", alive.Owner?.Name);
         host.Engine.Scenes.Unload("env1");
         Assert.True(env.IsReleased);
+        Assert.True(alive.IsReleased);
         Assert.False(game.IsReleased);
         Assert.Equal(1, host.Engine.Resources.PendingReleases);
         var taken = new List<object>();

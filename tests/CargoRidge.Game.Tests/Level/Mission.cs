@@ -109,6 +109,8 @@ public sealed class Mission : IDisposable
 
     public void Click(string name)
     {
+        // The completion screen shows its buttons once the coins have counted up.
+        Host.Until(() => Find.ByName(name)?.GetComponent<Button>()?.IsInteractable() == true, 5f);
         var b = Find.ByName(name)?.GetComponent<Button>();
         Assert.True(b != null && b.Click(), $"button '{name}' could not be clicked");
     }
