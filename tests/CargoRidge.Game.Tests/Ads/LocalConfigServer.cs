@@ -6,7 +6,7 @@ namespace CargoRidge.Game.Tests.Ads;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 for the remote ad configuration: the first path segment picks the
-/// answer (good, 500, slow, truncated, huge, invalid). Every connection is closed within a few seconds.
+/// answer (good, 500, slow, truncated, huge, invalid). Every connection is closed within 15 seconds.
 /// </summary>
 internal sealed class LocalConfigServer : IDisposable
 {
@@ -49,7 +49,7 @@ internal sealed class LocalConfigServer : IDisposable
     {
         using var _ = client;
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
-        timeout.CancelAfter(TimeSpan.FromSeconds(5));
+        timeout.CancelAfter(TimeSpan.FromSeconds(15));
         try
         {
             var stream = client.GetStream();
@@ -62,7 +62,7 @@ internal sealed class LocalConfigServer : IDisposable
                 case "good": await Send(stream, 200, _document, timeout.Token); break;
                 case "500": await Send(stream, 500, "server error", timeout.Token); break;
                 case "invalid": await Send(stream, 200, "{ \"AdIds\": [ { \"BundleId\": ", timeout.Token); break;
-                case "slow": await Task.Delay(TimeSpan.FromSeconds(4), timeout.Token); break;
+                case "slow": await Task.Delay(TimeSpan.FromSeconds(15), timeout.Token); break;
                 case "truncated":
                     await Write(stream, $"HTTP/1.1 200 OK\r\nContent-Length: 4000\r\nContent-Type: application/json\r\n\r\n{_document[..(_document.Length / 2)]}", timeout.Token);
                     break;

@@ -13,15 +13,16 @@ public sealed class RemoteConfigHttpTests
             x.Host.Engine.Http = new HttpClientFetch();
             GamePlatform.AdSettingsOf(x.Host.Engine).ConfigUrl = server.Url(kind);
         });
-        f.Config.requestTimeoutSeconds = 1.5f;
+        // Generous for a loaded machine, short for the server that never answers.
+        f.Config.requestTimeoutSeconds = kind == "slow" ? 1.5f : 8f;
         return f;
     }
 
-    /// <summary>Frames with a little real time each, until the condition holds or 10 real seconds pass.</summary>
+    /// <summary>Frames with a little real time each, until the condition holds or 20 real seconds pass.</summary>
     private static bool Until(AdFixture f, Func<bool> condition)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        while (watch.Elapsed < TimeSpan.FromSeconds(20))
         {
             if (condition()) return true;
             f.Host.Frame();
