@@ -1,0 +1,141 @@
+using CargoRidge.Engine.Audio;
+using CargoRidge.Game.Level;
+using CargoRidge.Game.State;
+
+namespace CargoRidge.Game.Tests.Menu;
+
+public sealed class MainMenuTests
+{
+    [Fact]
+    public void The_privacy_dialog_shows_at_every_start_until_accepted_and_a_new_player_then_sees_the_daily_reward()
+    {
+        var folder = Directory.CreateTempSubdirectory("cargoridge-menu-").FullName;
+        try
+        {
+            using (var f = MenuFixture.Open(folder: folder))
+            {
+                Assert.True(f.Shown("PrivacyDialog"));
+                Assert.False(f.Shown("DailyRewardPopup"));
+                f.Click("DeclineButton");
+                Assert.False(f.Shown("PrivacyDialog"));
+                Assert.Equal(0, PrefsManager.GetPrivacyPolicy());
+            }
+            using (var f = MenuFixture.Open(folder: folder))
+            {
+                Assert.True(f.Shown("PrivacyDialog"), "declining only hides it for that visit");
+                f.Click("AcceptButton");
+                Assert.Equal(1, PrefsManager.GetPrivacyPolicy());
+                Assert.False(f.Shown("PrivacyDialog"));
+                Assert.True(f.Shown("DailyRewardPopup"), "a new player sees the daily reward right after accepting");
+            }
+            using (var f = MenuFixture.Open(folder: folder))
+            {
+                Assert.False(f.Shown("PrivacyDialog"));
+                Assert.False(f.Shown("DailyRewardPopup"), "not a returning player yet: FirstTimeGame is 0");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_returning_player_sees_the_daily_reward_pop_up_at_start()
+    {
+        using var f = MenuFixture.Open(() =>
+        {
+            PrefsManager.SetPrivacyPolicy(1);
+            PrefsManager.SetFirstTimeGame(1);
+        });
+        Assert.True(f.Shown("DailyRewardPopup"));
+    }
+
+    [Theory]
+    [InlineData(6, "QualityUpButton", 2, "HIGH")]
+    [InlineData(2, "QualityUpButton", 2, "HIGH")]
+    [InlineData(0, "QualityDownButton", 0, "LOW")]
+    [InlineData(2, "QualityDownButton", 1, "MEDIUM")]
+    [InlineData(-3, "QualityUpButton", 1, "MEDIUM")]
+    public void The_quality_arrows_stay_within_low_and_high_and_always_store(int stored, string arrow, int after, string label)
+    {
+        using var f = MenuFixture.Open(() =>
+        {
+            PrefsManager.SetPrivacyPolicy(1);
+            PrefsManager.SetGameQuality(stored);
+        });
+        f.Click("SettingsButton");
+        Prefs.DeleteKey(PrefsManager.gameQuality);
+        f.Click(arrow);
+        Assert.Equal((after, label), (PrefsManager.GetGameQuality(), f.Text("QualityText")));
+        Assert.Equal(after, Engine.Rendering.QualitySettings.GetQualityLevel());
+    }
+
+    [Fact]
+    public void Mute_plays_no_click_unmute_does_and_medium_and_muted_are_kept_across_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("cargoridge-menu-").FullName;
+        try
+        {
+            using (var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1), folder))
+            {
+                f.Click("SettingsButton");
+                Assert.Equal("HIGH", f.Text("QualityText"));
+                f.Click("QualityDownButton");
+                var clicks = LevelAudio.Played.Count(p => p == "click");
+                f.Click("MuteButton");
+                Assert.Equal(clicks, LevelAudio.Played.Count(p => p == "click"));
+                var sound = Find.WithTag(SoundManager.ObjectTag)!;
+                Assert.False(sound.GetComponent<AudioSource>()!.Enabled);
+                Assert.Equal(0f, PrefsManager.GetSound());
+                f.Click("UnmuteButton");
+                Assert.Equal(clicks + 1, LevelAudio.Played.Count(p => p == "click"));
+                Assert.True(sound.GetComponent<AudioSource>()!.Enabled);
+                f.Click("MuteButton");
+            }
+            using (var f = MenuFixture.Open(folder: folder))
+            {
+                Assert.Equal(("MEDIUM", 1, 0f), (f.Text("QualityText"), PrefsManager.GetGameQuality(), PrefsManager.GetSound()));
+                Assert.Equal(0f, AudioListener.Volume);
+                Assert.Equal(0f, f.Menu.volume_value!.Value);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void The_store_page_the_publisher_page_and_the_policy_open_through_the_link_seam_as_web_pages()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Click("MoreGamesButton");
+        f.Click("PrivacyButton");
+        f.Menu.RateUsButtonEvent();
+        // A link that is not http, https or a store link is refused before it reaches the browser.
+        Game.Menu.MenuLinks.Current.privacyPolicyUrl = "file:///etc/passwd";
+        f.Menu.VisitWebSitePolicy();
+        f.Platform.Time.Advance(1);
+        var opened = f.Platform.Links.Opened.Select(u => u.AbsoluteUri).ToList();
+        Assert.Equal(
+        [
+            "https://play.google.com/store/apps/developer?id=Cargo+Ridge+Games",
+            "https://cargoridge.example.com/privacy-policy",
+            "https://play.google.com/store/apps/details?id=com.cargoridge.offroad",
+        ], opened);
+    }
+
+    [Fact]
+    public void The_exit_dialog_asks_first_and_stay_keeps_the_game_running()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Click("ExitButton");
+        f.Click("ExitNoButton");
+        Assert.False(f.Shown("ExitDialog"));
+        Assert.False(f.Host.Engine.QuitRequested);
+        f.Click("ExitButton");
+        f.Click("ExitYesButton");
+        Assert.True(f.Host.Engine.QuitRequested);
+    }
+}
