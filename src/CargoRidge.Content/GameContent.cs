@@ -23,6 +23,7 @@ public static class GameContent
         new VehicleModule(),
         new DeviceModule(),
         new AdsModule(),
+        new PromoModule(),
         new SandboxModule(),
     ];
 

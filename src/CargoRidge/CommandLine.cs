@@ -32,6 +32,11 @@ public sealed class CommandLine
     public string? Show { get; private set; }
     public string? Toast { get; private set; }
     public double? AdsFill { get; private set; }
+    public string? AdsConfig { get; private set; }
+    public string? PromoFeed { get; private set; }
+
+    /// <summary>Reachability forced by --offline (false) or --online (true); null: the network interfaces decide.</summary>
+    public bool? Online { get; private set; }
 
     /// <summary>True when a mission is started straight from the command line.</summary>
     public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
@@ -47,6 +52,10 @@ public sealed class CommandLine
         ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
         ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
         ("--ads-fill", "F", "share of ad loads the desktop ad networks fill, 0 to 1 (default 0.9)", (c, v) => c.AdsFill = Fraction(v, "--ads-fill")),
+        ("--ads-config", "URL", "address of the remote ad configuration (the request time is appended)", (c, v) => c.AdsConfig = v),
+        ("--promo-feed", "URL", "base address of the cross-promotion feed (default http://127.0.0.1:8000/, the sample feed served locally)", (c, v) => c.PromoFeed = v),
+        ("--offline", null, "report the network as unreachable (F9 switches it at run time)", (c, _) => c.Online = false),
+        ("--online", null, "report the network as reachable whatever the interfaces say", (c, _) => c.Online = true),
         ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),

@@ -84,6 +84,7 @@ public static class GameLauncher
         // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
         if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
         if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
+        Connect(engine, options);
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
         // With a sandbox scene named, --autoplay hands that scene's vehicle to the autopilot instead of starting a mission.
@@ -98,6 +99,15 @@ public static class GameLauncher
         engine.Scenes.Load(scene);
         if (options.Toast != null) Game.Platform.GamePlatform.ToastsOf(engine).Show(options.Toast, Game.Platform.Android.ToastLength.Long);
         return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, signals);
+    }
+
+    /// <summary>The network switches and the feed addresses of the command line, before any service is built.</summary>
+    private static void Connect(GameEngine engine, CommandLine options)
+    {
+        if (options.Online is { } online && engine.Network is DesktopNetworkStatus desktop)
+            desktop.Forced = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        if (options.AdsConfig is { } config) Game.Platform.GamePlatform.AdSettingsOf(engine).ConfigUrl = config;
+        if (options.PromoFeed is { } feed) Game.Promo.PromoSettings.Of(engine).FeedUrl = feed;
     }
 
     /// <summary>After the final save: the outcome line, and an exit code that says how the run ended.</summary>
