@@ -9,7 +9,7 @@ namespace CargoRidge.Game.Menu;
 /// </summary>
 public sealed class MenuShowcase : Component
 {
-    public static readonly string[] Screens = ["menu", "garage", "levels", "store", "achievements", "daily", "settings", "rateus", "exit", "privacy"];
+    public static readonly string[] Screens = ["menu", "garage", "levels", "store", "achievements", "daily", "settings", "rateus", "exit", "privacy", "promo", "promopanel"];
 
     public string screen = "menu";
 
@@ -51,6 +51,10 @@ public sealed class MenuShowcase : Component
                 break;
             case "exit":
                 menu.QuitBtnEvent();
+                break;
+            case "promo":
+            case "promopanel":
+                SceneObject.AddComponent(new Promo.PromoShowcase { screen = screen });
                 break;
         }
         Log.Info($"Showing the menu screen '{screen}'; {PrefsManager.GetPrivacyPolicy()} policy");
