@@ -95,8 +95,8 @@ public sealed class DesktopNetworkStatus : INetworkStatus
         return PingReply.NoAnswer(address);
     }
 
-    /// <summary>False once the system refused this process an ICMP echo; TCP is used from then on.</summary>
-    public bool IcmpAllowed { get; private set; } = true;
+    /// <summary>Whether an ICMP echo is tried first; turns false once the system refuses this process one, TCP is then used alone.</summary>
+    public bool IcmpAllowed { get; set; } = true;
 
     /// <summary>Milliseconds of an ICMP echo, or null when none came back or the system does not allow one.</summary>
     private async Task<int?> Echo(IPAddress ip, TimeSpan timeout, CancellationToken cancel)

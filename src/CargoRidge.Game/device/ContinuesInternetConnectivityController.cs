@@ -31,7 +31,8 @@ public sealed class ContinuesInternetConnectivityController : Singleton<Continue
     {
         if (IsDuplicate) return;
         timeCounter += GameTime.FixedDeltaTime;
-        if (timeCounter < waitTimeToCheck) return;
+        // Summed steps of 0.02 s fall a hair short of 5; the interval is whole steps.
+        if (timeCounter < waitTimeToCheck - 1e-4f) return;
         timeCounter = 0f;
         if (IsInternetAvailable())
         {

@@ -98,8 +98,10 @@ public sealed class ChartboostManager : Component
             PromoFetch.Failed("picture", request);
             yield break;
         }
-        if (PromoFetch.Decode(request) is not { } sprite) yield break;
-        if (ChartboostImage != null) ChartboostImage.Sprite = sprite;
-        isImageDownloaded = true;
+        yield return PromoFetch.Decode(request, sprite =>
+        {
+            if (ChartboostImage != null) ChartboostImage.Sprite = sprite;
+            isImageDownloaded = true;
+        });
     }
 }

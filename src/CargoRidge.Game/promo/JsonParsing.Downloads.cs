@@ -77,7 +77,11 @@ public sealed partial class JsonParsing
                 PromoFetch.Failed("icon", request);
                 continue;
             }
-            if (PromoFetch.Decode(request) is { } sprite && GameImageArray[i] is { } slot) slot.Sprite = sprite;
+            var slot = GameImageArray[i];
+            yield return PromoFetch.Decode(request, sprite =>
+            {
+                if (slot != null) slot.Sprite = sprite;
+            });
         }
     }
 

@@ -24,15 +24,30 @@ public static class PromoFetch
         GameEngine.Require().Log.Info($"Cross-promotion {what} not fetched from {HttpAddress.Shorten(request.Url)}: {request.Error}");
     }
 
-    /// <summary>The picture of a finished request, or null with a log line for one that is not a whole PNG or JPEG.</summary>
-    public static Sprite? Decode(WebRequest request)
+    /// <summary>Longest wait for a picture to decode, in real seconds.</summary>
+    public const float DecodeSeconds = 5f;
+
+    /// <summary>
+    /// Decodes a finished request's picture off the main thread and hands it to <paramref name="done"/>;
+    /// one that is not a whole PNG or JPEG, or takes too long, is logged and skipped.
+    /// </summary>
+    public static IEnumerator Decode(WebRequest request, Action<Sprite> done)
     {
-        var sprite = PictureDecoder.TryDecode(HttpAddress.Shorten(request.Url), request.Bytes, out var why);
+        var url = HttpAddress.Shorten(request.Url);
+        var task = PictureDecoder.DecodeAsync(url, request.Bytes);
+        var waited = 0f;
+        while (!task.IsCompleted && waited < DecodeSeconds)
+        {
+            waited += GameTime.UnscaledDeltaTime;
+            yield return null;
+        }
+        var (sprite, why) = task.IsCompletedSuccessfully ? task.Result : (null, task.IsCompleted ? "the decoder failed" : "decoding took too long");
         if (sprite == null)
         {
             OrsolDebugExtensions.Log("picture skipped: " + why);
-            GameEngine.Require().Log.Warning($"Cross-promotion picture {HttpAddress.Shorten(request.Url)} skipped: {why}");
+            GameEngine.Require().Log.Warning($"Cross-promotion picture {url} skipped: {why}");
+            yield break;
         }
-        return sprite;
+        done(sprite);
     }
 }
