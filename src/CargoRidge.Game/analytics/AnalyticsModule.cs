@@ -1,0 +1,41 @@
+using CargoRidge.Engine.Platform;
+using CargoRidge.Game.Modules;
+using CargoRidge.Game.Platform.Analytics;
+
+namespace CargoRidge.Game.Analytics;
+
+/// <summary>Analytics and crash reporting: the services for the whole run, and crash reports of failing components and of uncaught exceptions.</summary>
+public sealed class AnalyticsModule : IGameModule
+{
+    /// <summary>Session milestones, in minutes of one session.</summary>
+    public static readonly int[] SessionMinutes = [1, 2, 5, 10, 15, 20, 30, 45, 60];
+
+    /// <summary>Play-time milestones, in minutes over all sessions.</summary>
+    public static readonly int[] PlayTimeMinutes = [5, 10, 30, 60, 120, 300, 600];
+
+    public void Register(ModuleContext context)
+    {
+        var engine = context.Engine;
+        engine.Services.Set<IErrorReports>(new ComponentCrashReports(engine));
+        var watch = new UnhandledCrashWatch(engine);
+        engine.Services.Set(watch);
+        watch.AnnounceLastCrash();
+        context.Service("CrashlyticsInit", () => One(new CrashlyticsInit { dontDestroyOnLoad = true }));
+        context.Service("AdsAnalyticsController", () => One(new AdsAnalyticsController { dontDestroyOnLoad = true }));
+        context.Service("GameAnalyticsController", () => One(new GameAnalyticsController()));
+        context.Service("ByteBrewManager", () => One(new ByteBrewManager { dontDestroyOnLoad = true }));
+        context.Service("SessionAnalyticsManager", () => One(new SessionAnalyticsManager
+        {
+            dontDestroyOnLoad = true,
+            sessionTimeEvents = SessionMinutes.Select(m => new SesssionTimeEventStruct(m)).ToArray(),
+            playTimeEvents = PlayTimeMinutes.Select(m => new PlayTimeEventStruct(m)).ToArray(),
+        }));
+    }
+
+    private static SceneObject One(Component c)
+    {
+        var o = new SceneObject(c.GetType().Name);
+        o.AddComponent(c);
+        return o;
+    }
+}
