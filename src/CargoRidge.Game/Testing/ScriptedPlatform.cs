@@ -35,6 +35,8 @@ public sealed class ScriptedPlatform
         engine.Services.Set<ILocalNotifications>(Notifications);
         engine.Services.Set<IMessaging>(Messaging);
         _engine = engine;
+        foreach (var service in new[] { Game.Analytics.AnalyticsServices.FirebaseService, Game.Analytics.AnalyticsServices.GameAnalyticsService, Game.Analytics.AnalyticsServices.ByteBrewService })
+            this.Analytics(service);
     }
 
     private readonly GameEngine _engine;
