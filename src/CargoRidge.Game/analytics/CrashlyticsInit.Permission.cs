@@ -30,12 +30,13 @@ public sealed partial class CrashlyticsInit
                 Log.Info("[Crashlytics] Notification permission already granted.");
                 return;
             }
-            layer.RequestPermission(answer => Log.Info(ANDROID_POST_NOTIFICATIONS + answer switch
+            var engine = GameEngine.Require();
+            layer.RequestPermission(answer => engine.MainThread.Post(() => Log.Info(ANDROID_POST_NOTIFICATIONS + answer switch
             {
                 NotificationPermission.Granted => " PermissionCallbacks_PermissionGranted",
                 NotificationPermission.DeniedAndDontAskAgain => " PermissionDeniedAndDontAskAgain",
                 _ => " PermissionCallbacks_PermissionDenied",
-            }));
+            })));
         }
         catch (Exception e)
         {

@@ -17,6 +17,7 @@ public sealed partial class CrashlyticsInit : Singleton<CrashlyticsInit>
     public FirebaseApp? app;
 
     private IMessaging? _messaging;
+    private GameEngine? _engine;
 
     protected override void OnCreated()
     {
@@ -93,14 +94,22 @@ public sealed partial class CrashlyticsInit : Singleton<CrashlyticsInit>
 
     private void AttachMessaging(GameEngine engine)
     {
+        _engine = engine;
         _messaging = GamePlatform.MessagingOf(engine);
         _messaging.TokenReceived += OnTokenReceived;
         _messaging.MessageReceived += OnMessageReceived;
     }
 
-    public void OnTokenReceived(object? sender, string token) => Log.Info("[Crashlytics] FCM registration token received.");
+    // Messaging answers on its own thread; the entries are written on the main thread.
+    public void OnTokenReceived(object? sender, string token) => OnMain(() => Log.Info("[Crashlytics] FCM registration token received."));
 
-    public void OnMessageReceived(object? sender, string e) => Log.Info("[Crashlytics] FCM message from: " + e);
+    public void OnMessageReceived(object? sender, string e) => OnMain(() => Log.Info("[Crashlytics] FCM message from: " + e));
+
+    private void OnMain(Action a)
+    {
+        if (_engine is { } engine) engine.MainThread.Post(a);
+        else a();
+    }
 
     private static string PlatformName() =>
         OperatingSystem.IsLinux() ? "LinuxPlayer" : OperatingSystem.IsWindows() ? "WindowsPlayer" : OperatingSystem.IsMacOS() ? "OSXPlayer" : "Desktop";

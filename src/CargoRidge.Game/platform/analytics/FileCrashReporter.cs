@@ -30,6 +30,12 @@ public sealed class FileCrashReporter(string? dataFolder, Func<DateTime> utcNow)
         lock (_gate) return _written.ToList();
     }
 
+    /// <summary>The custom keys set so far.</summary>
+    public Dictionary<string, string> Keys()
+    {
+        lock (_gate) return new Dictionary<string, string>(_keys);
+    }
+
     public void CheckDependencies(Action<bool, string> done) =>
         _ = Task.Delay(TimeSpan.FromSeconds(CheckSeconds)).ContinueWith(_ => done(true, "Available"), TaskScheduler.Default);
 
