@@ -18,9 +18,10 @@ public static class GameContent
     public static IGameModule[] Modules(GameData data) =>
     [
         new StateModule(),
-        new MenuModule(),
+        new MenuModule(data),
         new LevelModule(data),
-        new EnvironmentModule(),
+        new CameraModule(),
+        new EnvironmentModule(data),
         new VehicleModule(),
         new DeviceModule(),
         new AdsModule(),

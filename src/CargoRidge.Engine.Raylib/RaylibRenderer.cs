@@ -82,7 +82,8 @@ public sealed class RaylibRenderer : IDisposable
         }
         // Views that need their own texture are drawn before the window's, so the window's framebuffer is
         // bound once and its drawing is not interrupted (a software renderer then keeps working in parallel).
-        var plan = new List<(CameraView View, RL.Rectangle Dst, GpuTexture? Target, int W, int H)>();
+        var plan = _plan;
+        plan.Clear();
         foreach (var v in views)
         {
             if (v.Camera.TargetTexture != null) continue;
@@ -135,6 +136,9 @@ public sealed class RaylibRenderer : IDisposable
         return Matrix4x4.Transpose(p * depth);
     }
 
+    private readonly List<(CameraView View, RL.Rectangle Dst, GpuTexture? Target, int W, int H)> _plan = new();
+    private readonly List<Camera> _stale = new();
+
     private GpuTexture ViewTarget(Camera cam, int w, int h)
     {
         if (_views.TryGetValue(cam, out var g) && g.Width == w && g.Height == h) return g;
@@ -147,9 +151,15 @@ public sealed class RaylibRenderer : IDisposable
     private void ReleaseStaleTargets(List<CameraView> views)
     {
         if (_views.Count == 0) return;
-        foreach (var cam in _views.Keys.ToList())
+        _stale.Clear();
+        foreach (var cam in _views.Keys)
         {
-            if (views.Exists(v => v.Camera == cam)) continue;
+            var seen = false;
+            foreach (var v in views) seen |= v.Camera == cam;
+            if (!seen) _stale.Add(cam);
+        }
+        foreach (var cam in _stale)
+        {
             _views[cam].Dispose();
             _views.Remove(cam);
         }
@@ -216,7 +226,8 @@ public sealed class RaylibRenderer : IDisposable
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
         DrawMesh(_sky.Dome, _sky.DomeMaterial, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position), null);
-        if (lighting.SunSize > 0)
+        // The sun disc is one of the extras the weakest quality leaves out.
+        if (lighting.SunSize > 0 && QualitySettings.Current.Effects)
         {
             var toCamera = WorldLighting.LightDirection;
             var x = Vector3.Cross(MathF.Abs(toCamera.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY, toCamera);
@@ -248,8 +259,9 @@ public sealed class RaylibRenderer : IDisposable
         if (sprites.Count == 0) return;
         // The plane helper lies flat; stand it up into the XY plane with the picture's top at +Y.
         var upright = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        foreach (var sr in sprites)
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var sr = sprites[i];
             if (sr.Sprite is not { } sprite || !v.Camera.SeesLayer(sr.SceneObject.Layer)) continue;
             var mat = _spriteMaterials.GetValue(sr, _ => new Material("Sprite") { Unlit = true, DoubleSided = true, Transparent = true });
             mat.Texture = sprite;

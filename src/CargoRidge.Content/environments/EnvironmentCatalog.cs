@@ -1,14 +1,23 @@
+using System.Collections.Concurrent;
 using CargoRidge.Content.Checks;
 using CargoRidge.Content.Levels;
 using CargoRidge.Game.Level;
 
 namespace CargoRidge.Content.Environments;
 
-/// <summary>Reads the environment files of a folder ("env1.json" …), each checked on its own.</summary>
+/// <summary>
+/// Reads the environment files of a folder ("env1.json" …), each checked on its own. An environment
+/// whose file is missing or was left out falls back to a plain meadow so a mission still starts.
+/// </summary>
 public sealed class EnvironmentCatalog
 {
     /// <summary>Largest distance from the origin a world may reach, in metres.</summary>
     public const float MaxExtent = 10_000f;
+
+    /// <summary>The scene names of the environments, "env1" … "env11".</summary>
+    public static readonly string[] SceneNames = Enumerable.Range(1, 11).Select(i => "env" + i).ToArray();
+
+    private static readonly ConcurrentDictionary<EnvironmentData, Lazy<EnvironmentField>> Fields = new(ReferenceEqualityComparer.Instance);
 
     public List<EnvironmentData> Environments { get; } = new();
 
@@ -19,6 +28,13 @@ public sealed class EnvironmentCatalog
 
     /// <summary>The environment levels name <paramref name="name"/>, if it was accepted.</summary>
     public EnvironmentData? Find(string name) => Environments.Find(e => e.Name == name);
+
+    /// <summary>The environment the scene <paramref name="scene"/> ("env1" …) is built from, if it was accepted.</summary>
+    public EnvironmentData? FindScene(string scene) => Environments.Find(e => e.Scene == scene);
+
+    /// <summary>The ground built from the data, built once and shared (it is never changed after building).</summary>
+    public static EnvironmentField FieldOf(EnvironmentData data) =>
+        Fields.GetOrAdd(data, d => new Lazy<EnvironmentField>(() => EnvironmentField.Build(d))).Value;
 
     public static EnvironmentCatalog Load(string folder)
     {
@@ -59,6 +75,21 @@ public sealed class EnvironmentCatalog
         else if (p.Count == 0)
             foreach (var s in env.Spawns.Where(s => !b.Contains(s.X, s.Z) || !float.IsFinite(s.Y) || !float.IsFinite(s.Yaw)))
                 p.Add($"the spawn point ({s.X}, {s.Z}) lies outside the bounds ({b})");
+        p.AddRange(EnvironmentChecker.Check(env));
         return p;
     }
+
+    /// <summary>A plain meadow with a loop of track, standing in when an environment's file is missing or left out.</summary>
+    public static EnvironmentData Fallback(string scene) => new()
+    {
+        Name = "Env" + scene[3..],
+        Scene = scene,
+        Title = "Meadow",
+        Size = 400f,
+        Cell = 8f,
+        Bounds = new GroundBounds { MinX = -170, MaxX = 170, MinZ = -170, MaxZ = 170 },
+        Terrain = new EnvTerrainData { Edges = [new EnvEdgeData { Kind = "cliff", Height = 20f, Width = 40f }] },
+        Roads = [new EnvRoadData { Closed = true, Curve = false, Points = [[-150, -150, 0], [150, -150, 0], [150, 150, 0], [-150, 150, 0]] }],
+        Spawns = [new GroundPoint { X = -150, Z = 0 }],
+    };
 }

@@ -1,13 +1,29 @@
-using CargoRidge.Content.Scenes;
+using CargoRidge.Content.Checks;
+using CargoRidge.Content.Environments;
 using CargoRidge.Game.Modules;
 
 namespace CargoRidge.Content.Modules;
 
-/// <summary>The environment scenes a level loads beside "GamePlay", one line each.</summary>
-public sealed class EnvironmentModule : IGameModule
+/// <summary>
+/// The environment scenes a level loads beside "GamePlay" ("env1" … "env11"), each built from its
+/// data file, and a driving sandbox in each ("drive-env1" …).
+/// </summary>
+public sealed class EnvironmentModule(GameData data) : IGameModule
 {
     public void Register(ModuleContext context)
     {
-        context.Scene(Env1Scene.Name, Env1Scene.Build);
+        foreach (var scene in EnvironmentCatalog.SceneNames)
+        {
+            context.Scene(scene, s => EnvironmentScene.Build(s, Of(context, scene)));
+            context.Scene(EnvironmentDrive.Prefix + scene, s => EnvironmentDrive.Build(s, Of(context, scene)));
+        }
+    }
+
+    // A missing or rejected file is told in the log once and a meadow stands in, so the mission still starts.
+    private EnvironmentData Of(ModuleContext context, string scene)
+    {
+        if (data.Environments.FindScene(scene) is { } env) return env;
+        context.Engine.Log.Error($"Environment {scene} has no accepted data file; a plain meadow stands in for it");
+        return EnvironmentCatalog.Fallback(scene);
     }
 }

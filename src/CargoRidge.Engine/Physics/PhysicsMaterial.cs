@@ -9,6 +9,9 @@ public sealed class PhysicsMaterial(string name, float friction = 0.6f)
     /// <summary>Friction coefficient; wheels scale their grip by it. A body's contacts use its first solid collider's value, and a contact takes the larger of its two bodies' values.</summary>
     public float Friction { get; set; } = friction;
 
+    /// <summary>Rolling resistance as a fraction of a wheel's load (0.015 a hard road, 0.1 deep mud).</summary>
+    public float RollingResistance { get; set; } = 0.015f;
+
     /// <summary>Restitution 0…1, combined like friction.</summary>
     public float Bounciness { get; set; }
 

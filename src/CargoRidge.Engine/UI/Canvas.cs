@@ -39,6 +39,20 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Running canvases, lowest sort order first (equal orders keep the order they were enabled in).</summary>
+    /// <summary>Fills <paramref name="into"/> with the running canvases by sort order (equal orders keep their enabling order).</summary>
+    public static void SortedInto(List<Canvas> into)
+    {
+        into.Clear();
+        var all = ComponentRegistry<Canvas>.Items;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            var at = into.Count;
+            while (at > 0 && into[at - 1].SortOrder > c.SortOrder) at--;
+            into.Insert(at, c);
+        }
+    }
+
     public static List<Canvas> AllBySortOrder() =>
         ComponentRegistry<Canvas>.Items.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
 

@@ -31,22 +31,49 @@ public abstract class Graphic : Component
     /// <summary>
     /// The shapes this graphic draws now, in window pixels, after the mesh effects on its object.
     /// </summary>
+    /// <remarks>
+    /// The list is kept and handed out again while the placement and the graphic's content stay the same, so
+    /// an unchanged interface builds nothing; do not change the shapes it returns.
+    /// </remarks>
     public List<UIMesh> BuildMeshes()
     {
-        var list = new List<UIMesh>();
         var rect = ScreenRect;
         var ctx = new UIBuildContext(rect, UILayout.ClipRect(SceneObject), Canvas.ScaleFactor, DrawColor,
             UILayout.Rotation(SceneObject), PivotPoint(rect));
+        var modified = false;
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++) modified |= components[i] is IMeshModifier && components[i].Enabled;
+        var hash = ContentHash();
+        if (!modified && _cache != null && hash != 0 && hash == _cacheHash && ctx == _cacheCtx) return _cache;
+        var list = new List<UIMesh>();
         Populate(list, ctx);
-        foreach (var c in SceneObject.Components)
+        if (modified)
         {
-            if (c is IMeshModifier m && c.Enabled)
+            foreach (var c in components)
             {
-                foreach (var mesh in list) m.ModifyMesh(mesh);
+                if (c is IMeshModifier m && c.Enabled)
+                {
+                    foreach (var mesh in list) m.ModifyMesh(mesh);
+                }
             }
+            _cache = null;
+            return list;
         }
+        _cache = list;
+        _cacheHash = hash;
+        _cacheCtx = ctx;
         return list;
     }
+
+    private List<UIMesh>? _cache;
+    private int _cacheHash;
+    private UIBuildContext _cacheCtx;
+
+    /// <summary>
+    /// A hash of everything besides the placement that decides the shapes; 0 (the default) never reuses them.
+    /// Graphics that change their look must change it.
+    /// </summary>
+    protected virtual int ContentHash() => 0;
 
     /// <summary>Adds this graphic's shapes for the given placement.</summary>
     protected abstract void Populate(List<UIMesh> output, UIBuildContext ctx);

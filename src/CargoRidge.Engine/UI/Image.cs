@@ -59,5 +59,12 @@ public class Image : Graphic
     /// <summary>The texture drawn: <see cref="Texture"/>, else the sprite, else none (plain colour).</summary>
     public ITexture? DrawnTexture => Texture ?? Sprite;
 
+    protected override int ContentHash()
+    {
+        var h = HashCode.Combine(Sprite, Texture, Filled, FillMethod, _fillAmount, FillOrigin, FillClockwise, PreserveAspect);
+        h = HashCode.Combine(h, Envelope, CornerRadius, Shadow, Outline, OutlineColor, 2);
+        return h == 0 ? 1 : h;
+    }
+
     protected override void Populate(List<UIMesh> output, UIBuildContext ctx) => ImageShapes.Build(this, output, ctx);
 }

@@ -35,6 +35,13 @@ public sealed class Text : Graphic
     /// <summary>Lays the text out in its rectangle as it is drawn now (lines and letter cells, window pixels).</summary>
     public TextLayout Layout() => TextLayout.Build(this, ScreenRect, Canvas.ScaleFactor, UISystem.FontMetrics);
 
+    protected override int ContentHash()
+    {
+        var h = HashCode.Combine(Value, FontSize, Alignment, Wrap, Overflow, Bold, LineSpacing, BestFit);
+        h = HashCode.Combine(h, Tint, UISystem.FontMetrics, 1);
+        return h == 0 ? 1 : h;
+    }
+
     protected override void Populate(List<UIMesh> output, UIBuildContext ctx)
     {
         if (string.IsNullOrEmpty(Value)) return;

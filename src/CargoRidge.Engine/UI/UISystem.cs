@@ -9,6 +9,9 @@ public static class UISystem
     private sealed class Holder
     {
         public IFontMetrics Metrics = EstimatedFontMetrics.Instance;
+        public readonly List<UIMesh> Draw = new();
+        public readonly List<Graphic> Graphics = new();
+        public readonly List<Canvas> Canvases = new();
     }
 
     private static readonly EngineLocal<Holder> H = new(() => new Holder());
@@ -31,12 +34,18 @@ public static class UISystem
     }
 
     /// <summary>Every shape of every canvas, in the order they are drawn.</summary>
+    /// <remarks>The list is reused by the next call; read it before building again.</remarks>
     public static List<UIMesh> BuildDrawList()
     {
-        var list = new List<UIMesh>();
-        foreach (var canvas in Canvas.AllBySortOrder())
+        var h = H.Value;
+        var list = h.Draw;
+        list.Clear();
+        Canvas.SortedInto(h.Canvases);
+        foreach (var canvas in h.Canvases)
         {
-            foreach (var g in UITree.Graphics(canvas))
+            h.Graphics.Clear();
+            UITree.CollectGraphics(canvas, h.Graphics);
+            foreach (var g in h.Graphics)
             {
                 if (g.Color.A <= 0f) continue;
                 list.AddRange(g.BuildMeshes());

@@ -12,14 +12,18 @@ public static class UITree
         return list;
     }
 
+    /// <summary>Appends the canvas's shown graphics in drawing order (no list of its own).</summary>
+    public static void CollectGraphics(Canvas canvas, List<Graphic> into) => Walk(canvas.SceneObject, into, true);
+
     private static void Walk(SceneObject obj, List<Graphic> into, bool isRoot)
     {
         if (!obj.ActiveInHierarchy) return;
         // A canvas inside another draws on its own, in its own sort order.
         if (!isRoot && obj.GetComponent<Canvas>() != null) return;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) into.Add(g);
         }
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).SceneObject, into, false);

@@ -29,16 +29,12 @@ public sealed partial class AdsAnalyticsController : Singleton<AdsAnalyticsContr
         _second = 1,
     }
 
-    /// <summary>The ad facade's banner settings: (mediated banner, dual AdMob banner); set by the facade when it starts.</summary>
-    public static Func<(bool Mediated, bool Dual)> BannerMode { get => Banner.Value; set => Banner.Value = value; }
-    private static readonly EngineValue<Func<(bool, bool)>> Banner = new(() => () => (false, true));
-
     public static void AdAnalysis(AdType adType) => AdAnalysis(adType.ToString());
 
     public static void AdAnalysis(BannerAdTypes banner)
     {
-        var (mediated, dual) = BannerMode();
-        AdAnalysis(BannerPrefix(mediated, dual) + banner);
+        var ads = Ads.ShowAdsController.Instance;
+        AdAnalysis(BannerPrefix(ads?.doShowMediatedBanner ?? false, ads?.bannerCountType != Ads.ShowAdsController.BannerCountType.SingleBanner) + banner);
     }
 
     internal static string BannerPrefix(bool mediated, bool dual) =>

@@ -14,6 +14,7 @@ public static class AnalyticsServices
     /// <summary>Whether the device is online, as the ad facade answers it.</summary>
     public static bool IsInternetAvailable()
     {
+        if (Ads.ShowAdsController.Instance is { } ads) return ads.IsInternetAvailable();
         var e = GameEngine.Current;
         return e != null && e.Network.Reachability != NetworkReachability.NotReachable;
     }

@@ -140,7 +140,13 @@ public sealed class AdRevenueTests
     public void Banner_events_are_named_after_the_banner_mode(bool mediated, bool dual, AdsAnalyticsController.BannerAdTypes banner, string name)
     {
         using var rig = new AnalyticsRig();
-        AdsAnalyticsController.BannerMode = () => (mediated, dual);
+        var ads = new SceneObject("Ads");
+        ads.AddComponent(new Game.Ads.ShowAdsController
+        {
+            doShowMediatedBanner = mediated,
+            bannerCountType = dual ? Game.Ads.ShowAdsController.BannerCountType.DualBanner : Game.Ads.ShowAdsController.BannerCountType.SingleBanner,
+        });
+        rig.Engine.Instantiate(ads);
         AdsAnalyticsController.AdAnalysis(banner);
         Assert.Equal([name], AnalyticsRig.Names(rig.Firebase));
         Assert.Equal([name], AnalyticsRig.Names(rig.GameAnalytics));

@@ -21,18 +21,18 @@ public sealed class ContentCheckerTests
     }
 
     [Theory]
-    [InlineData(true, "broken.json: the environment Env2 is not a registered scene ('env2')")]
-    [InlineData(false, "broken.json: the environment Env2 is not a registered scene ('env2')")]
-    public void A_level_naming_an_unregistered_environment_is_left_out(bool withFile, string line)
+    [InlineData(true, "broken.json: (-150, 120) lies outside the reachable ground of Env2")]
+    [InlineData(false, "broken.json: the environment Env2 has no environment file that was accepted")]
+    public void A_level_in_an_environment_without_a_file_or_off_its_ground_is_left_out(bool withFile, string line)
     {
         using var content = new ContentFixture();
         if (withFile) content.Write(content.Folders.Environments, "env2.json", EnvFile("Env2", "env2", 50));
+        else File.Delete(Path.Combine(content.Folders.Environments, "env2.json"));
         content.Write(content.Folders.Levels, "broken.json", HostileLevelFileTests.Good.Replace("\"Env1\"", "\"Env2\""));
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine, content.Folders);
         var data = GameData.Of(host.Engine);
-        Assert.Contains(line, data.Problems);
-        if (withFile) Assert.Contains("env2.json: the scene 'env2' of Env2 is not registered", data.Problems);
+        Assert.Contains(data.Problems, p => p.StartsWith(line, StringComparison.Ordinal));
         Assert.False(host.Engine.Assets.Exists("MountainLevels/Level3"));
         Assert.Equal(ContentFixture.ShippedLevels, data.Levels.Levels.Count);
         Assert.Contains(host.Engine.Log.Recent(), e => e.Level == LogLevel.Error && e.Message.Contains(line, StringComparison.Ordinal));

@@ -128,7 +128,7 @@ public sealed partial class VehicleController
             var fLat = Math.Clamp(-vLat * massShare / dt * 0.6f - Vector3.Dot(g, r), -maxF * sideGrip, maxF * sideGrip);
 
             var fLong = w.Drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f;
-            var brakeF = braking * BrakeForce / Wheels.Count + 0.015f * load;
+            var brakeF = braking * BrakeForce / Wheels.Count + (hit.Collider.Material?.RollingResistance ?? 0.015f) * load;
             if (hb && w.Handbrake && handbrakeWheels > 0) brakeF += HandbrakeForce / handbrakeWheels;
             // Without pedals the jeep holds itself on a slope at walking pace.
             if (HoldWhenIdle && drive < 0.05f && braking < 0.05f && MathF.Abs(vLong) < 1.5f) brakeF += massShare * Gravity * 0.9f;

@@ -1,0 +1,116 @@
+using CargoRidge.Content.Terrain;
+using CargoRidge.Content.Vehicles;
+using CargoRidge.Engine.Physics;
+using CargoRidge.Engine.Rendering;
+
+namespace CargoRidge.Content.Environments;
+
+/// <summary>
+/// The ground object of an environment: a height-field collider on exactly the triangles that are
+/// drawn, with a surface per cell, and flat-shaded render chunks coloured by surface, height and road verges.
+/// </summary>
+public static class EnvironmentTerrain
+{
+    /// <summary>Cells per side of one render chunk.</summary>
+    public const int ChunkCells = 24;
+
+    /// <summary>Steeper triangles than this (normal.y below) are bare rock.</summary>
+    public const float RockSlope = 0.72f;
+
+    public static SceneObject Build(EnvironmentField env, bool render)
+    {
+        var hf = env.Field;
+        var root = new SceneObject("Terrain");
+        var n = hf.N;
+        var verts = new Vector3[n * n];
+        for (var z = 0; z < n; z++)
+        for (var x = 0; x < n; x++)
+            verts[z * n + x] = hf.Vertex(x, z);
+        // The ground the wheels touch: a height field on exactly the drawn triangles, each cell with the
+        // surface of its first triangle (a road where the cell's corners lie on it on average).
+        var heights = (float[])hf.Heights.Clone();
+        var surfaces = Enum.GetValues<Surface>();
+        var cells = new byte[(n - 1) * (n - 1)];
+        for (var z = 0; z < n - 1; z++)
+        for (var x = 0; x < n - 1; x++)
+        {
+            var i0 = z * n + x;
+            cells[z * (n - 1) + x] = (byte)Array.IndexOf(surfaces, SurfaceOf(env, verts, i0, i0 + n, i0 + 1));
+        }
+        var ground = new SceneObject("Ground");
+        ground.Transform.SetParent(root.Transform, false);
+        ground.Transform.LocalPosition = new Vector3(hf.Origin.X, 0f, hf.Origin.Y);
+        var collider = new HeightFieldCollider { SurfaceMaterials = surfaces.Select(TerrainBuilder.MaterialOf).ToArray(), Material = TerrainBuilder.Materials.Grass, Thickness = 8f };
+        collider.SetHeights(n, n, hf.Cell, heights);
+        collider.CellSurfaces = cells;
+        ground.AddComponent(collider);
+        if (render) AddChunks(root, env, verts);
+        return root;
+    }
+
+    /// <summary>The surface of one triangle: a road where its corners lie on one on average, else painted, rock when steep.</summary>
+    public static Surface SurfaceOf(EnvironmentField env, Vector3[] v, int a, int b, int c)
+    {
+        var e = env.RoadEdge;
+        if ((e[a] + e[b] + e[c]) / 3f <= 0f)
+        {
+            var k = e[a] <= e[b] && e[a] <= e[c] ? a : e[b] <= e[c] ? b : c;
+            if (env.RoadOf[k] >= 0) return env.Roads[env.RoadOf[k]].Surface;
+        }
+        var s = env.Field.Surfaces;
+        var surface = s[b] == s[c] ? s[b] : s[a];
+        var normal = Vector3.Normalize(Vector3.Cross(v[b] - v[a], v[c] - v[a]));
+        return normal.Y < RockSlope ? Surface.Rock : surface;
+    }
+
+    // The road a triangle is part of, if any.
+    private static RoadPath? RoadUnder(EnvironmentField env, int a, int b, int c)
+    {
+        var e = env.RoadEdge;
+        if ((e[a] + e[b] + e[c]) / 3f > 0f) return null;
+        var k = e[a] <= e[b] && e[a] <= e[c] ? a : e[b] <= e[c] ? b : c;
+        return env.RoadOf[k] >= 0 ? env.Roads[env.RoadOf[k]] : null;
+    }
+
+    private static void AddChunks(SceneObject root, EnvironmentField env, Vector3[] verts)
+    {
+        var hf = env.Field;
+        var n = hf.N;
+        var palette = new EnvironmentPalette(env.Data.Palette);
+        var (low, high) = (hf.Heights.Min(), hf.Heights.Max());
+        var chunk = 0;
+        for (var cz = 0; cz < n - 1; cz += ChunkCells)
+        for (var cx = 0; cx < n - 1; cx += ChunkCells)
+        {
+            var kit = new MeshKit();
+            for (var z = cz; z < Math.Min(cz + ChunkCells, n - 1); z++)
+            for (var x = cx; x < Math.Min(cx + ChunkCells, n - 1); x++)
+            {
+                var i0 = z * n + x;
+                Tri(kit, i0, i0 + n, i0 + 1);
+                Tri(kit, i0 + 1, i0 + n, i0 + n + 1);
+            }
+            var part = new SceneObject($"Terrain_Chunk{chunk++}");
+            part.Transform.SetParent(root.Transform, false);
+            part.AddComponent(new MeshRenderer { Mesh = kit.ToMesh(part.Name), Material = MeshKit.SharedMaterial });
+        }
+
+        void Tri(MeshKit kit, int a, int b, int c)
+        {
+            var s = SurfaceOf(env, verts, a, b, c);
+            var centre = (verts[a] + verts[b] + verts[c]) / 3f;
+            var road = RoadUnder(env, a, b, c);
+            var colour = road is { Data.Colour.Length: > 0 } && Color.TryParse(road.Data.Colour, out var own) ? own : palette.Of(s);
+            if (s == Surface.Grass) colour = Color.Lerp(colour, palette["grassHigh"], (centre.Y - low) / MathF.Max(1f, high - low) * 1.4f);
+            var edge = (env.RoadEdge[a] + env.RoadEdge[b] + env.RoadEdge[c]) / 3f;
+            var onRoad = edge <= 0f && Surfaces.IsRoad(s);
+            if (!onRoad && edge < 4f && s != Surface.Rock) colour = Color.Lerp(colour, palette["verge"], 0.55f * (1f - edge / 4f));
+            if (onRoad && edge > -1.2f) colour = MeshKit.Shade(colour, 1.12f);
+            var water = env.WaterAt(centre.X, centre.Z);
+            if (water != null && centre.Y < water.Level) colour = Color.Lerp(colour, palette["water"] with { A = 1f }, 0.45f);
+            // Gentle colour noise: large and small patches, so wide areas do not look flat.
+            var k = 0.92f + 0.07f * SmoothNoise.At(centre.X / 17f, centre.Z / 17f, 3) + 0.05f * SmoothNoise.At(centre.X / 3.1f, centre.Z / 3.3f, 4);
+            kit.Triangle(verts[a], verts[b], verts[c], MeshKit.Shade(colour, k));
+        }
+    }
+}
