@@ -18,6 +18,7 @@ public static class GameContent
         new StateModule(),
         new MenuModule(),
         new LevelModule(data),
+        new CameraModule(),
         new EnvironmentModule(data),
         new VehicleModule(),
         new DeviceModule(),

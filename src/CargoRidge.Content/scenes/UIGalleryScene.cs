@@ -14,7 +14,7 @@ public static class UIGalleryScene
         var canvas = UIKit.Canvas("Gallery");
         var bg = UIKit.Fill(canvas, "Background");
         bg.AddComponent(new Image { Color = new Color(0.08f, 0.1f, 0.13f), RaycastTarget = false });
-        UIKit.Label(canvas, "Title", "UI gallery", new Vector2(0.5f, 0), new Vector2(600, 60), new Vector2(0, 70), 40, bold: true);
+        UIKit.Label(canvas, "Title", "UI gallery", new Vector2(0.5f, 0), new Vector2(600, 60), new Vector2(0, 70), 40, bold: true, color: Palette.Text);
 
         Buttons(canvas);
         Values(canvas, out var demo);
@@ -35,7 +35,7 @@ public static class UIGalleryScene
     {
         var panel = UIKit.Panel(canvas, "ButtonsPanel", new Vector2(0.5f, 0.5f), new Vector2(380, 520), new Vector2(-420, 20));
         UIKit.Label(panel, "Heading", "Buttons", new Vector2(0.5f, 0), new Vector2(340, 40), new Vector2(0, 54), 28, bold: true, color: Palette.Accent);
-        var counter = UIKit.Label(panel, "Counter", "Clicked 0 times", new Vector2(0.5f, 0), new Vector2(340, 32), new Vector2(0, 212), 22);
+        var counter = UIKit.Label(panel, "Counter", "Clicked 0 times", new Vector2(0.5f, 0), new Vector2(340, 32), new Vector2(0, 212), 22, color: Palette.Text);
         var swatch = UIKit.Panel(panel, "Swatch", new Vector2(0.5f, 0), new Vector2(300, 26), new Vector2(0, 249), Palette.PanelLight, 8).GetComponent<Image>()!;
         var clicks = 0;
         UIKit.Button(panel, "PlayButton", "Play", new Vector2(0.5f, 0), new Vector2(300, 70), new Vector2(0, 135), () =>
@@ -72,7 +72,7 @@ public static class UIGalleryScene
         UIKit.Fill(ring, "Radial").AddComponent(radial);
         var hole = UIKit.Fill(ring, "Hole", 16f);
         hole.AddComponent(new Image { Sprite = Icons.Disc, Color = Palette.Panel, RaycastTarget = false });
-        var percent = UIKit.Label(ring, "Percent", "62%", new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, 24, bold: true);
+        var percent = UIKit.Label(ring, "Percent", "62%", new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, 24, bold: true, color: Palette.Text);
 
         var barBack = UIKit.Panel(panel, "BarBack", new Vector2(0, 0), new Vector2(320, 24), new Vector2(200, 280), Palette.PanelLight, 8);
         var bar = new Image { Color = Palette.Success, Filled = true, FillMethod = FillMethod.Horizontal, FillAmount = 0.8f, CornerRadius = 8, RaycastTarget = false };
@@ -96,10 +96,10 @@ public static class UIGalleryScene
         UIKit.Label(panel, "Centre", "Centre", new Vector2(0.5f, 0), new Vector2(340, 26), new Vector2(0, 83), 18, TextAlign.MiddleCenter, Palette.TextDim);
         UIKit.Label(panel, "Right", "Right", new Vector2(0.5f, 0), new Vector2(340, 26), new Vector2(0, 83), 18, TextAlign.MiddleRight, Palette.TextDim);
         UIKit.Label(panel, "Markup", "Carry <color=#FFA629>five logs</color> to the <color=green>green</color> zone.\nSecond line after a break.",
-            new Vector2(0.5f, 0), new Vector2(340, 56), new Vector2(0, 140), 19, TextAlign.UpperLeft);
+            new Vector2(0.5f, 0), new Vector2(340, 56), new Vector2(0, 140), 19, TextAlign.UpperLeft, color: Palette.Text);
         UIKit.Label(panel, "Wrapped", "A longer sentence wraps between words to stay inside its rectangle, and what does not fit below is cut off here.",
             new Vector2(0.5f, 0), new Vector2(340, 66), new Vector2(0, 211), 18, TextAlign.UpperLeft, Palette.TextDim);
-        var grad = UIKit.Label(panel, "Gradient", "LEVEL COMPLETE", new Vector2(0.5f, 0), new Vector2(340, 44), new Vector2(0, 272), 34, bold: true);
+        var grad = UIKit.Label(panel, "Gradient", "LEVEL COMPLETE", new Vector2(0.5f, 0), new Vector2(340, 44), new Vector2(0, 272), 34, bold: true, color: Palette.Text);
         grad.SceneObject.AddComponent(new TextGradient { StartColor = new Color(1f, 0.9f, 0.4f), EndColor = new Color(0.95f, 0.45f, 0.1f) });
 
         var view = UIKit.Element(panel, "ScrollView", new Vector2(0.5f, 0), new Vector2(340, 196), new Vector2(0, 404));
@@ -113,7 +113,7 @@ public static class UIGalleryScene
         {
             var row = UIKit.Panel(content, "Row" + i, new Vector2(0.5f, 0), new Vector2(316, 38), new Vector2(0, 8 + i * 44), i % 2 == 0 ? Palette.PanelLight : Palette.Panel, 8, shadow: 0);
             row.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
-            UIKit.Label(row, "Label", $"Level {i + 1}", new Vector2(0, 0.5f), new Vector2(200, 30), new Vector2(14, 0), 18, TextAlign.MiddleLeft).RectTransform!.Pivot = new Vector2(0, 0.5f);
+            UIKit.Label(row, "Label", $"Level {i + 1}", new Vector2(0, 0.5f), new Vector2(200, 30), new Vector2(14, 0), 18, TextAlign.MiddleLeft, color: Palette.Text).RectTransform!.Pivot = new Vector2(0, 0.5f);
             var star = UIKit.Element(row, "Star", new Vector2(1, 0.5f), new Vector2(26, 26), new Vector2(-10, 0), new Vector2(1, 0.5f));
             star.AddComponent(new Image { Sprite = i < 6 ? Icons.Star : Icons.Lock, Color = i < 6 ? Palette.Coin : Palette.TextDim, RaycastTarget = false });
         }
