@@ -16,7 +16,7 @@ public static class GameContent
     public static IGameModule[] Modules(GameData data) =>
     [
         new StateModule(),
-        new MenuModule(),
+        new MenuModule(data),
         new LevelModule(data),
         new CameraModule(),
         new EnvironmentModule(data),

@@ -28,18 +28,36 @@ public static class TerrainBuilder
         _ => Materials.Grass,
     };
 
-    /// <summary>Grip (friction) and rolling resistance per surface: asphalt grips and rolls best, mud and sand drag.</summary>
+    /// <summary>
+    /// Grip (friction) and rolling resistance per surface: asphalt grips and rolls best, mud and sand drag.
+    /// Each engine has its own set, so tuning one never reaches another game.
+    /// </summary>
     public static class Materials
     {
-        public static readonly PhysicsMaterial Grass = new("Grass", 0.85f) { RollingResistance = 0.025f };
-        public static readonly PhysicsMaterial Track = new("DirtTrack", 1.0f) { RollingResistance = 0.015f };
-        public static readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f) { RollingResistance = 0.035f };
-        public static readonly PhysicsMaterial Rock = new("Rock", 0.95f) { RollingResistance = 0.015f };
-        public static readonly PhysicsMaterial Sand = new("Sand", 0.6f) { RollingResistance = 0.07f };
-        public static readonly PhysicsMaterial Asphalt = new("Asphalt", 1.1f) { RollingResistance = 0.012f };
-        public static readonly PhysicsMaterial Mud = new("Mud", 0.45f) { RollingResistance = 0.09f };
-        public static readonly PhysicsMaterial Snow = new("Snow", 0.42f) { RollingResistance = 0.05f };
-        public static readonly PhysicsMaterial Wood = new("Wood", 0.9f) { RollingResistance = 0.015f };
+        private sealed class Set
+        {
+            public readonly PhysicsMaterial Grass = new("Grass", 0.85f) { RollingResistance = 0.025f };
+            public readonly PhysicsMaterial Track = new("DirtTrack", 1.0f) { RollingResistance = 0.015f };
+            public readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f) { RollingResistance = 0.035f };
+            public readonly PhysicsMaterial Rock = new("Rock", 0.95f) { RollingResistance = 0.015f };
+            public readonly PhysicsMaterial Sand = new("Sand", 0.6f) { RollingResistance = 0.07f };
+            public readonly PhysicsMaterial Asphalt = new("Asphalt", 1.1f) { RollingResistance = 0.012f };
+            public readonly PhysicsMaterial Mud = new("Mud", 0.45f) { RollingResistance = 0.09f };
+            public readonly PhysicsMaterial Snow = new("Snow", 0.42f) { RollingResistance = 0.05f };
+            public readonly PhysicsMaterial Wood = new("Wood", 0.9f) { RollingResistance = 0.015f };
+        }
+
+        private static readonly EngineLocal<Set> S = new(() => new Set());
+
+        public static PhysicsMaterial Grass => S.Value.Grass;
+        public static PhysicsMaterial Track => S.Value.Track;
+        public static PhysicsMaterial Loose => S.Value.Loose;
+        public static PhysicsMaterial Rock => S.Value.Rock;
+        public static PhysicsMaterial Sand => S.Value.Sand;
+        public static PhysicsMaterial Asphalt => S.Value.Asphalt;
+        public static PhysicsMaterial Mud => S.Value.Mud;
+        public static PhysicsMaterial Snow => S.Value.Snow;
+        public static PhysicsMaterial Wood => S.Value.Wood;
     }
 
     public static SceneObject Build(HeightField hf, string name = "Terrain", int seed = 7, bool render = true)

@@ -179,30 +179,22 @@ public sealed class SurfaceGripTests
     // The same full-lock turn at speed on the start meadow, with the meadow given the grip of the track or of loose gravel.
     private static float PeakYawRate(float grip)
     {
-        var grass = TerrainBuilder.Materials.Grass;
-        var old = grass.Friction;
-        grass.Friction = grip;
-        try
+        using var host = new HeadlessHost();
+        // This engine's meadow only: other tests' engines keep theirs.
+        TerrainBuilder.Materials.Grass.Friction = grip;
+        var course = CourseFixture.Load(host, new TestCourseOptions { StartHeadingDegrees = -90f });
+        host.Frames(30);
+        CourseFixture.Hold(host, Key.W);
+        host.Seconds(2.5f);
+        CourseFixture.Hold(host, Key.W, Key.D);
+        var peak = 0f;
+        for (var i = 0; i < 90; i++)
         {
-            using var host = new HeadlessHost();
-            var course = CourseFixture.Load(host, new TestCourseOptions { StartHeadingDegrees = -90f });
-            host.Frames(30);
-            CourseFixture.Hold(host, Key.W);
-            host.Seconds(2.5f);
-            CourseFixture.Hold(host, Key.W, Key.D);
-            var peak = 0f;
-            for (var i = 0; i < 90; i++)
-            {
-                host.Frame();
-                peak = MathF.Max(peak, MathF.Abs(course.Jeep.Body.AngularVelocity.Y));
-            }
-            Assert.True(course.Jeep.Root.Transform.Up.Y > 0.8f, "stays on its wheels");
-            return peak;
+            host.Frame();
+            peak = MathF.Max(peak, MathF.Abs(course.Jeep.Body.AngularVelocity.Y));
         }
-        finally
-        {
-            grass.Friction = old;
-        }
+        Assert.True(course.Jeep.Root.Transform.Up.Y > 0.8f, "stays on its wheels");
+        return peak;
     }
 
     [Fact]
