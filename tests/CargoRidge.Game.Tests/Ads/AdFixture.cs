@@ -14,7 +14,7 @@ namespace CargoRidge.Game.Tests;
 internal sealed class AdFixture : IDisposable
 {
     public const string ConfigUrl = "http://127.0.0.1:9/ads.json?t=";
-    public const string AppId = "com.cargoridge.game";
+    public const string AppId = "com.cargoridge.offroad";
 
     /// <param name="document">The remote configuration served; null serves none (404).</param>
     /// <param name="before">Runs on the platform before the services are built (latencies, consent, fill).</param>
@@ -41,7 +41,12 @@ internal sealed class AdFixture : IDisposable
 
     /// <summary>Every kind of ad on, AdMob first for app-open ads.</summary>
     public const string Document = """
-        { "AdIds": [ { "BundleId": "com.cargoridge.game", "ShowAdsFlag": true, "InGameAdsDelayTime": "120" } ] }
+        { "AdIds": [ { "BundleId": "com.cargoridge.offroad", "ShowAdsFlag": true, "InGameAdsDelayTime": "120" } ] }
+        """;
+
+    /// <summary>The document the menu and mission fixtures serve: no app-open ad covers their screens at start.</summary>
+    public const string QuietDocument = """
+        { "AdIds": [ { "BundleId": "com.cargoridge.offroad", "ShowAdsFlag": true, "ShowAppOpenAdsFlag": false, "InGameAdsDelayTime": "120" } ] }
         """;
 
     public HeadlessHost Host { get; }
@@ -62,9 +67,18 @@ internal sealed class AdFixture : IDisposable
     /// <summary>Consent, both networks, the configuration and the first loads, through to the main thread.</summary>
     public AdFixture Ready()
     {
-        Assert.True(Host.Until(() => Ads.StartupDone, 10f), "the ad start-up did not run");
-        Host.Seconds(1f);
-        return this;
+        try
+        {
+            Assert.True(Host.Until(() => Ads.StartupDone, 10f), "the ad start-up did not run");
+            Host.Seconds(1f);
+            return this;
+        }
+        catch
+        {
+            // The caller's using never sees the fixture: the engine must not stay on this thread.
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>Shows made on a network, as "Show Format unit".</summary>

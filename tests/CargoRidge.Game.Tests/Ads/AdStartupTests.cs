@@ -39,7 +39,7 @@ public sealed class AdStartupTests
     [Fact]
     public void With_interstitials_switched_off_only_banners_are_preloaded_and_the_first_rewarded_request_loads_and_shows_the_panel()
     {
-        using var f = new AdFixture("""{ "AdIds": [ { "BundleId": "com.cargoridge.game", "ShowAdsFlag": false } ] }""").Ready();
+        using var f = new AdFixture("""{ "AdIds": [ { "BundleId": "com.cargoridge.offroad", "ShowAdsFlag": false } ] }""").Ready();
         Assert.Contains(f.AdMob.Calls, c => c.StartsWith("CreateBanner"));
         Assert.Equal(0, AdFixture.Loads(f.AdMob, AdFormat.Interstitial) + AdFixture.Loads(f.AdMob, AdFormat.AppOpen) + AdFixture.Loads(f.AppLovin, AdFormat.Rewarded));
         Assert.False(f.Ads.ShowRewardedAd(true));

@@ -79,7 +79,7 @@ public sealed class RemoteConfigTests
 
     [Theory]
     [InlineData("not json at all")]
-    [InlineData("""{ "AdIds": [ { "BundleId": "com.cargoridge.game", "ShowAdsFlag": "yes" } ] }""")]
+    [InlineData("""{ "AdIds": [ { "BundleId": "com.cargoridge.offroad", "ShowAdsFlag": "yes" } ] }""")]
     [InlineData("""[ 1, 2 ]""")]
     [InlineData("""{ "AdIds": 7 }""")]
     [InlineData("""{ "AdIds": [ { "BundleId": 12 } ] """)]
