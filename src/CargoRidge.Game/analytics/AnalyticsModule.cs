@@ -20,17 +20,23 @@ public sealed class AnalyticsModule : IGameModule
         var watch = new UnhandledCrashWatch(engine);
         engine.Services.Set(watch);
         watch.AnnounceLastCrash();
-        context.Service("CrashlyticsInit", () => One(new CrashlyticsInit { dontDestroyOnLoad = true }));
-        context.Service("AdsAnalyticsController", () => One(new AdsAnalyticsController { dontDestroyOnLoad = true }));
-        context.Service("GameAnalyticsController", () => One(new GameAnalyticsController()));
-        context.Service("ByteBrewManager", () => One(new ByteBrewManager { dontDestroyOnLoad = true }));
-        context.Service("SessionAnalyticsManager", () => One(new SessionAnalyticsManager
+        foreach (var o in Services()) context.Service(o.Name, () => o);
+    }
+
+    /// <summary>The service objects, one per service, for the objects that survive loads.</summary>
+    public static List<SceneObject> Services() =>
+    [
+        One(new CrashlyticsInit { dontDestroyOnLoad = true }),
+        One(new AdsAnalyticsController { dontDestroyOnLoad = true }),
+        One(new GameAnalyticsController()),
+        One(new ByteBrewManager { dontDestroyOnLoad = true }),
+        One(new SessionAnalyticsManager
         {
             dontDestroyOnLoad = true,
             sessionTimeEvents = SessionMinutes.Select(m => new SesssionTimeEventStruct(m)).ToArray(),
             playTimeEvents = PlayTimeMinutes.Select(m => new PlayTimeEventStruct(m)).ToArray(),
-        }));
-    }
+        }),
+    ];
 
     private static SceneObject One(Component c)
     {

@@ -1,53 +1,73 @@
+using CargoRidge.Content;
+using CargoRidge.Game.Ads;
 using CargoRidge.Game.Analytics;
 using CargoRidge.Game.Level;
+using CargoRidge.Game.Platform;
 using CargoRidge.Game.State;
+using CargoRidge.Game.Testing;
 using CargoRidge.Game.Tests.Level;
 
 namespace CargoRidge.Game.Tests.Analytics;
 
 public sealed class MissionAnalyticsTests
 {
-    private static void NextMission(Mission m, int level)
+    private static void Play(HeadlessHost host, int level)
     {
         var before = LevelManger.instance;
         PrefsManager.SetCurrentLevel(level);
-        m.Host.Engine.Scenes.Load("GamePlay");
-        Assert.True(m.Until(() => LevelManger.instance != before && LevelManger.instance?.selectPlayer != null), "the next mission never started");
-        m.Host.Frame();
-        m.Screens.DisableObjectivePanel();
+        host.Engine.Scenes.Load("GamePlay");
+        Assert.True(host.Until(() => LevelManger.instance != before && LevelManger.instance?.selectPlayer != null, 10f), "the mission never started");
+        host.Frame();
+        UIManagerObject.instance!.DisableObjectivePanel();
         ObjectiveHandler.instance!.InitObjeiveMech();
-        m.Host.Frame();
+        host.Frame();
     }
+
+    private static VehicleProperties Vehicle => LevelManger.instance!.selectPlayer!.GetComponent<VehicleProperties>()!;
+
+    private static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
 
     [Fact]
     public void A_session_that_wins_one_level_fails_the_next_and_watches_a_video_reports_each_step_to_each_service()
     {
-        using var m = Mission.Start(2, 1);
-        var firebase = m.Platform.Analytics(AnalyticsServices.FirebaseService);
-        var ga = m.Platform.Analytics(AnalyticsServices.GameAnalyticsService);
-        var bytebrew = m.Platform.Analytics(AnalyticsServices.ByteBrewService);
-        m.Seconds(1f);
+        using var host = new HeadlessHost();
+        var platform = ScriptedPlatform.Install(host.Engine);
+        platform.Http.RespondToPrefix(AdFixture.ConfigUrl, AdFixture.Document);
+        GamePlatform.AdSettingsOf(host.Engine).ConfigUrl = AdFixture.ConfigUrl;
+        GameContent.Register(host.Engine);
+        PrefsManager.SetGameMode(2);
+        var firebase = platform.Analytics(AnalyticsServices.FirebaseService);
+        var ga = platform.Analytics(AnalyticsServices.GameAnalyticsService);
+        var bytebrew = platform.Analytics(AnalyticsServices.ByteBrewService);
+
+        Play(host, 1);
+        host.Seconds(1f);
         Assert.Equal(1, SessionAnalyticsManager.Instance!.SessionCount);
         Assert.True(AnalyticsServices.FirebaseReady);
+        UIManagerObject.instance!.UpdateWeightPercentage(80f);
+        Mission.Enter(Vehicle, Mission.Zone("Finish"));
+        Assert.True(host.Until(() => Shown(UIManagerObject.instance!.levelCompleteMenu), 5f));
+        host.Seconds(0.5f);
+        Play(host, 2);
+        Mission.Enter(Vehicle, Mission.Zone("Failed"));
+        Assert.True(host.Until(() => Shown(UIManagerObject.instance!.levelFailMenu), 5f));
+        Assert.Equal(["TrolleyMode0:Start", "TrolleyMode0:Complete", "TrolleyMode1:Start", "TrolleyMode1:Fail"],
+            ga.Events.Where(e => e.Kind == "progression").Select(e => e.Name + ":" + AnalyticsRig.Param(e, "status")));
 
-        m.Screens.UpdateWeightPercentage(80f);
-        m.DriveInto("Finish");
-        Assert.True(m.Until(() => m.Shown(m.Screens.levelCompleteMenu), 5f));
-        m.Seconds(0.5f);
-        NextMission(m, 2);
-        m.DriveInto("Failed");
-        Assert.True(m.Until(() => m.Shown(m.Screens.levelFailMenu), 5f));
-
-        // The rewarded video, as the mediated network's adapter reports it: shown, then paid.
-        AdsAnalyticsController.AdAnalysis(AdsAnalyticsController.AdType.mediated_rewarded);
-        AdsAnalyticsController.PaidAdAnalytics("rewarded", new Game.Platform.Ads.MaxAdInfo("AppLovin Exchange", "rewarded", "REWARDED", 0.004));
-
-        Assert.Equal(["TrolleyMode0:Start", "TrolleyMode0:Complete", "TrolleyMode1:Start", "TrolleyMode1:Fail", "mediated_rewarded:", "ad_impression:"],
-            ga.Events.Select(e => e.Name + ":" + (e.Kind == "progression" ? AnalyticsRig.Param(e, "status") : "")));
-        Assert.Equal(["mediated_rewarded", "ad_impression"], AnalyticsRig.Names(firebase));
-        Assert.Equal(["mediated_rewarded", "ad_impression"], AnalyticsRig.Names(bytebrew));
-        Assert.Empty(firebase.Events[0].Parameters);
-        Assert.Equal("AppLovin", AnalyticsRig.Param(firebase.Events[1], "ad_platform"));
-        Assert.Equal("max", AnalyticsRig.Param(bytebrew.Events[1], "ad_platform"));
+        // The rewarded video through the ad facade: the mediated network shows it, pays the reward and reports the revenue.
+        Assert.True(host.Until(() => ApplovinAdsController.Instance!.IsRewardedAdAvailable(), 10f), "no rewarded video was loaded");
+        var (f0, g0, b0) = (firebase.Events.Count, ga.Events.Count, bytebrew.Events.Count);
+        Data_Container.currentRewardedAdId = 999;
+        var coins = Data_Container.Instance!.Coins;
+        Assert.True(ShowAdsController.Instance!.ShowRewardedAd(false));
+        Assert.True(host.Until(() => Data_Container.Instance!.Coins > coins, 30f), "the video never paid");
+        host.Frames(2);
+        Assert.Equal(["mediated_rewarded", "ad_impression"], AnalyticsRig.Names(firebase).Skip(f0));
+        Assert.Equal(["mediated_rewarded", "ad_impression"], ga.Events.Skip(g0).Select(e => e.Name));
+        Assert.Equal(["mediated_rewarded", "ad_impression"], AnalyticsRig.Names(bytebrew).Skip(b0));
+        var paid = firebase.Events.Skip(f0).Last();
+        Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], paid.Parameters.Select(p => p.Key));
+        Assert.Equal(("AppLovin", "REWARDED", 0.012), ((string)AnalyticsRig.Param(paid, "ad_platform")!, (string)AnalyticsRig.Param(paid, "ad_format")!, (double)AnalyticsRig.Param(paid, "value")!));
+        Assert.Equal("max", AnalyticsRig.Param(bytebrew.Events.Last(), "ad_platform"));
     }
 }

@@ -101,18 +101,19 @@ public sealed class NotificationTests
         var folder = AnalyticsRig.TempFolder();
         using (var first = new AnalyticsRig(folder, p => Desktop(p).AskWithDialog = true))
         {
+            Assert.True(first.UntilReal(() => first.Engine.Scenes.Persistent.Roots.Any(r => r.Name == PermissionDialog.Name)));
             first.Host.Seconds(2f);
             Assert.Single(first.Engine.Scenes.Persistent.Roots, r => r.Name == PermissionDialog.Name);
             Assert.True(Find.ByName(PermissionDialog.AllowButton)!.GetComponent<Button>()!.Click());
             first.Host.Frames(3);
             Assert.DoesNotContain(first.Engine.Scenes.Persistent.Roots, r => r.Name == PermissionDialog.Name && !r.IsDestroyed);
             // The two start-up requests waited for the one dialog.
-            Assert.True(first.Host.Until(() => first.LoggedCount("android.permission.POST_NOTIFICATIONS PermissionCallbacks_PermissionGranted") == 2, 3f));
+            Assert.True(first.UntilReal(() => first.LoggedCount("android.permission.POST_NOTIFICATIONS PermissionCallbacks_PermissionGranted") == 2));
         }
         using var second = new AnalyticsRig(folder, p => Desktop(p).AskWithDialog = true);
         second.Host.Seconds(2f);
         Assert.DoesNotContain(second.Engine.Scenes.Persistent.Roots, r => r.Name == PermissionDialog.Name);
-        Assert.True(second.Host.Until(() => second.LoggedCount("[Crashlytics] Notification permission already granted.") == 2, 3f));
+        Assert.True(second.UntilReal(() => second.LoggedCount("[Crashlytics] Notification permission already granted.") == 2));
     }
 
     private static DesktopNotifications Desktop(Game.Testing.ScriptedPlatform p)
