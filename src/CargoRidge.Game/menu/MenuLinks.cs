@@ -7,8 +7,8 @@ namespace CargoRidge.Game.Menu;
 /// </summary>
 public sealed class MenuLinks
 {
-    /// <summary>The game's package identifier, used in store links.</summary>
-    public string applicationId = "com.cargoridge.offroad";
+    /// <summary>The game's package identifier, used in store links (the device's application identifier unless replaced).</summary>
+    public string applicationId = "";
 
     /// <summary>The privacy-policy page.</summary>
     public string privacyPolicyUrl = "https://cargoridge.example.com/privacy-policy";
@@ -20,7 +20,14 @@ public sealed class MenuLinks
     public string RateUsLink => "market://details?id=" + applicationId;
 
     /// <summary>The running engine's links.</summary>
-    public static MenuLinks Current => GameEngine.Require().Services.GetOrAdd(static () => new MenuLinks());
+    public static MenuLinks Current
+    {
+        get
+        {
+            var engine = GameEngine.Require();
+            return engine.Services.GetOrAdd(() => new MenuLinks { applicationId = engine.Device.ApplicationIdentifier });
+        }
+    }
 
     /// <summary>Opens a link through the engine's link seam; a refused link is logged there.</summary>
     public static bool Open(string link) => GameEngine.Require().OpenUrl(link);

@@ -19,7 +19,6 @@ public sealed class StaticStateTests
         ["CargoRidge.Game.Level.UIManagerObject.Statements"] = "objective statements, read only",
         ["CargoRidge.Game.Level.MissionShowcase.Screens"] = "names of the showcase screens, read only",
         ["CargoRidge.Game.Menu.MenuShowcase.Screens"] = "names of the menu showcase screens, read only",
-        ["CargoRidge.Game.Platform.Android.Toast.Durations"] = "two durations, read only",
         ["CargoRidge.Game.Platform.Android.ToastOverlay.Durations"] = "two durations, read only",
         ["CargoRidge.Game.Device.HardCoreSystemSettingsController.Tiers"] = "device tier table, read only",
         ["CargoRidge.Content.Levels.LevelValidator.ZoneTypes"] = "zone type names, read only",
@@ -43,13 +42,10 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Rendering.ArtCache.Items"] = "unchanging art by key (concurrent, built once)",
         ["CargoRidge.Engine.Core.TypeHooks.Cache"] = "hooks each component type overrides (concurrent)",
         ["CargoRidge.Engine.Core.ScheduledCalls.Methods"] = "methods looked up by name (concurrent)",
-        ["CargoRidge.Content.Levels.LevelShapes.Cache"] = "level prop meshes, built once under a lock",
         ["CargoRidge.Content.Audio.GameSounds.Cache"] = "synthesised clips, built once under a lock",
         ["CargoRidge.Content.Audio.GameSounds._warming"] = "the one warm-up task making the unchanging sounds",
         ["CargoRidge.Content.Art.Backdrops.Painted"] = "backdrop pixels, painted once (thread-safe lazy)",
         ["CargoRidge.Content.Art.Backdrops._warming"] = "the one warm-up task painting the backdrop",
-        ["CargoRidge.Content.Art.Icons.Cache"] = "icon sprites, painted once under a lock",
-        ["CargoRidge.Content.Art.Backdrops._landscape"] = "backdrop picture, painted once (thread-safe lazy)",
         ["CargoRidge.Content.Environments.EnvironmentCatalog.Fields"] = "ground built from environment data, once per data (concurrent lazy), only read",
         ["CargoRidge.Content.Scenes.TestCourseLayout._field"] = "course height field, built once (thread-safe lazy), only read",
         ["CargoRidge.Content.Checks.DataFile.Json"] = "reader settings, frozen after first use",
@@ -58,11 +54,6 @@ public sealed class StaticStateTests
         ["CargoRidge.Content.Levels.LevelShapes.Lit"] = "material of level props",
         ["CargoRidge.Content.Levels.LevelShapes.Glow"] = "material of glowing level props",
         ["CargoRidge.Content.Levels.LevelShapes.Clear"] = "material of see-through level props",
-        ["CargoRidge.Content.Environments.EnvironmentScene.WaterMaterial"] = "surface friction",
-        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Asphalt"] = "surface friction",
-        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Mud"] = "surface friction",
-        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Snow"] = "surface friction",
-        ["CargoRidge.Content.Terrain.TerrainBuilder+Materials.Wood"] = "surface friction",
         ["CargoRidge.Content.Vehicles.MeshKit.SharedMaterial"] = "vertex-colour material of vehicles",
         ["CargoRidge.Engine.Rendering.WorldLighting.Defaults"] = "default lighting, only copied from",
         ["CargoRidge.Engine.UI.EstimatedFontMetrics.Instance"] = "stateless font estimate",
@@ -84,21 +75,6 @@ public sealed class StaticStateTests
 
         // Process-wide slot counter: it only hands out slot numbers.
         ["CargoRidge.Engine.Core.EngineSlots._count"] = "slot numbering",
-
-        // Filled from the content with the same stateless delegates by every engine; they resolve
-        // everything through the engine of the calling thread.
-        ["CargoRidge.Game.Level.MissionPlatform.<ApplyCameraSettings>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.MissionPlatform.<ApplyCameraFar>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.MissionPlatform.<DropCameraTarget>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.MissionPlatform.<SetDrivingInput>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.MissionPlatform.<SetQualityLevel>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.MissionPlatform.<SetTargetFrameRate>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.MissionPlatform.<LevelEvent>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.MissionPlatform.<VehicleSpawned>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.MissionAutoplay.<Driver>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.LevelAudio.<Sink>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Level.LevelCargo.<Factory>k__BackingField"] = "content hook",
-        ["CargoRidge.Game.Cameras.RCC_CameraConfig.<LevelHasTrolley>k__BackingField"] = "content hook",
     };
 
     private static readonly MethodInfo HoldsReferences = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;

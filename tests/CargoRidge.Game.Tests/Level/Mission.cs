@@ -28,6 +28,9 @@ public sealed class Mission : IDisposable
     {
         var m = new Mission();
         m.Platform = Game.Testing.ScriptedPlatform.Install(m.Host.Engine);
+        // The ad configuration is served so the networks preload their videos as in a real run.
+        Game.Platform.GamePlatform.AdSettingsOf(m.Host.Engine).ConfigUrl = AdFixture.ConfigUrl;
+        m.Platform.Http.RespondToPrefix(AdFixture.ConfigUrl, AdFixture.QuietDocument);
         GameContent.Register(m.Host.Engine);
         PrefsManager.SetGameMode(mode);
         PrefsManager.SetCurrentLevel(level);

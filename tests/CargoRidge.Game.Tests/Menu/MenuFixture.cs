@@ -14,6 +14,9 @@ internal sealed class MenuFixture : IDisposable
         Platform = ScriptedPlatform.Install(Host.Engine);
         if (today is { } t) Platform.Time.Set(t);
         Host.Engine.WallClock = Platform.Time;
+        // The ad configuration is served so the networks preload their videos as in a real run.
+        Game.Platform.GamePlatform.AdSettingsOf(Host.Engine).ConfigUrl = AdFixture.ConfigUrl;
+        Platform.Http.RespondToPrefix(AdFixture.ConfigUrl, AdFixture.QuietDocument);
         GameContent.Register(Host.Engine);
         before?.Invoke();
         Host.Engine.Scenes.Load("MenuScene");
