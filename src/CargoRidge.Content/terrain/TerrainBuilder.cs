@@ -1,6 +1,7 @@
 using CargoRidge.Content.Vehicles;
 using CargoRidge.Engine.Physics;
 using CargoRidge.Engine.Rendering;
+using CargoRidge.Game.Platform.Vehicle;
 
 namespace CargoRidge.Content.Terrain;
 
@@ -28,18 +29,18 @@ public static class TerrainBuilder
         _ => Materials.Grass,
     };
 
-    /// <summary>Grip (friction) and rolling resistance per surface: asphalt grips and rolls best, mud and sand drag.</summary>
+    /// <summary>The ground's physics materials, named and valued after the vehicles' surface table.</summary>
     public static class Materials
     {
-        public static readonly PhysicsMaterial Grass = new("Grass", 0.85f) { RollingResistance = 0.025f };
-        public static readonly PhysicsMaterial Track = new("DirtTrack", 1.0f) { RollingResistance = 0.015f };
-        public static readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f) { RollingResistance = 0.035f };
-        public static readonly PhysicsMaterial Rock = new("Rock", 0.95f) { RollingResistance = 0.015f };
-        public static readonly PhysicsMaterial Sand = new("Sand", 0.6f) { RollingResistance = 0.07f };
-        public static readonly PhysicsMaterial Asphalt = new("Asphalt", 1.1f) { RollingResistance = 0.012f };
-        public static readonly PhysicsMaterial Mud = new("Mud", 0.45f) { RollingResistance = 0.09f };
-        public static readonly PhysicsMaterial Snow = new("Snow", 0.42f) { RollingResistance = 0.05f };
-        public static readonly PhysicsMaterial Wood = new("Wood", 0.9f) { RollingResistance = 0.015f };
+        public static readonly PhysicsMaterial Grass = GroundSurfaces.Material(GroundSurfaces.Grass);
+        public static readonly PhysicsMaterial Track = GroundSurfaces.Material(GroundSurfaces.Dirt);
+        public static readonly PhysicsMaterial Loose = GroundSurfaces.Material(GroundSurfaces.Gravel);
+        public static readonly PhysicsMaterial Rock = GroundSurfaces.Material(GroundSurfaces.Rock);
+        public static readonly PhysicsMaterial Sand = GroundSurfaces.Material(GroundSurfaces.Sand);
+        public static readonly PhysicsMaterial Asphalt = GroundSurfaces.Material(GroundSurfaces.Asphalt);
+        public static readonly PhysicsMaterial Mud = GroundSurfaces.Material(GroundSurfaces.Mud);
+        public static readonly PhysicsMaterial Snow = GroundSurfaces.Material(GroundSurfaces.Snow);
+        public static readonly PhysicsMaterial Wood = GroundSurfaces.Material(GroundSurfaces.Wood);
     }
 
     public static SceneObject Build(HeightField hf, string name = "Terrain", int seed = 7, bool render = true)
