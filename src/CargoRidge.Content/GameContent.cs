@@ -16,8 +16,9 @@ public static class GameContent
     public static IGameModule[] Modules(GameData data) =>
     [
         new StateModule(),
-        new MenuModule(),
+        new MenuModule(data),
         new LevelModule(data),
+        new CameraModule(),
         new EnvironmentModule(data),
         new VehicleModule(),
         new DeviceModule(),

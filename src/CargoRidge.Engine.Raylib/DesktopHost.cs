@@ -105,6 +105,7 @@ public sealed class DesktopHost
                 WindowMemory.HandleKeys(engine);
                 var minimized = IsWindowMinimized();
                 var focused = IsWindowFocused();
+                engine.Screen.IsMinimized = minimized;
                 // Only a real focus change pauses: some window managers never report focus at all.
                 var pause = minimized || (!focused && _wasFocused && engine.Clock.FrameCount > 1);
                 if (focused) _wasFocused = true;

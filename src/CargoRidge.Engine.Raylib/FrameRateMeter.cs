@@ -14,6 +14,8 @@ public sealed class FrameRateMeter
     private int _count;
     private int _seen;
     private double _stretch;
+    private double _collectMs, _uiMs;
+    private long _drawn;
     private readonly List<double> _all = new();
 
     /// <summary>The last stretch's summary (empty before the first).</summary>
@@ -30,14 +32,22 @@ public sealed class FrameRateMeter
     {
         if (++_seen <= WarmUpFrames || seconds <= 0 || seconds > 1) return;
         if (_count < _frames.Length) _frames[_count++] = seconds;
+        if (Stats is { } st0)
+        {
+            _collectMs += st0.CollectMs;
+            _uiMs += st0.UIBuildMs + st0.UIDrawMs;
+            _drawn += st0.MeshesDrawn;
+        }
         _all.Add(seconds);
         _stretch += seconds;
         if (_stretch < 10.0) return;
         LastLine = Summary(_frames.AsSpan(0, _count), engine);
-        if (Stats is { } st) LastLine += $"; drawing allocated {st.CollectBytes} B choosing views, {st.ViewBytes} B drawing them, {st.UIBytes} B for the canvases in the last frame";
+        if (Stats is { } st) LastLine += $"; per frame {_collectMs / _count:0.00} ms choosing views, {_uiMs / _count:0.00} ms issuing the canvases, {_drawn / _count} mesh draws; drawing allocated {st.CollectBytes} B choosing views, {st.ViewBytes} B drawing them, {st.UIBytes} B for the canvases in the last frame";
         engine.Log.Info("Frame rate: " + LastLine);
         _count = 0;
         _stretch = 0;
+        _collectMs = _uiMs = 0;
+        _drawn = 0;
     }
 
     /// <summary>The whole run's figures, for the closing line.</summary>

@@ -25,6 +25,14 @@ public static class MissionStart
     /// <summary>Writes the selection keys and returns the scene to open: the loading screen of "GamePlay".</summary>
     public static string Prepare(GameEngine engine, CommandLine options)
     {
+        if (options.Show is { } menuScreen && Array.IndexOf(Game.Menu.MenuShowcase.Screens, menuScreen) >= 0)
+        {
+            // A menu screen: no mission, the menu opens on that screen.
+            var menu = new SceneObject("MenuShowcase");
+            menu.AddComponent(new Game.Menu.MenuShowcase { screen = menuScreen });
+            engine.Scenes.Persistent.Add(menu);
+            return MenuScene.Name;
+        }
         RefuseMissingLevel(engine, options);
         if (options.Mode is { } mode)
         {

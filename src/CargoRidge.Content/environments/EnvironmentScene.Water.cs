@@ -12,7 +12,10 @@ public static partial class EnvironmentScene
     /// <summary>Tag and material of water volumes.</summary>
     public const string WaterTag = "water";
 
-    public static readonly PhysicsMaterial WaterMaterial = new("Water", 0.2f);
+    // One per engine, so tuning it never reaches another game.
+    private static readonly EngineLocal<PhysicsMaterial> Water_ = new(() => new PhysicsMaterial("Water", 0.2f));
+
+    public static PhysicsMaterial WaterMaterial => Water_.Value;
 
     private static void Water(SceneObject world, EnvironmentField env, bool render)
     {

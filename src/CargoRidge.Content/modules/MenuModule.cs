@@ -1,10 +1,29 @@
+using CargoRidge.Content.Checks;
 using CargoRidge.Content.Scenes;
+using CargoRidge.Game.Menu.Achievements;
 using CargoRidge.Game.Modules;
 
 namespace CargoRidge.Content.Modules;
 
-/// <summary>The main menu scene.</summary>
-public sealed class MenuModule : IGameModule
+/// <summary>The menus: the main menu scene and the achievement definitions under "Achievements".</summary>
+public sealed class MenuModule(GameData data) : IGameModule
 {
-    public void Register(ModuleContext context) => context.Scene(MenuScene.Name, MenuScene.Build);
+    public void Register(ModuleContext context)
+    {
+        context.Scene(MenuScene.Name, scene => MenuScene.Build(scene, data));
+        var defs = new Achievement[]
+        {
+            new() { id = 0, header = "First delivery", rewardValue = 100 },
+            new ProgressAchievement { id = 1, header = "Coin collector", targetProgressValue = 10, rewardValue = 200 },
+            new ProgressAchievement { id = 2, header = "Road veteran", targetProgressValue = 25, rewardValue = 500 },
+            new() { id = 3, header = "Garage owner", rewardValue = 300 },
+            new ProgressAchievement { id = 4, header = "Mountain goat", targetProgressValue = 5, rewardValue = 400 },
+        };
+        foreach (var a in defs)
+        {
+            a.icon_lock = Art.Icons.Lock;
+            a.icon_unlock = Art.Icons.Trophy;
+            context.Engine.Assets.Register($"Achievements/{a.id:00}", () => a);
+        }
+    }
 }

@@ -15,26 +15,36 @@ public static partial class GamePlayScene
         Label(card, "Title", "LEVEL COMPLETE", new Vector2(0.5f, 0f), new Vector2(600, 60), new Vector2(0, 60), 44, color: Success);
         Label(card, "TimeCaption", "TIME", new Vector2(0.5f, 0f), new Vector2(200, 30), new Vector2(-120, 130), 22, color: Amber);
         time.timeOnLevelComplete = Label(card, "TimeDriven", "0 : 00", new Vector2(0.5f, 0f), new Vector2(220, 44), new Vector2(-120, 170), 34);
-        Label(card, "CoinCaption", "COINS", new Vector2(0.5f, 0f), new Vector2(200, 30), new Vector2(120, 130), 22, color: Amber);
-        var earned = Label(card, "CoinsEarned", "+0", new Vector2(0.5f, 0f), new Vector2(220, 44), new Vector2(120, 170), 34);
-        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(-75, 225), 20, TextAlign.MiddleRight, Amber);
-        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(75, 225), 24, TextAlign.MiddleLeft);
-        screen.AddComponent(new LevelRewardLine { rewardText = earned, totalText = total });
+        Label(card, "CoinCaption", "COLLECTED", new Vector2(0.5f, 0f), new Vector2(200, 30), new Vector2(120, 130), 22, color: Amber);
+        var collected = Label(card, "CoinsCollected", "0", new Vector2(0.5f, 0f), new Vector2(220, 44), new Vector2(120, 170), 34);
+        Label(card, "RewardCaption", "REWARD", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(-200, 225), 20, TextAlign.MiddleRight, Amber);
+        var reward = Label(card, "CoinsEarned", "0", new Vector2(0.5f, 0f), new Vector2(110, 34), new Vector2(-80, 225), 24, TextAlign.MiddleLeft);
+        Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(50, 225), 20, TextAlign.MiddleRight, Amber);
+        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(150, 34), new Vector2(185, 225), 24, TextAlign.MiddleLeft);
         var gauge = Panel(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(300, 14), new Vector2(0, 270), SlateLight);
         var gaugeSlider = (Slider)gauge.AddComponent(new Slider());
         gauge.AddComponent(new ShowWeightPer { slider = gaugeSlider });
 
         var script = new LevelCompleteScript { loadingPanel = loadingPanel };
-        var next = Button(card, Names.Next, "NEXT", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -150), script.NextButtonEvent, Success, 30);
-        var restart = Button(card, "RestartButton", "PLAY AGAIN", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -150), script.ReplayButtonEvent, Success, 30);
+        // The buttons wait, hidden, while the coins count up.
+        var buttons = Fill(card, "Buttons");
+        var next = Button(buttons, Names.Next, "NEXT", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -150), script.NextButtonEvent, Success, 30);
+        var restart = Button(buttons, "RestartButton", "PLAY AGAIN", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -150), script.ReplayButtonEvent, Success, 30);
         next.SceneObject.AddComponent<ButtonKeys>();
         restart.SceneObject.AddComponent<ButtonKeys>();
         restart.SceneObject.SetActive(false);
         script.nextbutton = next.SceneObject;
         script.restart = restart.SceneObject;
-        Button(card, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(-210, -60), script.ReplayButtonEvent, SlateLight);
-        Button(card, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectToHome, SlateLight);
-        Button(card, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(210, -60), MissionSounds.Clicked(screens.WatchVideoForDoubleCoins), Amber);
+        Button(buttons, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(-210, -60), script.ReplayButtonEvent, SlateLight);
+        Button(buttons, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectToHome, SlateLight);
+        var doubleCoins = Button(buttons, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(210, -60), MissionSounds.Clicked(screens.WatchVideoForDoubleCoins), Amber);
+        screen.AddComponent(new Game.Menu.MoneyCounterAdd
+        {
+            rewradMoneyText = [collected, reward, total],
+            AllButton = buttons,
+            DoubleRewardBtn = doubleCoins.SceneObject,
+            rate = 0.03f,
+        });
         screen.AddComponent(script);
         screen.SetActive(false);
         screens.levelCompleteMenu = screen;

@@ -19,8 +19,11 @@ public static partial class TestCourse
     /// <summary>Tag and material of the pool's water volume.</summary>
     public const string WaterTag = "water";
 
-    public static readonly PhysicsMaterial Water = new("Water", 0.2f);
-    public static readonly PhysicsMaterial Wood = new("Wood", 0.9f);
+    // Surfaces of the course's pool and wooden parts, one pair per engine (a test may tune them).
+    private static readonly EngineValue<(PhysicsMaterial Water, PhysicsMaterial Wood)> Surfaces = new(() => (new PhysicsMaterial("Water", 0.2f), GroundSurfaces.Material(GroundSurfaces.Wood)));
+
+    public static PhysicsMaterial Water => Surfaces.Value.Water;
+    public static PhysicsMaterial Wood => Surfaces.Value.Wood;
 
     public static void Build(Engine.Scenes.Scene scene) => Build(scene, new TestCourseOptions());
 

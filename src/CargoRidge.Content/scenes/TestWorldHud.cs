@@ -10,7 +10,7 @@ public static class TestWorldHud
     {
         var canvas = UIKit.Canvas("HUD");
         var badge = UIKit.Panel(canvas, "Badge", new Vector2(0, 0), new Vector2(300, 56), new Vector2(170, 48), radius: 14);
-        UIKit.Label(badge, "Title", "Test world", new Vector2(0, 0.5f), new Vector2(270, 40), new Vector2(18, 0), 26, TextAlign.MiddleLeft, bold: true).RectTransform!.Pivot = new Vector2(0, 0.5f);
+        UIKit.Label(badge, "Title", "Test world", new Vector2(0, 0.5f), new Vector2(270, 40), new Vector2(18, 0), 26, TextAlign.MiddleLeft, bold: true, color: Palette.Text).RectTransform!.Pivot = new Vector2(0, 0.5f);
 
         var timer = UIKit.Panel(canvas, "Timer", new Vector2(0.5f, 0), new Vector2(170, 60), new Vector2(0, 48), radius: 16);
         UIKit.Label(timer, "Time", "01:45", new Vector2(0.5f, 0.5f), new Vector2(160, 50), Vector2.Zero, 34, bold: true, color: Palette.Accent);
@@ -18,17 +18,17 @@ public static class TestWorldHud
         var coins = UIKit.Panel(canvas, "Coins", new Vector2(0, 0), new Vector2(170, 48), new Vector2(105, 112), radius: 24);
         var coinIcon = UIKit.Element(coins, "Icon", new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(8, 0), new Vector2(0, 0.5f));
         coinIcon.AddComponent(new Image { Sprite = Icons.Coin, RaycastTarget = false });
-        UIKit.Label(coins, "Count", "12,450", new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(52, 0), 24, TextAlign.MiddleLeft, bold: true).RectTransform!.Pivot = new Vector2(0, 0.5f);
+        UIKit.Label(coins, "Count", "12,450", new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(52, 0), 24, TextAlign.MiddleLeft, bold: true, color: Palette.Text).RectTransform!.Pivot = new Vector2(0, 0.5f);
 
         var weight = UIKit.Panel(canvas, "Weight", new Vector2(1, 0), new Vector2(220, 48), new Vector2(-20, 250), radius: 24);
         weight.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
-        UIKit.Label(weight, "Label", "Cargo 86%", new Vector2(0, 0.5f), new Vector2(120, 40), new Vector2(16, 0), 20, TextAlign.MiddleLeft).RectTransform!.Pivot = new Vector2(0, 0.5f);
+        UIKit.Label(weight, "Label", "Cargo 86%", new Vector2(0, 0.5f), new Vector2(120, 40), new Vector2(16, 0), 20, TextAlign.MiddleLeft, color: Palette.Text).RectTransform!.Pivot = new Vector2(0, 0.5f);
         var back = UIKit.Panel(weight, "Back", new Vector2(1, 0.5f), new Vector2(70, 14), new Vector2(-16, 0), Palette.PanelLight, 7, shadow: 0);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0.5f);
         UIKit.Fill(back, "Fill").AddComponent(new Image { Color = Palette.Success, Filled = true, FillAmount = 0.86f, CornerRadius = 7, RaycastTarget = false });
 
         var objective = UIKit.Panel(canvas, "Objective", new Vector2(0.5f, 0), new Vector2(560, 40), new Vector2(0, 108), Palette.Backdrop, 12, shadow: 0);
-        UIKit.Label(objective, "Text", "Carry <color=#FFA629>five logs</color> to the yard before time runs out", new Vector2(0.5f, 0.5f), new Vector2(540, 34), Vector2.Zero, 19);
+        UIKit.Label(objective, "Text", "Carry <color=#FFA629>five logs</color> to the yard before time runs out", new Vector2(0.5f, 0.5f), new Vector2(540, 34), Vector2.Zero, 19, color: Palette.Text);
 
         Round(canvas, "Pause", Icons.Pause, new Vector2(1, 0), new Vector2(-46, 46), 56);
         Round(canvas, "CameraSwitch", Icons.Video, new Vector2(1, 0), new Vector2(-46, 116), 56);
@@ -41,7 +41,7 @@ public static class TestWorldHud
         boost.AddComponent(new Image { Sprite = Icons.Disc, Color = Palette.Panel });
         UIKit.Fill(boost, "Charge", 6f).AddComponent(new Image { Sprite = Icons.Disc, Color = Palette.Accent, Filled = true, FillMethod = FillMethod.Radial360, FillAmount = 0.7f, RaycastTarget = false });
         UIKit.Fill(boost, "Hole", 16f).AddComponent(new Image { Sprite = Icons.Disc, Color = Palette.Panel, RaycastTarget = false });
-        UIKit.Label(boost, "Label", "BOOST", new Vector2(0.5f, 0.5f), new Vector2(70, 24), Vector2.Zero, 13, bold: true);
+        UIKit.Label(boost, "Label", "BOOST", new Vector2(0.5f, 0.5f), new Vector2(70, 24), Vector2.Zero, 13, bold: true, color: Palette.Text);
 
         var caption = UIKit.Label(canvas, "YardCaption", "Yard camera", new Vector2(0.805f, 0.31f), new Vector2(300, 30), new Vector2(-91.5f, 11.7f), 18, color: Palette.TextDim);
         caption.RectTransform!.AnchorMin = caption.RectTransform.AnchorMax = new Vector2(0.805f, 0.31f);

@@ -14,7 +14,7 @@ public static class UIGalleryScene
         var canvas = UIKit.Canvas("Gallery");
         var bg = UIKit.Fill(canvas, "Background");
         bg.AddComponent(new Image { Color = new Color(0.08f, 0.1f, 0.13f), RaycastTarget = false });
-        UIKit.Label(canvas, "Title", "UI gallery", new Vector2(0.5f, 0), new Vector2(600, 60), new Vector2(0, 70), 40, bold: true);
+        UIKit.Label(canvas, "Title", "UI gallery", new Vector2(0.5f, 0), new Vector2(600, 60), new Vector2(0, 70), 40, bold: true, color: Palette.Text);
 
         Buttons(canvas);
         Values(canvas, out var demo);
@@ -26,17 +26,17 @@ public static class UIGalleryScene
 
         // A second canvas on top: a banner that the pointer must not pass through.
         var top = UIKit.Canvas("Overlay", 5);
-        var banner = UIKit.Panel(top, "Banner", new Vector2(0.5f, 1), new Vector2(520, 46), new Vector2(0, -53), Palette.PanelEdge, 12);
+        var banner = UIKit.Panel(top, "Banner", new Vector2(0.5f, 1), new Vector2(520, 46), new Vector2(0, -53), Palette.PanelEdge, 12, shadow: 8);
         UIKit.Label(banner, "BannerText", "A second canvas, drawn on top", new Vector2(0.5f, 0.5f), new Vector2(500, 40), Vector2.Zero, 20, color: Palette.Text);
         scene.Add(top);
     }
 
     private static void Buttons(SceneObject canvas)
     {
-        var panel = UIKit.Panel(canvas, "ButtonsPanel", new Vector2(0.5f, 0.5f), new Vector2(380, 520), new Vector2(-420, 20));
+        var panel = UIKit.Panel(canvas, "ButtonsPanel", new Vector2(0.5f, 0.5f), new Vector2(380, 520), new Vector2(-420, 20), radius: 18, shadow: 8);
         UIKit.Label(panel, "Heading", "Buttons", new Vector2(0.5f, 0), new Vector2(340, 40), new Vector2(0, 54), 28, bold: true, color: Palette.Accent);
-        var counter = UIKit.Label(panel, "Counter", "Clicked 0 times", new Vector2(0.5f, 0), new Vector2(340, 32), new Vector2(0, 212), 22);
-        var swatch = UIKit.Panel(panel, "Swatch", new Vector2(0.5f, 0), new Vector2(300, 26), new Vector2(0, 249), Palette.PanelLight, 8).GetComponent<Image>()!;
+        var counter = UIKit.Label(panel, "Counter", "Clicked 0 times", new Vector2(0.5f, 0), new Vector2(340, 32), new Vector2(0, 212), 22, color: Palette.Text);
+        var swatch = UIKit.Panel(panel, "Swatch", new Vector2(0.5f, 0), new Vector2(300, 26), new Vector2(0, 249), Palette.PanelLight, 8, shadow: 8).GetComponent<Image>()!;
         var clicks = 0;
         UIKit.Button(panel, "PlayButton", "Play", new Vector2(0.5f, 0), new Vector2(300, 70), new Vector2(0, 135), () =>
         {
@@ -58,7 +58,7 @@ public static class UIGalleryScene
 
     private static void Values(SceneObject canvas, out UIGalleryDemo demo)
     {
-        var panel = UIKit.Panel(canvas, "ValuesPanel", new Vector2(0.5f, 0.5f), new Vector2(400, 520), new Vector2(0, 20));
+        var panel = UIKit.Panel(canvas, "ValuesPanel", new Vector2(0.5f, 0.5f), new Vector2(400, 520), new Vector2(0, 20), radius: 18, shadow: 8);
         UIKit.Label(panel, "Heading", "Values", new Vector2(0.5f, 0), new Vector2(340, 40), new Vector2(0, 54), 28, bold: true, color: Palette.Accent);
         var valueText = UIKit.Label(panel, "SliderValue", "Volume 60%", new Vector2(0.5f, 0), new Vector2(340, 30), new Vector2(0, 91), 20, color: Palette.TextDim);
         var slider = UIKit.Slider(panel, "VolumeSlider", new Vector2(0.5f, 0), new Vector2(320, 22), new Vector2(0, 121), 0.6f);
@@ -72,12 +72,12 @@ public static class UIGalleryScene
         UIKit.Fill(ring, "Radial").AddComponent(radial);
         var hole = UIKit.Fill(ring, "Hole", 16f);
         hole.AddComponent(new Image { Sprite = Icons.Disc, Color = Palette.Panel, RaycastTarget = false });
-        var percent = UIKit.Label(ring, "Percent", "62%", new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, 24, bold: true);
+        var percent = UIKit.Label(ring, "Percent", "62%", new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, 24, bold: true, color: Palette.Text);
 
-        var barBack = UIKit.Panel(panel, "BarBack", new Vector2(0, 0), new Vector2(320, 24), new Vector2(200, 280), Palette.PanelLight, 8);
+        var barBack = UIKit.Panel(panel, "BarBack", new Vector2(0, 0), new Vector2(320, 24), new Vector2(200, 280), Palette.PanelLight, 8, shadow: 8);
         var bar = new Image { Color = Palette.Success, Filled = true, FillMethod = FillMethod.Horizontal, FillAmount = 0.8f, CornerRadius = 8, RaycastTarget = false };
         UIKit.Fill(barBack, "Bar").AddComponent(bar);
-        var colBack = UIKit.Panel(panel, "ColumnBack", new Vector2(0, 0), new Vector2(30, 130), new Vector2(221, 385), Palette.PanelLight, 8);
+        var colBack = UIKit.Panel(panel, "ColumnBack", new Vector2(0, 0), new Vector2(30, 130), new Vector2(221, 385), Palette.PanelLight, 8, shadow: 8);
         var column = new Image { Color = Palette.Accent, Filled = true, FillMethod = FillMethod.Vertical, FillAmount = 0.5f, CornerRadius = 8, RaycastTarget = false };
         UIKit.Fill(colBack, "Column").AddComponent(column);
 
@@ -90,16 +90,16 @@ public static class UIGalleryScene
 
     private static void Texts(SceneObject canvas)
     {
-        var panel = UIKit.Panel(canvas, "TextPanel", new Vector2(0.5f, 0.5f), new Vector2(400, 520), new Vector2(420, 20));
+        var panel = UIKit.Panel(canvas, "TextPanel", new Vector2(0.5f, 0.5f), new Vector2(400, 520), new Vector2(420, 20), radius: 18, shadow: 8);
         UIKit.Label(panel, "Heading", "Text", new Vector2(0.5f, 0), new Vector2(340, 40), new Vector2(0, 54), 28, bold: true, color: Palette.Accent);
         UIKit.Label(panel, "Left", "Left", new Vector2(0.5f, 0), new Vector2(340, 26), new Vector2(0, 83), 18, TextAlign.MiddleLeft, Palette.TextDim);
         UIKit.Label(panel, "Centre", "Centre", new Vector2(0.5f, 0), new Vector2(340, 26), new Vector2(0, 83), 18, TextAlign.MiddleCenter, Palette.TextDim);
         UIKit.Label(panel, "Right", "Right", new Vector2(0.5f, 0), new Vector2(340, 26), new Vector2(0, 83), 18, TextAlign.MiddleRight, Palette.TextDim);
         UIKit.Label(panel, "Markup", "Carry <color=#FFA629>five logs</color> to the <color=green>green</color> zone.\nSecond line after a break.",
-            new Vector2(0.5f, 0), new Vector2(340, 56), new Vector2(0, 140), 19, TextAlign.UpperLeft);
+            new Vector2(0.5f, 0), new Vector2(340, 56), new Vector2(0, 140), 19, TextAlign.UpperLeft, color: Palette.Text);
         UIKit.Label(panel, "Wrapped", "A longer sentence wraps between words to stay inside its rectangle, and what does not fit below is cut off here.",
             new Vector2(0.5f, 0), new Vector2(340, 66), new Vector2(0, 211), 18, TextAlign.UpperLeft, Palette.TextDim);
-        var grad = UIKit.Label(panel, "Gradient", "LEVEL COMPLETE", new Vector2(0.5f, 0), new Vector2(340, 44), new Vector2(0, 272), 34, bold: true);
+        var grad = UIKit.Label(panel, "Gradient", "LEVEL COMPLETE", new Vector2(0.5f, 0), new Vector2(340, 44), new Vector2(0, 272), 34, bold: true, color: Palette.Text);
         grad.SceneObject.AddComponent(new TextGradient { StartColor = new Color(1f, 0.9f, 0.4f), EndColor = new Color(0.95f, 0.45f, 0.1f) });
 
         var view = UIKit.Element(panel, "ScrollView", new Vector2(0.5f, 0), new Vector2(340, 196), new Vector2(0, 404));
@@ -113,7 +113,7 @@ public static class UIGalleryScene
         {
             var row = UIKit.Panel(content, "Row" + i, new Vector2(0.5f, 0), new Vector2(316, 38), new Vector2(0, 8 + i * 44), i % 2 == 0 ? Palette.PanelLight : Palette.Panel, 8, shadow: 0);
             row.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
-            UIKit.Label(row, "Label", $"Level {i + 1}", new Vector2(0, 0.5f), new Vector2(200, 30), new Vector2(14, 0), 18, TextAlign.MiddleLeft).RectTransform!.Pivot = new Vector2(0, 0.5f);
+            UIKit.Label(row, "Label", $"Level {i + 1}", new Vector2(0, 0.5f), new Vector2(200, 30), new Vector2(14, 0), 18, TextAlign.MiddleLeft, color: Palette.Text).RectTransform!.Pivot = new Vector2(0, 0.5f);
             var star = UIKit.Element(row, "Star", new Vector2(1, 0.5f), new Vector2(26, 26), new Vector2(-10, 0), new Vector2(1, 0.5f));
             star.AddComponent(new Image { Sprite = i < 6 ? Icons.Star : Icons.Lock, Color = i < 6 ? Palette.Coin : Palette.TextDim, RaycastTarget = false });
         }

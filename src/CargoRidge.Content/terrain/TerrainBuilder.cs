@@ -29,18 +29,36 @@ public static class TerrainBuilder
         _ => Materials.Grass,
     };
 
-    /// <summary>The ground's physics materials, named and valued after the vehicles' surface table.</summary>
+    /// <summary>
+    /// The ground's physics materials, named and valued after the vehicles' surface table (grip, rolling
+    /// resistance). Each engine has its own set, so tuning one never reaches another game.
+    /// </summary>
     public static class Materials
     {
-        public static readonly PhysicsMaterial Grass = GroundSurfaces.Material(GroundSurfaces.Grass);
-        public static readonly PhysicsMaterial Track = GroundSurfaces.Material(GroundSurfaces.Dirt);
-        public static readonly PhysicsMaterial Loose = GroundSurfaces.Material(GroundSurfaces.Gravel);
-        public static readonly PhysicsMaterial Rock = GroundSurfaces.Material(GroundSurfaces.Rock);
-        public static readonly PhysicsMaterial Sand = GroundSurfaces.Material(GroundSurfaces.Sand);
-        public static readonly PhysicsMaterial Asphalt = GroundSurfaces.Material(GroundSurfaces.Asphalt);
-        public static readonly PhysicsMaterial Mud = GroundSurfaces.Material(GroundSurfaces.Mud);
-        public static readonly PhysicsMaterial Snow = GroundSurfaces.Material(GroundSurfaces.Snow);
-        public static readonly PhysicsMaterial Wood = GroundSurfaces.Material(GroundSurfaces.Wood);
+        private sealed class Set
+        {
+            public readonly PhysicsMaterial Grass = GroundSurfaces.Material(GroundSurfaces.Grass);
+            public readonly PhysicsMaterial Track = GroundSurfaces.Material(GroundSurfaces.Dirt);
+            public readonly PhysicsMaterial Loose = GroundSurfaces.Material(GroundSurfaces.Gravel);
+            public readonly PhysicsMaterial Rock = GroundSurfaces.Material(GroundSurfaces.Rock);
+            public readonly PhysicsMaterial Sand = GroundSurfaces.Material(GroundSurfaces.Sand);
+            public readonly PhysicsMaterial Asphalt = GroundSurfaces.Material(GroundSurfaces.Asphalt);
+            public readonly PhysicsMaterial Mud = GroundSurfaces.Material(GroundSurfaces.Mud);
+            public readonly PhysicsMaterial Snow = GroundSurfaces.Material(GroundSurfaces.Snow);
+            public readonly PhysicsMaterial Wood = GroundSurfaces.Material(GroundSurfaces.Wood);
+        }
+
+        private static readonly EngineLocal<Set> S = new(() => new Set());
+
+        public static PhysicsMaterial Grass => S.Value.Grass;
+        public static PhysicsMaterial Track => S.Value.Track;
+        public static PhysicsMaterial Loose => S.Value.Loose;
+        public static PhysicsMaterial Rock => S.Value.Rock;
+        public static PhysicsMaterial Sand => S.Value.Sand;
+        public static PhysicsMaterial Asphalt => S.Value.Asphalt;
+        public static PhysicsMaterial Mud => S.Value.Mud;
+        public static PhysicsMaterial Snow => S.Value.Snow;
+        public static PhysicsMaterial Wood => S.Value.Wood;
     }
 
     public static SceneObject Build(HeightField hf, string name = "Terrain", int seed = 7, bool render = true)

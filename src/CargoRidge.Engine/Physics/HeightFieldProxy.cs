@@ -19,15 +19,18 @@ internal sealed class HeightFieldProxy : IDynamicTreeProxy, IRayCastable
     private readonly ulong _firstId;
     private CollisionManifold _manifold;
 
-    public HeightFieldProxy(World world, HeightFieldCollider collider, BodyEntry entry)
+    /// <summary>Cell contacts are numbered from <paramref name="firstId"/> on, <see cref="IdsNeeded"/> of them.</summary>
+    public HeightFieldProxy(World world, HeightFieldCollider collider, BodyEntry entry, ulong firstId)
     {
         _world = world;
         Collider = collider;
         Entry = entry;
-        var cells = (collider.CountX - 1) * (collider.CountZ - 1);
-        _firstId = World.RequestId(Math.Max(1, cells * 2)).Item1;
+        _firstId = firstId;
         UpdateBox();
     }
+
+    /// <summary>Numbers the contacts of a height field's cells take (two triangles a cell).</summary>
+    public static int IdsNeeded(HeightFieldCollider c) => Math.Max(1, (c.CountX - 1) * (c.CountZ - 1) * 2);
 
     public readonly HeightFieldCollider Collider;
     public readonly BodyEntry Entry;

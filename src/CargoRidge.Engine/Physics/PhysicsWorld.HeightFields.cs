@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     private void AddHeightField(HeightFieldCollider hf)
     {
         // A body without shapes carries the contacts, so collision callbacks name the height field like any collider.
-        var body = World.CreateRigidBody();
+        var body = Numbered(World.CreateRigidBody());
         var host = new BodyEntry(this, body, hf.SceneObject, null);
         var pos = hf.Transform.Position;
         host.WrittenPos = host.PrevPos = host.CurPos = pos;
@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
         host.Shapes.Add(entry);
         hf.Entry = entry;
         ApplyMaterial(host);
-        var proxy = new HeightFieldProxy(World, hf, host);
+        var proxy = new HeightFieldProxy(World, hf, host, TakeIds(HeightFieldProxy.IdsNeeded(hf)));
         entry.Field = proxy;
         World.DynamicTree.AddProxy(proxy, false);
         _heightFields.Add(proxy);

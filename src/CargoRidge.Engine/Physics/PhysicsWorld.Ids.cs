@@ -19,6 +19,14 @@ public sealed partial class PhysicsWorld
         return body;
     }
 
+    // A block of numbers for contacts that are not shapes (the cells of a height field).
+    private ulong TakeIds(int count)
+    {
+        var first = _nextId;
+        _nextId += (ulong)count;
+        return first;
+    }
+
     private void Number(List<RigidBodyShape> shapes)
     {
         foreach (var s in shapes) ShapeIdField.SetValue(s, _nextId++);

@@ -22,8 +22,10 @@ public sealed class DeviceInfo
 
     public string DeviceUniqueIdentifier { get; set; } = "headless";
 
-    public string ApplicationIdentifier { get; set; } = "com.cargoridge.game";
+    /// <summary>The game's one package identifier: store links, the remote ad configuration, the promotion feed.</summary>
+    public string ApplicationIdentifier { get; set; } = "com.cargoridge.offroad";
 
+    /// <summary>The version name of the build, compared by the remote ad configuration.</summary>
     public string ApplicationVersion { get; set; } = "1.0.0";
 
     public string OperatingSystem { get; set; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;

@@ -12,6 +12,15 @@ public sealed class ScreenInfo
 
     public bool FullScreen { get; set; }
 
+    /// <summary>True while the window is minimised (the application is in the background).</summary>
+    public bool IsMinimized { get; set; }
+
+    /// <summary>Seconds without input before the screen may sleep; <see cref="NeverSleep"/> keeps it awake.</summary>
+    public int SleepTimeout { get; set; } = SystemSetting;
+
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+
     /// <summary>Size the game asks to render at; the host scales it to the window.</summary>
     public (int Width, int Height)? RequestedResolution { get; set; }
 

@@ -9,7 +9,7 @@ public static class QualitySettings
     /// <summary>Every level in one table: weak machines get less drawn, smaller reflections and a lower resolution.</summary>
     public static readonly QualityLevel[] Levels =
     [
-        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.6f, Multisample: false, PropDensity: 0.35f, Effects: false),
+        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false),
         new("Medium", DrawDistance: 220f, Shadows: false, ReflectionSize: 256, RenderScale: 0.8f, Multisample: false, PropDensity: 0.6f, Effects: true),
         new("High", DrawDistance: 320f, Shadows: true, ReflectionSize: 512, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true),
         new("Ultra", DrawDistance: 480f, Shadows: true, ReflectionSize: 1024, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true),

@@ -12,6 +12,7 @@ public sealed class FakeHttp(FakeTime time) : IHttpFetch
 {
     private readonly Dictionary<string, (HttpFetchResult Answer, TimeSpan? Latency)> _answers = new();
     private readonly List<string> _requests = new();
+    private readonly List<string> _prefixes = new();
 
     /// <summary>Latency of answers that set none of their own.</summary>
     public TimeSpan Latency { get; set; } = TimeSpan.FromMilliseconds(200);
@@ -36,6 +37,13 @@ public sealed class FakeHttp(FakeTime time) : IHttpFetch
         lock (_answers) _answers[url] = (answer, latency);
     }
 
+    /// <summary>Answers every address that starts with <paramref name="prefix"/> (one that carries a changing query, such as a time).</summary>
+    public void RespondToPrefix(string prefix, string body, int status = 200, TimeSpan? latency = null)
+    {
+        Respond(prefix, body, status, latency);
+        lock (_answers) _prefixes.Add(prefix);
+    }
+
     public void Fail(string url, HttpFetchError error, string message, TimeSpan? latency = null)
     {
         lock (_answers) _answers[url] = (HttpFetchResult.Failed(url, error, message), latency);
@@ -53,8 +61,9 @@ public sealed class FakeHttp(FakeTime time) : IHttpFetch
         (HttpFetchResult Answer, TimeSpan? Latency) scripted;
         lock (_answers)
         {
-            scripted = _answers.TryGetValue(url, out var a)
-                ? a
+            var prefix = _prefixes.Where(url.StartsWith).OrderByDescending(p => p.Length).FirstOrDefault();
+            scripted = _answers.TryGetValue(url, out var a) ? a
+                : prefix != null ? _answers[prefix] with { Answer = _answers[prefix].Answer with { Url = url } }
                 : (HttpFetchResult.Failed(url, HttpFetchError.Protocol, "HTTP/1.1 404 Not Found", 404), null);
         }
         var latency = scripted.Latency ?? Latency;

@@ -94,6 +94,11 @@ public sealed class FakeAdNetwork(FakeTime time, string name) : IAdNetwork
         });
     }
 
+    public void Discard(AdFormat format, string adUnitId)
+    {
+        lock (_gate) _ready.Remove((format, adUnitId));
+    }
+
     public bool IsReady(AdFormat format, string adUnitId)
     {
         lock (_gate) return _ready.Contains((format, adUnitId));

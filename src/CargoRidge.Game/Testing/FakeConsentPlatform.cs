@@ -58,4 +58,7 @@ public sealed class FakeConsentPlatform(FakeTime time) : IConsentPlatform
     }
 
     public void Reset() => _status = ConsentStatus.Unknown;
+
+    /// <summary>The status kept from an earlier run, known before any update.</summary>
+    public void Preset(ConsentStatus status) => _status = status;
 }

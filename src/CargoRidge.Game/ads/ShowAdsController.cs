@@ -1,119 +1,125 @@
-using CargoRidge.Engine.Audio;
-using CargoRidge.Game.Platform;
+using CargoRidge.Engine.Platform;
 using CargoRidge.Game.Platform.Ads;
-using CargoRidge.Game.Platform.Android;
 using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Ads;
 
 /// <summary>
-/// The ad facade as the game sees it: rewarded videos from the two ad networks. Each network is
-/// started when the facade first runs and keeps one rewarded video loading or loaded; a request
-/// shows a loaded one, or tells the player none is available and starts a load. The reward is paid
-/// to the wallet only when a network reports it, and always on the main thread.
+/// The one place the game asks for an ad: switches and cooldowns decide whether an ad may be shown,
+/// the network order decides who serves it, and three overlays (black bar behind banners, black
+/// app-open screen, ad-not-available panel) go around the ads. The switches are overwritten by the
+/// remote ad configuration; the start-up sequence runs once both networks and the configuration are ready.
 /// </summary>
 public sealed partial class ShowAdsController : Singleton<ShowAdsController>
 {
-    /// <summary>The rewarded ad unit asked of each network.</summary>
-    public string rewardedAdUnitId = "rewarded";
-
-    /// <summary>What the player reads when no video can be shown.</summary>
-    public string notAvailableMessage = "No video available right now. Try again later.";
-
-    /// <summary>Real seconds a network may take to put a requested video on screen before the request counts as failed.</summary>
-    public float showTimeoutSeconds = 10f;
-
-    private readonly List<Network> _networks = new();
-    private int _show;
-    private bool _displayed;
-    private float _scaleBefore = 1f;
-    private float _volumeBefore = 1f;
-
-    /// <summary>True from a show request until the network reports the video closed or failed.</summary>
-    public bool IsShowing { get; private set; }
-
-    /// <summary>Rewards paid to the wallet so far (each reported reward once).</summary>
-    public int RewardsPaid { get; private set; }
-
-    protected override void OnFirstRun()
+    /// <summary>One banner at the top centre, or two at the top left and top right.</summary>
+    public enum BannerCountType
     {
-        if (IsDuplicate) return;
-        var engine = GameEngine.Require();
-        foreach (var name in new[] { GamePlatform.AppLovin, GamePlatform.AdMob })
+        SingleBanner = 0,
+        DualBanner = 1,
+    }
+
+    public bool showInterstitialAdsFlag = true;
+    public bool showAppOpenAdsFlag = true;
+    public bool showRewardedAdsFlag = true;
+    public bool showBannerAdsFlag = true;
+    public bool showCustomNativeAdsFlag;
+    public bool doShowMediatedBanner;
+    public bool doShowMediatedAppOpen;
+    public bool doShowAppOpenAfterAd;
+    public bool doShowInGameAds = true;
+    public float inGameAdsDelayTime = 90f;
+    public bool isAdmobLimited;
+    public bool doShowAdsOnVehiclePickup = true;
+    public float interstitialAdDelayTime = 10f;
+    public float rewardedAdDelayTime = 30f;
+
+    /// <summary>Game-clock seconds of the last shows, set by the adapters when they ask the SDK to show.</summary>
+    public float lastTimeInterstitialAdCalled = -30f;
+    public float lastTimeRewardedInterstitialAdCalled = -30f;
+    public float lastTimeAppOpenAdCalled = -30f;
+
+    public BannerCountType bannerCountType = BannerCountType.DualBanner;
+
+    /// <summary>Whether the ad being shown was asked for as a rewarded ad.</summary>
+    public bool isCurrentCallIsRewardedCall;
+
+    /// <summary>Seconds between the black app-open screen and asking the network to show the app-open ad.</summary>
+    public float waitTimeToCallAppOpenAfterHideBanner = 0.5f;
+
+    // Set once the first app-open attempt of the run has been made.
+    private static readonly EngineValue<bool> FirstAppOpenShown = new(false);
+
+    public static bool isFirstAppOpenAdShown { get => FirstAppOpenShown.Value; set => FirstAppOpenShown.Value = value; }
+
+    private bool isInitialAdsCallForAllNetworksAlreadyCalled;
+    private bool isApplicationPaused;
+    private int bannerLoadCount;
+
+    /// <summary>Banner start-up retries made.</summary>
+    public int BannerRetriesMade => bannerLoadCount;
+    private bool _subscribedToAppState;
+
+    /// <summary>True once the one-time start-up sequence has run.</summary>
+    public bool StartupDone => isInitialAdsCallForAllNetworksAlreadyCalled;
+
+    private static ApplovinAdsController? Max => ApplovinAdsController.Instance;
+
+    private static AdmobAdsController? Admob => AdmobAdsController.Instance;
+
+    /// <summary>True when the platform reports any network reachability; no request is made.</summary>
+    public bool IsInternetAvailable() => GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
+
+    /// <summary>The one-time start-up: runs at the first call at which both networks are initialised and the configuration applied.</summary>
+    public void InitialAdsCallForAllNetworks()
+    {
+        if (isInitialAdsCallForAllNetworksAlreadyCalled) return;
+        if (AdmobAdsController.isAdmobInitialized != true) return;
+        if (Max == null || !Max.IsInitialized()) return;
+        if (ShowAdsFlag_ServerDownload.Instance is not { dataDownloadedFromServerFlag: true }) return;
+        AppStateEventNotifier.AppStateChanged += OnAppStateChanged;
+        _subscribedToAppState = true;
+        isInitialAdsCallForAllNetworksAlreadyCalled = true;
+        if (showBannerAdsFlag) LoadBannerAd();
+        if (!showInterstitialAdsFlag) return;
+        if (showAppOpenAdsFlag) LoadAppOpenAd();
+        Admob?.IsInterstitialAdAvailable();
+        if (showRewardedAdsFlag)
         {
-            var n = new Network(GamePlatform.AdNetworkOf(engine, name));
-            // The networks report on their own threads; everything they say is handled on the main thread.
-            n.Handler = e => engine.MainThread.Post(() => OnAdEvent(n, e));
-            n.Ads.Events += n.Handler;
-            _networks.Add(n);
-            n.Ads.Initialize(init => engine.MainThread.Post(() => OnInitialized(n, init)));
+            Admob?.IsRewardedInterstitialAdAvailable();
+            Max?.IsRewardedAdAvailable();
         }
+        Max?.InitializeAllAds();
+    }
+
+    /// <summary>The app-state notifier's report: coming to the foreground offers an app-open ad.</summary>
+    public void OnAppStateChanged(AppState state)
+    {
+        if (state == AppState.Foreground && showAppOpenAdsFlag) ShowAppOpenAd();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        OrsolDebugExtensions.Log("IsAplicationPaused : " + (paused ? "True" : "False"));
+        var resumed = isApplicationPaused && !paused;
+        isApplicationPaused = paused;
+        if (!resumed) return;
+        if (!doShowAppOpenAfterAd || !showInterstitialAdsFlag || !IsInternetAvailable()) return;
+        if (GameTime.Time < lastTimeAppOpenAdCalled + 5f) return;
+        if (Max != null && Max.IsAppOpenReadyToShow()) Max.ShowAdIfReady();
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        foreach (var n in _networks) n.Ads.Events -= n.Handler;
-        _networks.Clear();
-        if (IsShowing) EndShow();
+        if (_subscribedToAppState) AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
+        _subscribedToAppState = false;
     }
 
-    /// <summary>
-    /// Shows a rewarded video, AdMob's first when <paramref name="isAdmob"/>; false (and a short
-    /// message for the player) when one is already running or neither network has one loaded.
-    /// </summary>
-    public bool ShowRewardedAd(bool isAdmob = false)
+    /// <summary>Ends the loading screen behind an app-open ad sooner.</summary>
+    public void SkipLoadingScreen()
     {
-        if (IsShowing) return false;
-        var order = isAdmob ? _networks.OrderBy(n => n.Ads.Name == GamePlatform.AdMob ? 0 : 1) : _networks.OrderBy(n => n.Ads.Name == GamePlatform.AppLovin ? 0 : 1);
-        foreach (var n in order)
-        {
-            if (!n.Ads.IsInitialized || !n.Ads.IsReady(AdFormat.Rewarded, rewardedAdUnitId)) continue;
-            BeginShow();
-            n.Ads.Show(AdFormat.Rewarded, rewardedAdUnitId);
-            StartRoutine(ShowWatchdog(_show));
-            return true;
-        }
-        // Nothing loaded: prepare the next request on every network, and say so.
-        foreach (var n in _networks) LoadRewarded(n);
-        ShowNotAvailable();
-        return false;
+        var loader = GameEngine.Require().FindFirstOfType<SceneLoader>();
+        if (loader != null) loader.waitTimeToLoad = 1f;
     }
-
-    private void OnInitialized(Network n, AdNetworkInit init)
-    {
-        if (IsDestroyed) return;
-        if (!init.Succeeded)
-        {
-            Log.Error($"{n.Ads.Name} ad network failed to start");
-            return;
-        }
-        LoadRewarded(n);
-    }
-
-    private void LoadRewarded(Network n)
-    {
-        if (n.Ads.IsInitialized) n.Ads.Load(AdFormat.Rewarded, rewardedAdUnitId);
-    }
-
-    private void BeginShow()
-    {
-        IsShowing = true;
-        _displayed = false;
-        _show++;
-        _scaleBefore = GameTime.TimeScale;
-        _volumeBefore = AudioListener.Volume;
-        GameTime.TimeScale = 0f;
-        AudioListener.Volume = 0f;
-    }
-
-    private void EndShow()
-    {
-        if (!IsShowing) return;
-        IsShowing = false;
-        GameTime.TimeScale = _scaleBefore;
-        AudioListener.Volume = _volumeBefore;
-    }
-
-    private void ShowNotAvailable() => GamePlatform.Toasts.Show(notAvailableMessage, ToastLength.Short);
 }

@@ -17,9 +17,7 @@ public sealed partial class FrameCount
     // Top to bottom: frame rate, the two help lines, the light's channels, shore line, alpha, the reflection switch and its strength.
     private void BuildOverlay()
     {
-        var root = new SceneObject("WaterTuningOverlay");
-        root.AddComponent(new Canvas { SortOrder = 90 });
-        root.AddComponent(new RectTransform()).Stretch();
+        var root = UIKit.Canvas("WaterTuningOverlay", 90);
         var y = 20f;
         _frameText = Line(root, "frame:", ref y);
         Line(root, "press w,s,a,d to move.", ref y);
@@ -39,9 +37,7 @@ public sealed partial class FrameCount
             if (mirrorReflection != null) mirrorReflection.enableMirrorReflection = on;
         });
         y += 36f;
-        _reflectionRow = new SceneObject("ReflectionRow");
-        _reflectionRow.AddComponent(new RectTransform()).Stretch();
-        _reflectionRow.Transform.SetParent(root.Transform, false);
+        _reflectionRow = UIKit.Fill(root, "ReflectionRow");
         _reflection = Bar(_reflectionRow, "Reflection intensity:", 0f, 1f, reflectionIntensity, ref y, v => reflectionIntensity = v);
         root.SetActive(false);
         if (SceneObject.Scene is { } scene) scene.Add(root);
@@ -58,14 +54,8 @@ public sealed partial class FrameCount
         _reflectionRow?.SetActive(on);
     }
 
-    private static SceneObject Element(SceneObject parent, string name, Vector2 topLeft, Vector2 size)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        var rt = (RectTransform)o.AddComponent(new RectTransform());
-        rt.Place(new Vector2(0, 1), size, new Vector2(topLeft.X, -topLeft.Y), new Vector2(0, 1));
-        return o;
-    }
+    private static SceneObject Element(SceneObject parent, string name, Vector2 topLeft, Vector2 size) =>
+        UIKit.Element(parent, name, new Vector2(0, 1), size, new Vector2(topLeft.X, -topLeft.Y), new Vector2(0, 1));
 
     private static Text Label(SceneObject parent, string value)
     {

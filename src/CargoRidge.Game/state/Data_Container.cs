@@ -61,18 +61,26 @@ public sealed class Data_Container : Singleton<Data_Container>
             case 0:
                 if (watchVideoStore is { IsDestroyed: false, IsActiveAndEnabled: true }) Coins = Saturating.Add(Coins, 1000);
                 break;
+            case 1:
+                Find.FirstOfType<Menu.LevelSelecionHandler>()?.RewardedAdWatched();
+                break;
+            case 2:
+                Find.FirstOfType<Menu.VehicleSelectionManager>()?.RewardedAdWatched();
+                break;
             case 10:
                 UIManagerObject.instance?.SkipLevel();
                 break;
             case 11:
-                Find.FirstOfType<LevelRewardLine>()?.DoubleReward();
+                Find.FirstOfType<Menu.MoneyCounterAdd>()?.DoubleReward();
+                break;
+            case 12:
+                Find.FirstOfType<Platform.Rewards.DailyRewardsPanel>()?.VideoRewardArrived();
                 break;
             case 999:
                 Coins = Saturating.Add(Coins, 1000);
                 break;
             default:
-                // Level and vehicle unlocks and the daily video belong to the menus, which are not loaded here.
-                Log.Info($"Rewarded video {currentRewardedAdId} has no receiver in the loaded scenes");
+                Log.Info($"Rewarded video {currentRewardedAdId} pays nothing");
                 break;
         }
     }
@@ -98,6 +106,8 @@ public sealed class Data_Container : Singleton<Data_Container>
                 PrefsManager.SetLevelLocking(30);
                 PrefsManager.SetMountainLocking(30);
                 PrefsManager.SetTrollyLevelLocking(30);
+                var button = Menu.MainMenuManager.instance?.trollyModeButton;
+                if (button != null) Menu.MainMenuManager.UnlockModeButton(button.SceneObject);
                 break;
         }
     }

@@ -8,8 +8,7 @@ public sealed class DisplayComponentTests
 {
     private static SceneObject Canvas(HeadlessHost host)
     {
-        var c = new SceneObject("Canvas");
-        c.AddComponent(new Canvas());
+        var c = UIKit.Canvas("Canvas");
         host.Engine.Scenes.ActiveScene.Add(c);
         return c;
     }

@@ -11,7 +11,7 @@ public sealed class MissionCommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--level", "31")]
     [InlineData("--vehicle", "10")]
-    [InlineData("--show", "garage")]
+    [InlineData("--show", "showroom")]
     [InlineData("--ads-fill", "1.5")]
     [InlineData("--ads-fill", "most")]
     [InlineData("--autoplay=yes")]

@@ -11,16 +11,10 @@ public sealed class AutoplayLookupsTests
         var host = new HeadlessHost();
         host.Engine.Scenes.Register("Screen", s =>
         {
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent(new Canvas());
-            var panel = new SceneObject("Panel");
-            panel.Transform.SetParent(canvas.Transform, false);
+            var canvas = UIKit.Canvas("Canvas");
+            var panel = UIKit.Fill(canvas, "Panel");
             panel.SetActive(false);
-            var start = new SceneObject("StartButton");
-            start.AddComponent(new RectTransform());
-            start.AddComponent(new Image());
-            made.Add(((Button)start.AddComponent(new Button()), panel));
-            start.Transform.SetParent(panel.Transform, false);
+            made.Add((UIKit.Button(panel, "StartButton", "START", UIKit.Centre, new Vector2(100, 100)), panel));
             var bay = new SceneObject("Bay");
             bay.AddComponent(new BoxCollider { IsTrigger = true });
             bay.AddComponent<TriggerParking>();

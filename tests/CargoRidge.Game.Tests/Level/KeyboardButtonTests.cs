@@ -35,6 +35,8 @@ public sealed class KeyboardButtonTests
     {
         using var m = Mission.Start(1, 1);
         m.Screens.ShowLevelComplete();
+        // The buttons show once the coins have counted up.
+        m.Seconds(2.5f);
         var next = ButtonNamed("NextButton");
 
         m.Host.HeldInput = i => i.SetKey(Key.LeftAlt, true);

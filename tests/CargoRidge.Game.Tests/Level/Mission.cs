@@ -28,6 +28,9 @@ public sealed class Mission : IDisposable
     {
         var m = new Mission();
         m.Platform = Game.Testing.ScriptedPlatform.Install(m.Host.Engine);
+        // The ad configuration is served so the networks preload their videos as in a real run.
+        Game.Platform.GamePlatform.AdSettingsOf(m.Host.Engine).ConfigUrl = AdFixture.ConfigUrl;
+        m.Platform.Http.RespondToPrefix(AdFixture.ConfigUrl, AdFixture.QuietDocument);
         GameContent.Register(m.Host.Engine);
         PrefsManager.SetGameMode(mode);
         PrefsManager.SetCurrentLevel(level);
@@ -106,6 +109,8 @@ public sealed class Mission : IDisposable
 
     public void Click(string name)
     {
+        // The completion screen shows its buttons once the coins have counted up.
+        Host.Until(() => Find.ByName(name)?.GetComponent<Button>()?.IsInteractable() == true, 5f);
         var b = Find.ByName(name)?.GetComponent<Button>();
         Assert.True(b != null && b.Click(), $"button '{name}' could not be clicked");
     }

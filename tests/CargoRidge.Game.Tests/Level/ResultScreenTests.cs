@@ -26,6 +26,7 @@ public sealed class ResultScreenTests
     {
         using var m = Mission.Start(0, 1);
         m.Screens.ShowLevelComplete();
+        m.Seconds(2.5f);
         Assert.True(m.Shown(Find.ByName("RestartButton")));
         Assert.False(m.Shown(Find.ByName("NextButton")));
         Assert.Equal(1, PrefsManager.GetLevelLocking());
@@ -71,15 +72,23 @@ public sealed class ResultScreenTests
     [Fact]
     public void Home_loads_the_menu_which_shows_the_saved_coins()
     {
-        using var m = Mission.Start(1, 2, before: () => Prefs.SetInt("Coins", 1234));
+        using var m = Mission.Start(1, 2, before: () =>
+        {
+            Prefs.SetInt("Coins", 1234);
+            PrefsManager.SetLevelLocking(2);
+        });
         m.Click("PauseButton");
         m.Click("PauseHomeButton");
         Assert.True(m.Until(() => m.Host.Engine.Scenes.GetLoaded("MenuScene") != null, 5f));
         m.Frames(2);
         Assert.Equal("1234", Find.ByName("Coins")!.GetComponent<Engine.UI.Text>()!.Value);
-        Assert.Equal("LEVEL 2", Find.ByName("Level")!.GetComponent<Engine.UI.Text>()!.Value);
+        // Play goes through the garage and the level selection back into the mission.
         m.Click("PlayButton");
+        m.Click("GaragePlayButton");
+        m.Click("MainSeriesButton");
+        m.Click("Level2Button");
         Assert.True(m.Until(() => LevelManger.instance?.selectPlayer != null, 8f));
+        Assert.Equal(2, PrefsManager.GetCurrentLevel());
     }
 
     [Fact]

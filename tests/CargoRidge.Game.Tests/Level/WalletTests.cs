@@ -75,16 +75,12 @@ public sealed class WalletTests
         f.Ready();
         Data_Container.currentRewardedAdId = purpose;
         Assert.True(ads.ShowRewardedAd(true));
+        // The 30 s cooldown refuses a second video at once.
         Assert.False(ads.ShowRewardedAd(true));
-        Assert.Equal("Show Rewarded rewarded", f.AdMob.Calls[^1]);
-        Assert.Equal(0f, GameTime.TimeScale);
-        f.Time.Advance(2.9);
-        host.Frame();
+        Assert.Equal("Show RewardedInterstitial admob-rewarded-interstitial", Assert.Single(AdFixture.Shows(f.AdMob)));
+        host.Seconds(2.9f);
         Assert.Equal(0, wallet.Coins);
-        f.Time.Advance(0.2);
-        host.Frame();
-        Assert.False(ads.IsShowing);
-        Assert.Equal(1f, GameTime.TimeScale);
+        host.Seconds(0.2f);
         Assert.Equal(paid, wallet.Coins);
         Assert.Equal(purpose, Data_Container.currentRewardedAdId);
     }

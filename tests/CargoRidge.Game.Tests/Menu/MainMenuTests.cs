@@ -1,5 +1,4 @@
-using CargoRidge.Content;
-using CargoRidge.Engine.UI;
+using CargoRidge.Engine.Audio;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.State;
 
@@ -7,68 +6,136 @@ namespace CargoRidge.Game.Tests.Menu;
 
 public sealed class MainMenuTests
 {
-    private static HeadlessHost OpenMenu(Action? before = null)
-    {
-        var host = new HeadlessHost();
-        GameContent.Register(host.Engine);
-        before?.Invoke();
-        host.Engine.Scenes.Load("MenuScene");
-        host.Frames(2);
-        return host;
-    }
-
-    private static string Shown(HeadlessHost host, string name) => host.Engine.FindByName(name)!.GetComponent<Text>()!.Value;
-
     [Fact]
-    public void The_arrows_step_the_mode_round_the_four_and_the_level_within_what_is_unlocked()
+    public void The_privacy_dialog_shows_at_every_start_until_accepted_and_a_new_player_then_sees_the_daily_reward()
     {
-        using var host = OpenMenu(() =>
+        var folder = Directory.CreateTempSubdirectory("cargoridge-menu-").FullName;
+        try
         {
-            PrefsManager.SetGameMode(1);
-            PrefsManager.SetLevelLocking(2);
-            Prefs.SetInt(Data_Container.CoinsKey, 750);
-        });
-        Assert.Equal(("CHALLENGE", "LEVEL 1", "750"), (Shown(host, "Mode"), Shown(host, "Level"), Shown(host, "Coins")));
-
-        Assert.True(host.ClickButton("LevelUpButton"));
-        Assert.True(host.ClickButton("LevelUpButton"));
-        // Level 3 is still locked.
-        Assert.Equal(("LEVEL 2", 2), (Shown(host, "Level"), PrefsManager.GetCurrentLevel()));
-
-        Assert.True(host.ClickButton("ModeUpButton"));
-        // Trolley has only its first level unlocked: the level follows.
-        Assert.Equal(("TROLLEY", "LEVEL 1", 2, 1), (Shown(host, "Mode"), Shown(host, "Level"), PrefsManager.GetGameMode(), PrefsManager.GetCurrentLevel()));
-        Assert.True(host.ClickButton("ModeUpButton"));
-        Assert.True(host.ClickButton("ModeUpButton"));
-        Assert.Equal(("FREE DRIVE", "OPEN VALLEY"), (Shown(host, "Mode"), Shown(host, "Level")));
-        Assert.True(host.ClickButton("ModeDownButton"));
-        Assert.Equal("MOUNTAIN", Shown(host, "Mode"));
-        Assert.Contains("click", LevelAudio.Played);
-    }
-
-    [Fact]
-    public void The_coins_follow_the_wallet_while_the_menu_is_open()
-    {
-        using var host = OpenMenu();
-        Data_Container.CoinsAddition(120);
-        Assert.Equal("120", Shown(host, "Coins"));
-    }
-
-    [Fact]
-    public void Play_starts_the_chosen_mission_behind_the_loading_panel()
-    {
-        using var host = OpenMenu(() =>
+            using (var f = MenuFixture.Open(folder: folder))
+            {
+                Assert.True(f.Shown("PrivacyDialog"));
+                Assert.False(f.Shown("DailyRewardPopup"));
+                f.Click("DeclineButton");
+                Assert.False(f.Shown("PrivacyDialog"));
+                Assert.Equal(0, PrefsManager.GetPrivacyPolicy());
+            }
+            using (var f = MenuFixture.Open(folder: folder))
+            {
+                Assert.True(f.Shown("PrivacyDialog"), "declining only hides it for that visit");
+                f.Click("AcceptButton");
+                Assert.Equal(1, PrefsManager.GetPrivacyPolicy());
+                Assert.False(f.Shown("PrivacyDialog"));
+                Assert.True(f.Shown("DailyRewardPopup"), "a new player sees the daily reward right after accepting");
+            }
+            using (var f = MenuFixture.Open(folder: folder))
+            {
+                Assert.False(f.Shown("PrivacyDialog"));
+                Assert.False(f.Shown("DailyRewardPopup"), "not a returning player yet: FirstTimeGame is 0");
+            }
+        }
+        finally
         {
-            PrefsManager.SetGameMode(1);
-            PrefsManager.SetLevelLocking(3);
-            PrefsManager.SetComeForSelection(1);
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_returning_player_sees_the_daily_reward_pop_up_at_start()
+    {
+        using var f = MenuFixture.Open(() =>
+        {
+            PrefsManager.SetPrivacyPolicy(1);
+            PrefsManager.SetFirstTimeGame(1);
         });
-        Assert.Equal("Pick your jeep and the next level", Shown(host, "Note"));
-        Assert.True(host.ClickButton("LevelUpButton"));
-        Assert.True(host.ClickButton("PlayButton"));
-        Assert.True(host.Engine.FindByName("Loading")!.ActiveInHierarchy, "the loading panel shows");
-        Assert.True(host.Until(() => LevelManger.instance?.selectPlayer != null, 20f), "the mission never started");
-        Assert.Equal((1, 2, 0), (PrefsManager.GetGameMode(), PrefsManager.GetCurrentLevel(), PrefsManager.GetComeForSelection()));
-        Assert.Null(host.Engine.Scenes.GetLoaded("MenuScene"));
+        Assert.True(f.Shown("DailyRewardPopup"));
+    }
+
+    [Theory]
+    [InlineData(6, "QualityUpButton", 2, "HIGH")]
+    [InlineData(2, "QualityUpButton", 2, "HIGH")]
+    [InlineData(0, "QualityDownButton", 0, "LOW")]
+    [InlineData(2, "QualityDownButton", 1, "MEDIUM")]
+    [InlineData(-3, "QualityUpButton", 1, "MEDIUM")]
+    public void The_quality_arrows_stay_within_low_and_high_and_always_store(int stored, string arrow, int after, string label)
+    {
+        using var f = MenuFixture.Open(() =>
+        {
+            PrefsManager.SetPrivacyPolicy(1);
+            PrefsManager.SetGameQuality(stored);
+        });
+        f.Click("SettingsButton");
+        Prefs.DeleteKey(PrefsManager.gameQuality);
+        f.Click(arrow);
+        Assert.Equal((after, label), (PrefsManager.GetGameQuality(), f.Text("QualityText")));
+        Assert.Equal(after, Engine.Rendering.QualitySettings.GetQualityLevel());
+    }
+
+    [Fact]
+    public void Mute_plays_no_click_unmute_does_and_medium_and_muted_are_kept_across_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("cargoridge-menu-").FullName;
+        try
+        {
+            using (var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1), folder))
+            {
+                f.Click("SettingsButton");
+                Assert.Equal("HIGH", f.Text("QualityText"));
+                f.Click("QualityDownButton");
+                var clicks = LevelAudio.Played.Count(p => p == "click");
+                f.Click("MuteButton");
+                Assert.Equal(clicks, LevelAudio.Played.Count(p => p == "click"));
+                var sound = Find.WithTag(SoundManager.ObjectTag)!;
+                Assert.False(sound.GetComponent<AudioSource>()!.Enabled);
+                Assert.Equal(0f, PrefsManager.GetSound());
+                f.Click("UnmuteButton");
+                Assert.Equal(clicks + 1, LevelAudio.Played.Count(p => p == "click"));
+                Assert.True(sound.GetComponent<AudioSource>()!.Enabled);
+                f.Click("MuteButton");
+            }
+            using (var f = MenuFixture.Open(folder: folder))
+            {
+                Assert.Equal(("MEDIUM", 1, 0f), (f.Text("QualityText"), PrefsManager.GetGameQuality(), PrefsManager.GetSound()));
+                Assert.Equal(0f, AudioListener.Volume);
+                Assert.Equal(0f, f.Menu.volume_value!.Value);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void The_store_page_the_publisher_page_and_the_policy_open_through_the_link_seam_as_web_pages()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Click("MoreGamesButton");
+        f.Click("PrivacyButton");
+        f.Menu.RateUsButtonEvent();
+        // A link that is not http, https or a store link is refused before it reaches the browser.
+        Game.Menu.MenuLinks.Current.privacyPolicyUrl = "file:///etc/passwd";
+        f.Menu.VisitWebSitePolicy();
+        f.Platform.Time.Advance(1);
+        var opened = f.Platform.Links.Opened.Select(u => u.AbsoluteUri).ToList();
+        Assert.Equal(
+        [
+            "https://play.google.com/store/apps/developer?id=Cargo+Ridge+Games",
+            "https://cargoridge.example.com/privacy-policy",
+            "https://play.google.com/store/apps/details?id=com.cargoridge.offroad",
+        ], opened);
+    }
+
+    [Fact]
+    public void The_exit_dialog_asks_first_and_stay_keeps_the_game_running()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Click("ExitButton");
+        f.Click("ExitNoButton");
+        Assert.False(f.Shown("ExitDialog"));
+        Assert.False(f.Host.Engine.QuitRequested);
+        f.Click("ExitButton");
+        f.Click("ExitYesButton");
+        Assert.True(f.Host.Engine.QuitRequested);
     }
 }

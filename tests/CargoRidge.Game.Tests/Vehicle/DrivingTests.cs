@@ -180,13 +180,9 @@ public sealed class SurfaceGripTests
     private static float PeakYawRate(GroundSurface ground)
     {
         using var host = new HeadlessHost();
+        // This engine's meadow only: other tests' engines keep theirs.
+        TerrainBuilder.Materials.Grass.Friction = ground.Grip;
         var course = CourseFixture.Load(host, new TestCourseOptions { StartHeadingDegrees = -90f });
-        // The meadow is given the other surface's material: wheels look their grip up by its name.
-        foreach (var field in host.Engine.FindAllOfType<HeightFieldCollider>())
-        {
-            var i = Array.IndexOf(field.SurfaceMaterials, TerrainBuilder.Materials.Grass);
-            if (i >= 0) field.SurfaceMaterials[i] = GroundSurfaces.Material(ground);
-        }
         host.Frames(30);
         CourseFixture.Hold(host, Key.W);
         host.Seconds(2.5f);

@@ -17,12 +17,9 @@ public sealed class AdOverlay : Component
     {
         var root = new SceneObject(format is AdFormat.Rewarded or AdFormat.RewardedInterstitial ? "RewardedVideo" : "FullScreenAd");
         root.AddComponent(new Canvas { SortOrder = 1000 });
-        root.AddComponent(new RectTransform().Stretch());
+        root.AddComponent(UIKit.Stretch());
         root.AddComponent(new Image { Color = new Color(0.05f, 0.06f, 0.08f, 0.97f) });
-        var text = new SceneObject("Label");
-        text.AddComponent(new RectTransform().Stretch());
-        var label = (Text)text.AddComponent(new Text { FontSize = 48, Alignment = TextAlign.MiddleCenter, Color = Color.White });
-        text.Transform.SetParent(root.Transform, false);
+        var label = (Text)UIKit.Fill(root, "Label").AddComponent(new Text { FontSize = 48, Alignment = TextAlign.MiddleCenter, Color = Color.White });
         var overlay = (AdOverlay)root.AddComponent(new AdOverlay());
         overlay._label = label;
         overlay._title = format switch

@@ -86,6 +86,14 @@ public sealed partial class DesktopAdNetwork : IAdNetwork
         });
     }
 
+    public void Discard(AdFormat format, string adUnitId)
+    {
+        lock (_gate)
+        {
+            if (_units.GetValueOrDefault((format, adUnitId)) == UnitState.Ready) _units[(format, adUnitId)] = UnitState.Empty;
+        }
+    }
+
     public bool IsReady(AdFormat format, string adUnitId)
     {
         lock (_gate) return _units.GetValueOrDefault((format, adUnitId)) == UnitState.Ready;

@@ -26,6 +26,15 @@ public sealed class DesktopAdSettings
     /// <summary>When set, every initialisation fails without a status.</summary>
     public bool InitFails { get; set; }
 
+    /// <summary>Address of the remote ad configuration (the request time is appended); null: nothing is fetched.</summary>
+    public string? ConfigUrl { get; set; }
+
+    /// <summary>The AppLovin account's SDK key, a configuration value.</summary>
+    public string MaxSdkKey { get; set; } = "";
+
+    /// <summary>True when the player's region needs consent (the consent form is shown at the first start).</summary>
+    public bool ConsentRequired { get; set; }
+
     /// <summary>Seed of the fill rolls; null: a new one each run.</summary>
     public int? Seed { get; set; }
 }

@@ -21,6 +21,9 @@ public interface IAdNetwork
     /// <summary>Starts loading one ad of the unit; answered by Loaded or LoadFailed. Ignored while that unit is loading or loaded.</summary>
     void Load(AdFormat format, string adUnitId);
 
+    /// <summary>Drops the loaded ad of the unit (destroyed by the game), so the next load fetches a new one.</summary>
+    void Discard(AdFormat format, string adUnitId);
+
     /// <summary>True when a loaded ad of the unit can be shown now.</summary>
     bool IsReady(AdFormat format, string adUnitId);
 

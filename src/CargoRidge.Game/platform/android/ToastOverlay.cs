@@ -48,18 +48,11 @@ public sealed class ToastOverlay(GameEngine engine) : IToasts
     private ToastView View()
     {
         if (_view is { IsDestroyed: false }) return _view;
-        var root = new SceneObject("Toasts");
-        root.AddComponent(new Canvas { SortOrder = 2000 });
-        root.AddComponent(new RectTransform().Stretch());
-        var box = new SceneObject("Toast");
-        box.AddComponent(new RectTransform().Place(new Vector2(0.5f, 1f), new Vector2(560, 52), new Vector2(0, -48)));
+        var root = UIKit.Canvas("Toasts", 2000);
+        var box = UIKit.Element(root, "Toast", new Vector2(0.5f, 1f), new Vector2(560, 52), new Vector2(0, -48), new Vector2(0.5f, 1f));
         var group = (CanvasGroup)box.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
         box.AddComponent(new Image { Color = new Color(0.1f, 0.1f, 0.12f, 0.88f), CornerRadius = 24f, RaycastTarget = false });
-        box.Transform.SetParent(root.Transform, false);
-        var label = new SceneObject("Message");
-        label.AddComponent(new RectTransform().Stretch());
-        var text = (Text)label.AddComponent(new Text { FontSize = 24, Alignment = TextAlign.MiddleCenter, Color = Color.White, RaycastTarget = false });
-        label.Transform.SetParent(box.Transform, false);
+        var text = (Text)UIKit.Fill(box, "Message").AddComponent(new Text { FontSize = 24, Alignment = TextAlign.MiddleCenter, Color = Color.White, RaycastTarget = false });
         _view = (ToastView)root.AddComponent(new ToastView(this, box, group, text));
         engine.Instantiate(root);
         engine.MarkSurvivesLoads(root);

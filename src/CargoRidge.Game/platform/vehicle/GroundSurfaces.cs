@@ -34,14 +34,11 @@ public static class GroundSurfaces
     }
 
     /// <summary>
-    /// How a collider's material drives: the table's entry for its name, else a firm surface with the
-    /// material's own friction and rolling resistance (props, bridges, level pieces); no material is hard dirt.
+    /// Grip of a collider's material: its own friction when it is one of the table's grounds (made from the
+    /// table, and tuned there), else its friction on the scale where 1 is hard dirt (props, bridges, level pieces).
     /// </summary>
-    public static GroundSurface Of(PhysicsMaterial? m)
-    {
-        if (m == null) return Dirt;
-        return Find(m.Name) ?? new GroundSurface(m.Name, m.Name, m.Friction * Dirt.Grip, m.RollingResistance, 0f);
-    }
+    public static float GripOf(PhysicsMaterial? m, GroundSurface? known) =>
+        m == null ? Dirt.Grip : known != null ? m.Friction : m.Friction * Dirt.Grip;
 
     /// <summary>A new physics material named and valued after <paramref name="s"/>.</summary>
     public static PhysicsMaterial Material(GroundSurface s) => new(s.MaterialName, s.Grip) { RollingResistance = s.RollingResistance };

@@ -62,15 +62,18 @@ public sealed partial class VehicleController
             if (w.Handbrake) handbrakeWheels++;
             if (Physics3D.Raycast(mount, -up, out var hit, len + MaxSink, ignoreRoot: SceneObject) && hit.Distance + w.Sinkage <= len)
             {
-                var ground = GroundSurfaces.Of(hit.Material ?? hit.Collider?.Material);
-                w.Surface = ground;
-                w.Sinkage = MathUtil.Lerp(w.Sinkage, MathF.Min(ground.Sinkage * SinkFactor, MaxSink), Math.Clamp(dt * 3f, 0f, 1f));
+                var material = hit.Material ?? hit.Collider?.Material;
+                var ground = GroundSurfaces.Find(material?.Name);
+                w.Surface = ground ?? GroundSurfaces.Dirt;
+                w.RollingResistance = material?.RollingResistance ?? GroundSurfaces.Dirt.RollingResistance;
+                var sink = ground == null ? 0f : MathF.Min(ground.Sinkage * SinkFactor, MaxSink);
+                w.Sinkage = MathUtil.Lerp(w.Sinkage, sink, Math.Clamp(dt * 3f, 0f, 1f));
                 var distance = hit.Distance + w.Sinkage;
                 w.IsGrounded = true;
                 w.GroundHit = hit;
                 w.Compression = w.SuspensionDistance <= 0f ? 1f : Math.Clamp(1f - (distance - w.Radius) / w.SuspensionDistance, 0f, 1f);
                 w.WheelOffset = MathF.Max(distance - w.Radius, 0f);
-                w.SurfaceGrip = ground.Grip;
+                w.SurfaceGrip = GroundSurfaces.GripOf(material, ground);
                 grounded++;
                 if (w.Drive) drivenGrounded++;
             }
@@ -129,7 +132,7 @@ public sealed partial class VehicleController
 
             var fLong = w.Drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f;
             // Rolling costs a share of the load, more where the tyre pushes a rut through soft ground.
-            var rolling = (w.Surface.RollingResistance + w.Sinkage / MathF.Max(w.Radius, 0.1f)) * load;
+            var rolling = (w.RollingResistance + w.Sinkage / MathF.Max(w.Radius, 0.1f)) * load;
             var brakeF = braking * BrakeForce / Wheels.Count + rolling;
             if (w.Drive && drivenGrounded > 0) brakeF += engineDrag / drivenGrounded;
             if (hb && w.Handbrake && handbrakeWheels > 0) brakeF += HandbrakeForce / handbrakeWheels;

@@ -69,8 +69,11 @@ public sealed class VehicleWheel : Component
     /// <summary>Grip of the surface under the tyre (its peak friction coefficient).</summary>
     public float SurfaceGrip { get; internal set; } = 1f;
 
-    /// <summary>The ground under the tyre while grounded (from the surface table).</summary>
+    /// <summary>The ground under the tyre while grounded (from the surface table; firm ground that is not in it reads as dirt, without sinkage).</summary>
     public GroundSurface Surface { get; internal set; } = GroundSurfaces.Dirt;
+
+    /// <summary>Rolling resistance of the ground under the tyre, a share of its load.</summary>
+    public float RollingResistance { get; internal set; } = 0.02f;
 
     /// <summary>How deep the tyre has sunk into soft ground, in units.</summary>
     public float Sinkage { get; internal set; }

@@ -1,0 +1,69 @@
+using CargoRidge.Engine.UI;
+
+namespace CargoRidge.Game.Ads;
+
+/// <summary>The game's templates of the ad overlays: built from the one UI kit so they look like the rest of the game.</summary>
+public static class AdCanvases
+{
+    /// <summary>Drawing order: the bars sit under the banners, the black screens and panels over the game.</summary>
+    public const int BlackBarOrder = 1400;
+    public const int CounterOrder = 1700;
+    public const int NotAvailableOrder = 1800;
+    public const int BlackScreenOrder = 1900;
+
+    public const string NotAvailableTitle = "Video not available";
+    public const string NotAvailableText = "No video available right now. Try again later.";
+
+    public static SceneObject BlackBar()
+    {
+        var canvas = UIKit.Canvas("BlackBarBannerCanvas", BlackBarOrder);
+        var right = UIKit.Element(canvas, "RightBar", new Vector2(1, 1), new Vector2(925, 55), default, new Vector2(1, 1));
+        var left = UIKit.Element(canvas, "LeftBar", new Vector2(0, 1), new Vector2(925, 55), default, new Vector2(0, 1));
+        var bars = new BannerBlackBarCanvasController
+        {
+            rightImage = (Image)right.AddComponent(new Image { Color = Color.Black, RaycastTarget = false }),
+            leftImage = (Image)left.AddComponent(new Image { Color = Color.Black, RaycastTarget = false }),
+        };
+        canvas.AddComponent(bars);
+        return canvas;
+    }
+
+    public static SceneObject BlackAppOpen() => BlackScreen("BlackAppOpenCanvas", BlackScreenOrder);
+
+    public static SceneObject BlackAds() => BlackScreen("BlackAdsCanvas", CounterOrder);
+
+    public static SceneObject AdNotAvailable()
+    {
+        var canvas = UIKit.Canvas("AdNotAvailableCanvas", NotAvailableOrder);
+        var panel = UIKit.Panel(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(560, 170));
+        UIKit.Strip(panel, "Accent", new Vector2(0.5f, 1), new Vector2(560, 6), new Vector2(0, -3), UIKit.AccentColor);
+        UIKit.Label(panel, "Title", NotAvailableTitle, new Vector2(0.5f, 1), new Vector2(520, 50), new Vector2(0, -45), 30, bold: true, color: UIKit.AccentColor);
+        UIKit.Label(panel, "Message", NotAvailableText, new Vector2(0.5f, 0.5f), new Vector2(520, 60), new Vector2(0, -22), 22);
+        return canvas;
+    }
+
+    /// <summary>The countdown over a stopped game.</summary>
+    public static SceneObject FullScreenCounter()
+    {
+        var canvas = BlackScreen("AdCounterFullScreen", CounterOrder, new Color(0, 0, 0, 0.85f));
+        UIKit.Label(canvas, "Count", "", new Vector2(0.5f, 0.5f), new Vector2(900, 90), default, 44, bold: true);
+        return canvas;
+    }
+
+    /// <summary>The countdown in a strip at the bottom while the game runs on.</summary>
+    public static SceneObject BottomCounter()
+    {
+        var canvas = UIKit.Canvas("AdCounterBottom", CounterOrder);
+        var strip = UIKit.Panel(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(620, 92), new Vector2(0, 70));
+        UIKit.Label(strip, "Count", "", new Vector2(0.5f, 0.5f), new Vector2(600, 84), default, 26, bold: true);
+        return canvas;
+    }
+
+    private static SceneObject BlackScreen(string name, int order, Color? color = null)
+    {
+        var canvas = UIKit.Canvas(name, order);
+        // Blocks clicks into the game while it covers it.
+        canvas.AddComponent(new Image { Color = color ?? Color.Black });
+        return canvas;
+    }
+}

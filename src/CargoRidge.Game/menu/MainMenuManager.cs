@@ -1,0 +1,143 @@
+using CargoRidge.Engine.Audio;
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Ads;
+using CargoRidge.Game.Level;
+using CargoRidge.Game.State;
+
+namespace CargoRidge.Game.Menu;
+
+/// <summary>
+/// The main menu: restores sound and graphics settings, asks for the privacy consent until it is
+/// given, offers the daily reward, and opens the settings, modes, store, rate-us and exit panels.
+/// </summary>
+public sealed partial class MainMenuManager : Component
+{
+    private static readonly EngineValue<MainMenuManager?> Instance = new();
+
+    /// <summary>The menu of the loaded scene, or null.</summary>
+    public static MainMenuManager? instance { get => Instance.Value is { IsDestroyed: false } m ? m : null; private set => Instance.Value = value; }
+
+    public SceneObject? ExitDialog;
+    public SceneObject? settingPannel;
+    public SceneObject? Modes;
+    public SceneObject? dailyreward;
+    public SceneObject? dailyRewardsPanel;
+    public SceneObject? rateUsPanel;
+    public SceneObject? storePanel;
+    public SceneObject? PrivacyDialog;
+    public SceneObject? achievementsPanel;
+    public Slider? volume_value;
+    public SceneObject? challengmode;
+    public SceneObject? Trollymode;
+    public Button? trollyModeButton;
+    public Text? qualityText;
+
+    private int graphicQuality;
+    private bool isStart;
+
+    /// <summary>The current quality index, 0 to 2.</summary>
+    public int GraphicQuality => graphicQuality;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance.Value == this) instance = null;
+    }
+
+    protected override void OnFirstRun()
+    {
+        var sound = SoundManager.Instance;
+        sound.PlayAudio(sound.menuSound);
+        var volume = PrefsManager.GetSound();
+        if (sound.Music != null) sound.Music.Volume = volume * 0.3f;
+        if (PrefsManager.GetFirstTimeGame() == 1) dailyreward?.SetActive(true);
+        AudioListener.Volume = volume;
+        volume_value?.SetValueWithoutNotify(volume);
+        M_Utility.SetTimeScale(1f);
+        graphicQuality = Math.Clamp(PrefsManager.GetGameQuality(), 0, 2);
+        SetGraphicQuality(0);
+        isStart = true;
+        ShowPrivacyDialog();
+    }
+
+    private static void Click() => LevelAudio.Click();
+
+    public void ShowSettingsPanel()
+    {
+        settingPannel?.SetActive(true);
+        Click();
+    }
+
+    public void BackfromSettingPannel()
+    {
+        settingPannel?.SetActive(false);
+        Click();
+    }
+
+    public void ShowModeSelection()
+    {
+        Modes?.SetActive(true);
+        Click();
+    }
+
+    public void OpenDailyReward() => dailyRewardsPanel?.SetActive(true);
+
+    public void BackfromDailyRewardPanel()
+    {
+        dailyRewardsPanel?.SetActive(false);
+        Click();
+    }
+
+    public void OpenStorePanel() => storePanel?.SetActive(true);
+
+    public void OpenRateUsPanel() => rateUsPanel?.SetActive(true);
+
+    /// <summary>Opens the achievements screen.</summary>
+    public void OpenAchievements()
+    {
+        achievementsPanel?.SetActive(true);
+        Click();
+    }
+
+    public void CloseAds(SceneObject? objectHide)
+    {
+        objectHide?.SetActive(false);
+        Click();
+    }
+
+    public void QuitBtnEvent()
+    {
+        ExitDialog?.SetActive(true);
+        Click();
+    }
+
+    public void Yes() => GameEngine.Require().Quit();
+
+    public void No()
+    {
+        ExitDialog?.SetActive(false);
+        Click();
+    }
+
+    public void ShowPrivacyDialog() => PrivacyDialog?.SetActive(PrefsManager.GetPrivacyPolicy() == 0);
+
+    public void AcceptPolicy()
+    {
+        // The facade serves interstitials once the ad services have them; until then accepting asks for none.
+        PrefsManager.SetPrivacyPolicy(1);
+        PrivacyDialog?.SetActive(false);
+        Click();
+        if (PrefsManager.GetFirstTimeGame() == 0) dailyreward?.SetActive(true);
+    }
+
+    public void DeclinePolicy() => PrivacyDialog?.SetActive(false);
+
+    public void ClickSound() => Click();
+
+    public void WatchVideoForCoins()
+    {
+        Data_Container.currentRewardedAdId = 0;
+        ShowAdsController.Instance?.ShowRewardedAd(true);
+    }
+}

@@ -1,0 +1,34 @@
+namespace CargoRidge.Game.Menu;
+
+/// <summary>
+/// The addresses the menus open, as settings held by the engine (<see cref="GameEngine.Services"/>):
+/// a host or the content replaces them before the first frame. Opened only through the engine's
+/// link seam, which takes http, https and store links and nothing else.
+/// </summary>
+public sealed class MenuLinks
+{
+    /// <summary>The game's package identifier, used in store links (the device's application identifier unless replaced).</summary>
+    public string applicationId = "";
+
+    /// <summary>The privacy-policy page.</summary>
+    public string privacyPolicyUrl = "https://cargoridge.example.com/privacy-policy";
+
+    /// <summary>The publisher's page in the app store ("more games").</summary>
+    public string developerPageUrl = "https://play.google.com/store/apps/developer?id=Cargo+Ridge+Games";
+
+    /// <summary>The store link of this game.</summary>
+    public string RateUsLink => "market://details?id=" + applicationId;
+
+    /// <summary>The running engine's links.</summary>
+    public static MenuLinks Current
+    {
+        get
+        {
+            var engine = GameEngine.Require();
+            return engine.Services.GetOrAdd(() => new MenuLinks { applicationId = engine.Device.ApplicationIdentifier });
+        }
+    }
+
+    /// <summary>Opens a link through the engine's link seam; a refused link is logged there.</summary>
+    public static bool Open(string link) => GameEngine.Require().OpenUrl(link);
+}

@@ -1,0 +1,150 @@
+using CargoRidge.Engine.Audio;
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Ads;
+using CargoRidge.Game.Level;
+using CargoRidge.Game.State;
+
+namespace CargoRidge.Game.Menu;
+
+/// <summary>
+/// The garage: steps through the vehicles, shows each one's model, price and stat bars, unlocks
+/// a locked one with coins or a rewarded video, and goes on to the level selection.
+/// </summary>
+public sealed partial class VehicleSelectionManager : Component
+{
+    private static readonly EngineValue<VehicleSelectionManager?> Instance = new();
+
+    public static VehicleSelectionManager? instance { get => Instance.Value is { IsDestroyed: false } m ? m : null; private set => Instance.Value = value; }
+
+    public Specification[] SpecificationValue = [];
+    public SceneObject[] sp_bar = [];
+    public int[] Prices = [];
+    public SceneObject[] vehiclesArray = [];
+    public SceneObject? nextBtn;
+    public SceneObject? backBtn;
+    public SceneObject? vehicleSelectionCanvas;
+    public SceneObject? menuCanvas;
+    public SceneObject? levelSelectionCanvas;
+    public SceneObject? Env;
+    public SceneObject? lockSprite;
+    public SceneObject? Play;
+    public SceneObject? unlockPlayerButton;
+    public SceneObject? testbtn;
+    public Text? PriceText;
+
+    /// <summary>The shown vehicle's name (not bound by the garage's logic, only shown).</summary>
+    public Text? TitleText;
+    public string[] Titles = [];
+    public SceneObject? notCash;
+    public SceneObject? successPannel;
+    public SceneObject? loading;
+
+    private int ActiveVehicle = 1;
+    private int selectedVehicleValue;
+
+    /// <summary>The vehicle shown.</summary>
+    public int Shown => ActiveVehicle;
+
+    private int LastIndex => vehiclesArray.Length - 1;
+
+    private static void Click() => LevelAudio.Click();
+
+    protected override void OnFirstRun()
+    {
+        instance = this;
+        M_Utility.SetTimeScale(1f);
+        if (PrefsManager.GetComeForSelection() != 1) return;
+        OpenGarage();
+        PrefsManager.SetComeForSelection(0);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance.Value == this) instance = null;
+    }
+
+    private void OpenGarage()
+    {
+        Env?.SetActive(true);
+        vehicleSelectionCanvas?.SetActive(true);
+        menuCanvas?.SetActive(false);
+        var last = Math.Clamp(PrefsManager.GetLastJeepUnlock(), 0, Math.Max(0, LastIndex));
+        SetModelSound(last, false);
+        ShowDog(last);
+    }
+
+    private void SetModelSound(int index, bool on)
+    {
+        if (index < 0 || index >= vehiclesArray.Length) return;
+        var model = vehiclesArray[index].Transform;
+        if (model.ChildCount > 0 && model.GetChild(0).SceneObject.GetComponent<AudioSource>() is { } source) source.Enabled = on;
+    }
+
+    public void RedirectToDogSelection()
+    {
+        Click();
+        OpenGarage();
+    }
+
+    /// <summary>Shows vehicle <paramref name="val"/>: its lock or Play, price, model and stat bars.</summary>
+    public void ShowDog(int val)
+    {
+        if (vehiclesArray.Length == 0) return;
+        val = Math.Clamp(val, 0, LastIndex);
+        ActiveVehicle = val;
+        if (PriceText != null) PriceText.Value = (val < Prices.Length ? Prices[val] : 0).ToString();
+        if (TitleText != null) TitleText.Value = val < Titles.Length ? Titles[val] : "";
+        var open = IsUnlocked(val);
+        lockSprite?.SetActive(!open);
+        unlockPlayerButton?.SetActive(!open);
+        testbtn?.SetActive(!open);
+        Play?.SetActive(open);
+        foreach (var m in vehiclesArray) m.SetActive(false);
+        PrefsManager.SetSelectedPlayerValue(val);
+        vehiclesArray[val].SetActive(true);
+        var values = val < SpecificationValue.Length ? SpecificationValue[val].Values : [];
+        for (var i = 0; i < sp_bar.Length; i++)
+        {
+            sp_bar[i].GetComponent<filled>()?.SetEndpoint(i < values.Length ? values[i] : 0);
+        }
+        if (val == LastIndex)
+        {
+            nextBtn?.SetActive(false);
+            backBtn?.SetActive(val != 0);
+        }
+        else
+        {
+            nextBtn?.SetActive(true);
+            backBtn?.SetActive(val != 0);
+        }
+        selectedVehicleValue = val;
+    }
+
+    /// <summary>Vehicle 0 is always open; others once their key is set.</summary>
+    public static bool IsUnlocked(int val) => val == 0 || PrefsManager.GetPlayerState(val) != 0;
+
+    public void OnNextPressed()
+    {
+        Click();
+        if (selectedVehicleValue >= LastIndex) return;
+        ShowDog(selectedVehicleValue + 1);
+        nextBtn?.SetActive(selectedVehicleValue != LastIndex);
+        backBtn?.SetActive(true);
+    }
+
+    public void OnBackPressed()
+    {
+        Click();
+        if (selectedVehicleValue > 0) ShowDog(selectedVehicleValue - 1);
+        if (selectedVehicleValue == 0)
+        {
+            SetModelSound(0, true);
+            backBtn?.SetActive(false);
+        }
+        else
+        {
+            backBtn?.SetActive(true);
+        }
+        nextBtn?.SetActive(selectedVehicleValue != LastIndex);
+    }
+}
