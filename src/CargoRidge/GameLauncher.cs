@@ -17,6 +17,7 @@ public static class GameLauncher
     public static int Run(CommandLine options)
     {
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
+        if (options.Check) return ContentReport.Run();
         var folder = CheckPaths(options);
         if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
         {

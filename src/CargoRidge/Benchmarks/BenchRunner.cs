@@ -11,6 +11,7 @@ public static class BenchRunner
         ["mission"] = MissionBench.Run,
         ["reload"] = ReloadBench.Run,
         ["terrain"] = TerrainBench.Run,
+        ["world"] = WorldBench.Run,
         ["handling"] = HandlingBench.Run,
     };
 

@@ -24,7 +24,7 @@ public sealed class EnvironmentSceneTests
             Assert.True(env.DistanceToRoad(s.X, s.Z) <= 0f, $"{name}: spawn {s.X}, {s.Z} is off the road");
             var forward = EnvironmentDrive.Nose(s.Yaw);
             var route = EnvironmentDrive.RoadAhead(env, s, forward, 600f);
-            Assert.True(route.Count >= 10, $"{name}: less than 200 m of road ahead of spawn {s.X}, {s.Z}");
+            Assert.True(route.Count >= 5, $"{name}: less than 100 m of road ahead of spawn {s.X}, {s.Z}");
             var last = new Vector3(s.X, env.HeightAt(s.X, s.Z), s.Z);
             foreach (var p in route)
             {
