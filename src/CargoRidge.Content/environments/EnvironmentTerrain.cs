@@ -70,7 +70,7 @@ public static class EnvironmentTerrain
         var k = e[a] <= e[b] && e[a] <= e[c] ? a : e[b] <= e[c] ? b : c;
         if (env.RoadOf[k] < 0) return null;
         var road = env.Roads[env.RoadOf[k]];
-        return (e[a] + e[b] + e[c]) / 3f <= 0f || e[k] <= -road.HalfWidth * 0.6f ? road : null;
+        return (e[a] + e[b] + e[c]) / 3f <= 0f || (road.HalfWidth < env.Field.Cell && e[k] <= -road.HalfWidth * 0.6f) ? road : null;
     }
 
     private static void AddChunks(SceneObject root, EnvironmentField env, Vector3[] verts)
