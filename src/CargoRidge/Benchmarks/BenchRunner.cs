@@ -12,6 +12,7 @@ public static class BenchRunner
         ["reload"] = ReloadBench.Run,
         ["terrain"] = TerrainBench.Run,
         ["world"] = WorldBench.Run,
+        ["handling"] = HandlingBench.Run,
     };
 
     public static int Run(string name, CommandLine options)
