@@ -36,6 +36,9 @@ public sealed class CommandLine
     public string? Toast { get; private set; }
     public double? AdsFill { get; private set; }
 
+    /// <summary>True for --analytics: print the last run's analytics events and exit.</summary>
+    public bool Analytics { get; private set; }
+
     /// <summary>True when a mission is started straight from the command line.</summary>
     public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
 
@@ -64,6 +67,7 @@ public sealed class CommandLine
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
         ("--show", "SCREEN", "open one screen for a picture: a mission's (hud, objective, pause, fail, complete, timeup, storm) or a menu's (menu, garage, levels, store, achievements, daily, settings, rateus, exit, privacy)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 || Array.IndexOf(Game.Menu.MenuShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens.Concat(Game.Menu.MenuShowcase.Screens))}, not '{v}'")),
+        ("--analytics", null, "print the analytics events of the last run (of --profile's data), grouped by service, and exit", (c, _) => c.Analytics = true),
         ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
     ];
 

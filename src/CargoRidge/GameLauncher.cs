@@ -19,6 +19,7 @@ public static class GameLauncher
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
         if (options.Check) return ContentReport.Run();
         var folder = CheckPaths(options);
+        if (options.Analytics) return AnalyticsViewer.Print(folder, Console.Out);
         if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
         {
             Console.Error.WriteLine($"CargoRidge: no display available ({why}). Run with --headless, or under Xvfb (see README).");
