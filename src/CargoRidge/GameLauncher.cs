@@ -17,6 +17,7 @@ public static class GameLauncher
     public static int Run(CommandLine options)
     {
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
+        if (options.Check) return ContentReport.Run();
         var folder = CheckPaths(options);
         if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
         {
@@ -128,6 +129,8 @@ public static class GameLauncher
     {
         // With a window there is a desktop to open links on; without one they are only logged.
         engine.Links = new DesktopLinkOpener();
+        // A player at the window can answer the notification permission dialog.
+        if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications) notifications.AskWithDialog = true;
         var screen = DisplayProbe.ScreenSize();
         var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))

@@ -26,17 +26,17 @@ public static class UIGalleryScene
 
         // A second canvas on top: a banner that the pointer must not pass through.
         var top = UIKit.Canvas("Overlay", 5);
-        var banner = UIKit.Panel(top, "Banner", new Vector2(0.5f, 1), new Vector2(520, 46), new Vector2(0, -53), Palette.PanelEdge, 12);
+        var banner = UIKit.Panel(top, "Banner", new Vector2(0.5f, 1), new Vector2(520, 46), new Vector2(0, -53), Palette.PanelEdge, 12, shadow: 8);
         UIKit.Label(banner, "BannerText", "A second canvas, drawn on top", new Vector2(0.5f, 0.5f), new Vector2(500, 40), Vector2.Zero, 20, color: Palette.Text);
         scene.Add(top);
     }
 
     private static void Buttons(SceneObject canvas)
     {
-        var panel = UIKit.Panel(canvas, "ButtonsPanel", new Vector2(0.5f, 0.5f), new Vector2(380, 520), new Vector2(-420, 20));
+        var panel = UIKit.Panel(canvas, "ButtonsPanel", new Vector2(0.5f, 0.5f), new Vector2(380, 520), new Vector2(-420, 20), radius: 18, shadow: 8);
         UIKit.Label(panel, "Heading", "Buttons", new Vector2(0.5f, 0), new Vector2(340, 40), new Vector2(0, 54), 28, bold: true, color: Palette.Accent);
         var counter = UIKit.Label(panel, "Counter", "Clicked 0 times", new Vector2(0.5f, 0), new Vector2(340, 32), new Vector2(0, 212), 22, color: Palette.Text);
-        var swatch = UIKit.Panel(panel, "Swatch", new Vector2(0.5f, 0), new Vector2(300, 26), new Vector2(0, 249), Palette.PanelLight, 8).GetComponent<Image>()!;
+        var swatch = UIKit.Panel(panel, "Swatch", new Vector2(0.5f, 0), new Vector2(300, 26), new Vector2(0, 249), Palette.PanelLight, 8, shadow: 8).GetComponent<Image>()!;
         var clicks = 0;
         UIKit.Button(panel, "PlayButton", "Play", new Vector2(0.5f, 0), new Vector2(300, 70), new Vector2(0, 135), () =>
         {
@@ -58,7 +58,7 @@ public static class UIGalleryScene
 
     private static void Values(SceneObject canvas, out UIGalleryDemo demo)
     {
-        var panel = UIKit.Panel(canvas, "ValuesPanel", new Vector2(0.5f, 0.5f), new Vector2(400, 520), new Vector2(0, 20));
+        var panel = UIKit.Panel(canvas, "ValuesPanel", new Vector2(0.5f, 0.5f), new Vector2(400, 520), new Vector2(0, 20), radius: 18, shadow: 8);
         UIKit.Label(panel, "Heading", "Values", new Vector2(0.5f, 0), new Vector2(340, 40), new Vector2(0, 54), 28, bold: true, color: Palette.Accent);
         var valueText = UIKit.Label(panel, "SliderValue", "Volume 60%", new Vector2(0.5f, 0), new Vector2(340, 30), new Vector2(0, 91), 20, color: Palette.TextDim);
         var slider = UIKit.Slider(panel, "VolumeSlider", new Vector2(0.5f, 0), new Vector2(320, 22), new Vector2(0, 121), 0.6f);
@@ -74,10 +74,10 @@ public static class UIGalleryScene
         hole.AddComponent(new Image { Sprite = Icons.Disc, Color = Palette.Panel, RaycastTarget = false });
         var percent = UIKit.Label(ring, "Percent", "62%", new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero, 24, bold: true, color: Palette.Text);
 
-        var barBack = UIKit.Panel(panel, "BarBack", new Vector2(0, 0), new Vector2(320, 24), new Vector2(200, 280), Palette.PanelLight, 8);
+        var barBack = UIKit.Panel(panel, "BarBack", new Vector2(0, 0), new Vector2(320, 24), new Vector2(200, 280), Palette.PanelLight, 8, shadow: 8);
         var bar = new Image { Color = Palette.Success, Filled = true, FillMethod = FillMethod.Horizontal, FillAmount = 0.8f, CornerRadius = 8, RaycastTarget = false };
         UIKit.Fill(barBack, "Bar").AddComponent(bar);
-        var colBack = UIKit.Panel(panel, "ColumnBack", new Vector2(0, 0), new Vector2(30, 130), new Vector2(221, 385), Palette.PanelLight, 8);
+        var colBack = UIKit.Panel(panel, "ColumnBack", new Vector2(0, 0), new Vector2(30, 130), new Vector2(221, 385), Palette.PanelLight, 8, shadow: 8);
         var column = new Image { Color = Palette.Accent, Filled = true, FillMethod = FillMethod.Vertical, FillAmount = 0.5f, CornerRadius = 8, RaycastTarget = false };
         UIKit.Fill(colBack, "Column").AddComponent(column);
 
@@ -90,7 +90,7 @@ public static class UIGalleryScene
 
     private static void Texts(SceneObject canvas)
     {
-        var panel = UIKit.Panel(canvas, "TextPanel", new Vector2(0.5f, 0.5f), new Vector2(400, 520), new Vector2(420, 20));
+        var panel = UIKit.Panel(canvas, "TextPanel", new Vector2(0.5f, 0.5f), new Vector2(400, 520), new Vector2(420, 20), radius: 18, shadow: 8);
         UIKit.Label(panel, "Heading", "Text", new Vector2(0.5f, 0), new Vector2(340, 40), new Vector2(0, 54), 28, bold: true, color: Palette.Accent);
         UIKit.Label(panel, "Left", "Left", new Vector2(0.5f, 0), new Vector2(340, 26), new Vector2(0, 83), 18, TextAlign.MiddleLeft, Palette.TextDim);
         UIKit.Label(panel, "Centre", "Centre", new Vector2(0.5f, 0), new Vector2(340, 26), new Vector2(0, 83), 18, TextAlign.MiddleCenter, Palette.TextDim);

@@ -122,6 +122,38 @@ internal sealed class HeightFieldProxy : IDynamicTreeProxy, IRayCastable
         ContactsLastStep++;
     }
 
+    /// <summary>True when a trigger's shape at a pose reaches into the solid under the surface.</summary>
+    public bool Overlaps(RigidBodyShape shape, in JQuaternion q, in JVector p, in JBoundingBox box)
+    {
+        var c = Collider;
+        var o = (Vector3)Body.Position;
+        var cell = c.CellSize;
+        if (box.Max.X < o.X || box.Max.Z < o.Z || box.Min.X > o.X + (c.CountX - 1) * cell || box.Min.Z > o.Z + (c.CountZ - 1) * cell) return false;
+        var x0 = Math.Clamp((int)MathF.Floor((box.Min.X - o.X) / cell), 0, c.CountX - 2);
+        var x1 = Math.Clamp((int)MathF.Floor((box.Max.X - o.X) / cell), 0, c.CountX - 2);
+        var z0 = Math.Clamp((int)MathF.Floor((box.Min.Z - o.Z) / cell), 0, c.CountZ - 2);
+        var z1 = Math.Clamp((int)MathF.Floor((box.Max.Z - o.Z) / cell), 0, c.CountZ - 2);
+        var bottom = box.Min.Y - o.Y;
+        var top = box.Max.Y - o.Y;
+        var qa = JQuaternion.Identity;
+        for (var cz = z0; cz <= z1; cz++)
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            var hi = MathF.Max(MathF.Max(c.H(cx, cz), c.H(cx + 1, cz)), MathF.Max(c.H(cx, cz + 1), c.H(cx + 1, cz + 1)));
+            var lo = MathF.Min(MathF.Min(c.H(cx, cz), c.H(cx + 1, cz)), MathF.Min(c.H(cx, cz + 1), c.H(cx + 1, cz + 1)));
+            if (bottom > hi || top < lo - c.Thickness) continue;
+            for (var which = 0; which < 2; which++)
+            {
+                c.GetTriangle(cx, cz, which, out var a, out var b, out var d);
+                var centre = o + (a + b + d) / 3f;
+                var prism = new TerrainPrism(a + o - centre, b + o - centre, d + o - centre, c.Thickness);
+                JVector pc = centre;
+                if (NarrowPhase.Overlap(prism, shape, qa, q, pc, p)) return true;
+            }
+        }
+        return false;
+    }
+
     private static JVector Support(RigidBodyShape shape, in JQuaternion q, in JVector p, JVector worldDir)
     {
         var local = JVector.ConjugatedTransform(worldDir, q);

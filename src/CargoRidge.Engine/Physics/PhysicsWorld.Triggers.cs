@@ -102,6 +102,14 @@ public sealed partial class PhysicsWorld
             World.DynamicTree.Query(_query, box);
             foreach (var p in _query)
             {
+                if (p is HeightFieldProxy field)
+                {
+                    // A trigger on a body hears the terrain it dips into, like any solid collider.
+                    if (field.Collider.IsRunning && LayersCollide(layer, field.Collider.SceneObject.Layer)
+                        && !_pairs.Contains((t.Collider, field.Collider)) && field.Overlaps(shape, so, sp, box))
+                        _pairs.Add((t.Collider, field.Collider));
+                    continue;
+                }
                 if (p is not RigidBodyShape s || s.RigidBody.Tag is not BodyEntry e) continue;
                 if (e == t.Host || !LayersCollide(layer, e.Layer)) continue;
                 TestOverlap(t, shape, so, sp, box, s);

@@ -10,6 +10,10 @@ public static class GameModules
         engine.Services.Set(art);
         foreach (var module in modules) module.Register(context);
         foreach (var step in context.AfterAllSteps) step();
+        foreach (var scene in context.ScenesWithParts)
+        {
+            if (!engine.Scenes.IsRegistered(scene)) engine.Log.Warning($"Objects were added to scene '{scene}', which no module registers");
+        }
         foreach (var (name, build) in context.Services)
         {
             try

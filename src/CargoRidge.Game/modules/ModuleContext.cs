@@ -23,6 +23,8 @@ public sealed class ModuleContext
 
     internal IReadOnlyList<Action> AfterAllSteps => _afterAll;
 
+    internal IEnumerable<string> ScenesWithParts => _parts.Keys;
+
     /// <summary>Registers a scene by name; registration order is the build index.</summary>
     public void Scene(string name, Action<Scene> build) => Engine.Scenes.Register(name, scene =>
     {

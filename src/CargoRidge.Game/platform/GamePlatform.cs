@@ -40,6 +40,8 @@ public static class GamePlatform
     public static ICrashReporter CrashesOf(GameEngine e) =>
         e.Services.GetOrAdd<ICrashReporter>(() => new FileCrashReporter(e.DataFolder, () => e.WallClock.UtcNow));
 
+    public static IMessaging MessagingOf(GameEngine e) => e.Services.GetOrAdd<IMessaging>(static () => new DesktopMessaging());
+
     public static ILocalNotifications NotificationsOf(GameEngine e) => e.Services.GetOrAdd<ILocalNotifications>(() => new DesktopNotifications(e));
 
     public static IToasts ToastsOf(GameEngine e) => e.Services.GetOrAdd<IToasts>(() => new ToastOverlay(e));
@@ -52,6 +54,8 @@ public static class GamePlatform
     public static IAnalyticsSink Analytics(string service) => AnalyticsOf(E, service);
 
     public static ICrashReporter Crashes => CrashesOf(E);
+
+    public static IMessaging Messaging => MessagingOf(E);
 
     public static ILocalNotifications Notifications => NotificationsOf(E);
 

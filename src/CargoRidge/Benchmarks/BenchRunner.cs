@@ -11,6 +11,8 @@ public static class BenchRunner
         ["mission"] = MissionBench.Run,
         ["reload"] = ReloadBench.Run,
         ["terrain"] = TerrainBench.Run,
+        ["world"] = WorldBench.Run,
+        ["handling"] = HandlingBench.Run,
     };
 
     public static int Run(string name, CommandLine options)

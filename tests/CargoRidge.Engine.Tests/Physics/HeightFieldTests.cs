@@ -135,4 +135,25 @@ public sealed class HeightFieldTests
         Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
         Assert.True(ghost.Obj.Transform.Position.Y < -2f, "an ignored layer falls through");
     }
+
+    [Fact]
+    public void A_trigger_on_a_body_hears_the_terrain_it_dips_into()
+    {
+        using var host = new HeadlessHost();
+        Terrain(host, (x, z) => 2f);
+        var probe = new SceneObject("Probe");
+        probe.Transform.LocalPosition = new Vector3(30, 5, 30);
+        probe.AddComponent(new Rigidbody { IsKinematic = true });
+        probe.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
+        var log = (ContactLog)probe.AddComponent(new ContactLog());
+        host.Engine.Instantiate(probe);
+        host.Frames(3);
+        Assert.Equal(0, log.Count("enter Terrain"));
+        probe.Transform.Position = new Vector3(30, 2.5f, 30);
+        host.Frames(3);
+        Assert.Equal(1, log.Count("enter Terrain"));
+        probe.Transform.Position = new Vector3(30, 6f, 30);
+        host.Frames(3);
+        Assert.Equal(1, log.Count("leave Terrain"));
+    }
 }

@@ -15,7 +15,7 @@ public sealed class ContentCheckerTests
         Assert.Empty(data.Problems);
         Assert.Equal(ContentFixture.ShippedLevels, data.Levels.Levels.Count);
         Assert.NotNull(data.Environments.Find("Env1"));
-        Assert.Equal(["Player0"], data.Vehicles.PlayersNames);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"Player{i}"), data.Vehicles.PlayersNames);
         Assert.Contains("ChallengesLevels/: no level file for levels 6–30 of 30", data.Notes);
         Assert.Equal(0, host.Engine.Log.CountOf(LogLevel.Error));
     }

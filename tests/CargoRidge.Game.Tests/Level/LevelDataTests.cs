@@ -79,7 +79,7 @@ public sealed class LevelDataTests
     [Fact]
     public void A_saved_vehicle_without_a_template_drives_the_first_vehicle()
     {
-        using var m = Mission.Start(1, 1, play: false, before: () => Game.State.PrefsManager.SetSelectedPlayerValue(7));
+        using var m = Mission.Start(1, 1, play: false, before: () => Game.State.PrefsManager.SetSelectedPlayerValue(12));
         Assert.Equal("Player0", m.Manager.selectPlayer!.Name);
     }
 }

@@ -5,6 +5,8 @@ namespace CargoRidge.Game.Platform.Vehicle;
 public sealed partial class VehicleController
 {
     private const float Gravity = 9.81f;
+    private const float AirDensity = 1.2f;
+    private const float MaxSink = 0.15f;
     private (VehicleWheel Left, VehicleWheel Right)[]? _axles;
     private readonly Dictionary<VehicleWheel, float> _rollExtra = new();
 
@@ -30,33 +32,26 @@ public sealed partial class VehicleController
         var braking = Gear > 0 ? brk : thr;
 
         var radius = 0f;
-        var driven = 0;
-        foreach (var w in Wheels)
-        {
-            radius += w.Radius;
-            if (w.Drive) driven++;
-        }
+        foreach (var w in Wheels) radius += w.Radius;
         radius = Wheels.Count > 0 ? radius / Wheels.Count : 0.4f;
         var wheelRpm = MathF.Abs(fwdSpeed) / radius * 60f / (2f * MathF.PI);
-        if (Gear > 0 && GearRatios.Length > 0)
-        {
-            Gear = Math.Min(Gear, GearRatios.Length);
-            var rpmNow = wheelRpm * GearRatios[Gear - 1] * FinalDrive;
-            if (rpmNow > 0.86f * MaxRpm && Gear < GearRatios.Length) Gear++;
-            else if (Gear > 1 && wheelRpm * GearRatios[Gear - 2] * FinalDrive < 0.72f * MaxRpm) Gear--;
-        }
+        Shift(wheelRpm, drive);
         var ratio = Gear > 0 ? (GearRatios.Length > 0 ? GearRatios[Gear - 1] : 1f) : ReverseRatio;
-        EngineRpm = Math.Clamp(MathF.Max(IdleRpm, wheelRpm * ratio * FinalDrive), 0f, MaxRpm);
-        var torque = MaxEngineTorque * Curve(EngineRpm / MaxRpm) * drive;
+        var rawRpm = wheelRpm * ratio * FinalDrive;
+        EngineRpm = Math.Clamp(MathF.Max(IdleRpm, rawRpm), 0f, MaxRpm);
+        var torque = rawRpm >= MaxRpm ? 0f : MaxEngineTorque * Curve(EngineRpm / MaxRpm) * drive;
         var top = Gear > 0 ? TopSpeedKmh : ReverseTopSpeedKmh;
         // The push fades out over the last 5 km/h below the top speed.
         torque *= Math.Clamp((top - MathF.Abs(SpeedKmh)) / 5f, 0f, 1f);
         var driveForce = torque * ratio * FinalDrive / radius * MathF.Sign(Gear);
+        // A closed throttle in a forward gear drags the wheels through the gearbox; a torque converter lets go near idle.
+        var engineDrag = Gear > 0 && drive < 0.05f && rawRpm > IdleRpm * 1.3f
+            ? EngineBraking * (EngineRpm / MaxRpm) * ratio * FinalDrive / radius : 0f;
 
-        var lockAngle = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, MathF.Abs(SpeedKmh) / MathF.Max(TopSpeedKmh, 1f));
+        var lockAngle = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, Math.Clamp((MathF.Abs(SpeedKmh) - 15f) / MathF.Max(TopSpeedKmh - 15f, 1f), 0f, 1f));
         var steerAngle = steer * lockAngle;
 
-        // Suspension rays.
+        // Suspension rays; a tyre on soft ground sits lower by its sinkage.
         var grounded = 0;
         var drivenGrounded = 0;
         var handbrakeWheels = 0;
@@ -65,13 +60,20 @@ public sealed partial class VehicleController
             var mount = w.Transform.Position;
             var len = w.SuspensionDistance + w.Radius;
             if (w.Handbrake) handbrakeWheels++;
-            if (Physics3D.Raycast(mount, -up, out var hit, len, ignoreRoot: SceneObject))
+            if (Physics3D.Raycast(mount, -up, out var hit, len + MaxSink, ignoreRoot: SceneObject) && hit.Distance + w.Sinkage <= len)
             {
+                var material = hit.Material ?? hit.Collider?.Material;
+                var ground = GroundSurfaces.Find(material?.Name);
+                w.Surface = ground ?? GroundSurfaces.Dirt;
+                w.RollingResistance = material?.RollingResistance ?? GroundSurfaces.Dirt.RollingResistance;
+                var sink = ground == null ? 0f : MathF.Min(ground.Sinkage * SinkFactor, MaxSink);
+                w.Sinkage = MathUtil.Lerp(w.Sinkage, sink, Math.Clamp(dt * 3f, 0f, 1f));
+                var distance = hit.Distance + w.Sinkage;
                 w.IsGrounded = true;
                 w.GroundHit = hit;
-                w.Compression = w.SuspensionDistance <= 0f ? 1f : Math.Clamp(1f - (hit.Distance - w.Radius) / w.SuspensionDistance, 0f, 1f);
-                w.WheelOffset = MathF.Max(hit.Distance - w.Radius, 0f);
-                w.SurfaceGrip = hit.Material?.Friction ?? 1f;
+                w.Compression = w.SuspensionDistance <= 0f ? 1f : Math.Clamp(1f - (distance - w.Radius) / w.SuspensionDistance, 0f, 1f);
+                w.WheelOffset = MathF.Max(distance - w.Radius, 0f);
+                w.SurfaceGrip = GroundSurfaces.GripOf(material, ground);
                 grounded++;
                 if (w.Drive) drivenGrounded++;
             }
@@ -81,6 +83,7 @@ public sealed partial class VehicleController
                 w.Compression = 0f;
                 w.WheelOffset = w.SuspensionDistance;
                 w.SideSlip = 0f;
+                w.Sinkage = MathUtil.Lerp(w.Sinkage, 0f, Math.Clamp(dt * 3f, 0f, 1f));
             }
         }
         GroundedWheels = grounded;
@@ -128,10 +131,13 @@ public sealed partial class VehicleController
             var fLat = Math.Clamp(-vLat * massShare / dt * 0.6f - Vector3.Dot(g, r), -maxF * sideGrip, maxF * sideGrip);
 
             var fLong = w.Drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f;
-            var brakeF = braking * BrakeForce / Wheels.Count + (hit.Collider.Material?.RollingResistance ?? 0.015f) * load;
+            // Rolling costs a share of the load, more where the tyre pushes a rut through soft ground.
+            var rolling = (w.RollingResistance + w.Sinkage / MathF.Max(w.Radius, 0.1f)) * load;
+            var brakeF = braking * BrakeForce / Wheels.Count + rolling;
+            if (w.Drive && drivenGrounded > 0) brakeF += engineDrag / drivenGrounded;
             if (hb && w.Handbrake && handbrakeWheels > 0) brakeF += HandbrakeForce / handbrakeWheels;
-            // Without pedals the jeep holds itself on a slope at walking pace.
-            if (HoldWhenIdle && drive < 0.05f && braking < 0.05f && MathF.Abs(vLong) < 1.5f) brakeF += massShare * Gravity * 0.9f;
+            // A parked vehicle (controls off) stands on its parking brake; a driven one rolls back if nobody brakes.
+            if (HoldWhenIdle && !CanControl && MathF.Abs(vLong) < 1.5f) brakeF += massShare * Gravity * 0.9f;
             if (brakeF > 0f) fLong += -MathF.Sign(vLong) * MathF.Min(brakeF, MathF.Abs(vLong) * massShare / dt);
 
             var total = MathF.Sqrt(fLong * fLong + fLat * fLat);
@@ -141,12 +147,15 @@ public sealed partial class VehicleController
                 fLong *= k;
                 fLat *= k;
             }
-            body.AddForceAtPosition(f * fLong + r * fLat, contact + n * (w.Radius * 0.5f));
+            // Tyre forces act at the contact patch, so cornering leans the body and braking dips its nose.
+            body.AddForceAtPosition(f * fLong + r * fLat, contact);
 
             w.AngularVelocity = hb && w.Handbrake ? 0f : vLong / w.Radius;
             Spin(w, dt);
         }
         if (grounded > 0 && Downforce > 0f) body.AddForce(-up * Downforce * v.LengthSquared());
+        // Air resistance, half of air density times drag area times speed squared.
+        if (DragArea > 0f) body.AddForce(-v * (0.5f * AirDensity * DragArea * v.Length()));
     }
 
     private static void Spin(VehicleWheel w, float dt) =>
