@@ -146,6 +146,7 @@ public sealed partial class GameEngine : IDisposable
         // 1. Input.
         Input.BeginFrame();
         pollInput?.Invoke(Input);
+        Input.ApplyQueued();
 
         // 2. Pause and focus events.
         DeliverPauseEvents();
