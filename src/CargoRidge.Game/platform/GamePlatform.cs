@@ -23,10 +23,19 @@ public static class GamePlatform
     public static IAdNetwork AdNetworkOf(GameEngine e, string name) =>
         e.Services.GetOrAdd<IAdNetwork>(() => new DesktopAdNetwork(e, name, AdSettingsOf(e)), name);
 
-    public static IConsentPlatform ConsentOf(GameEngine e) => e.Services.GetOrAdd<IConsentPlatform>(() => new DesktopConsentPlatform(e));
+    public static IConsentPlatform ConsentOf(GameEngine e) => e.Services.GetOrAdd<IConsentPlatform>(() =>
+    {
+        var consent = new DesktopConsentPlatform(e)
+        {
+            RegionRequiresConsent = AdSettingsOf(e).ConsentRequired,
+            FormPresenter = answered => ConsentFormDialog.Present(e, answered),
+        };
+        consent.RestoreStoredStatus();
+        return consent;
+    });
 
     public static IAnalyticsSink AnalyticsOf(GameEngine e, string service) =>
-        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(service, e.DataFolder), service);
+        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(service, e.DataFolder, AnalyticsRun.Of(e)), service);
 
     public static ICrashReporter CrashesOf(GameEngine e) =>
         e.Services.GetOrAdd<ICrashReporter>(() => new FileCrashReporter(e.DataFolder, () => e.WallClock.UtcNow));
