@@ -18,6 +18,7 @@ public static class GameLauncher
     {
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
         if (options.Check) return ContentReport.Run();
+        if (options.VerifyLevels) return Verify.LevelVerifier.Run(options);
         var folder = CheckPaths(options);
         if (options.Analytics) return AnalyticsViewer.Print(folder, Console.Out);
         if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
