@@ -58,7 +58,7 @@ public sealed partial class ApplovinAdsController
                 IsInterstitialAdAvailable();
                 break;
             case AdEventKind.Revenue when e.Revenue != null:
-                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, e.Revenue);
+                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, MaxAdInfo.Of(e.AdUnitId, e.Format, e.Revenue));
                 CheckForReward();
                 break;
         }
@@ -107,7 +107,7 @@ public sealed partial class ApplovinAdsController
                 Data_Container.Instance?.RewardedAdWatched();
                 break;
             case AdEventKind.Revenue when e.Revenue != null:
-                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, e.Revenue);
+                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, MaxAdInfo.Of(e.AdUnitId, e.Format, e.Revenue));
                 break;
         }
     }
@@ -140,7 +140,7 @@ public sealed partial class ApplovinAdsController
                 OrsolDebugExtensions.Log(e.Error?.Message ?? "App open ad failed to load");
                 break;
             case AdEventKind.Revenue when e.Revenue != null:
-                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, e.Revenue);
+                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, MaxAdInfo.Of(e.AdUnitId, e.Format, e.Revenue));
                 break;
         }
     }

@@ -39,6 +39,10 @@ public sealed class StaticStateTests
         ["CargoRidge.CommandLine.Table"] = "option table, read only",
         ["CargoRidge.Engine.Platform.DesktopNetworkStatus.PingPorts"] = "ports tried by the ping, read only",
         ["CargoRidge.Benchmarks.BenchRunner.Benches"] = "benchmark table, read only",
+        ["CargoRidge.Game.Notify.DailyRetentionCaller.Reminders"] = "the three reminders, read only",
+        ["CargoRidge.Game.Notify.NotificationManager.<Channels>k__BackingField"] = "the three channels, read only",
+        ["CargoRidge.Game.Analytics.AnalyticsModule.SessionMinutes"] = "session milestones, read only",
+        ["CargoRidge.Game.Analytics.AnalyticsModule.PlayTimeMinutes"] = "play-time milestones, read only",
 
         // Caches of unchanging art and reflection, filled under a lock or concurrent, same for every engine.
         ["CargoRidge.Engine.Rendering.ArtCache.Items"] = "unchanging art by key (concurrent, built once)",

@@ -1,3 +1,4 @@
+using CargoRidge.Game.Notify;
 using CargoRidge.Content.Art;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Menu;

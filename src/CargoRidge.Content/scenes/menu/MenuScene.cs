@@ -29,7 +29,7 @@ public static partial class MenuScene
         var parked = Menu.MenuBackdrop.Model(engine, vehicles.Count > 0 ? vehicles[Math.Clamp(Game.State.PrefsManager.GetSelectedPlayerValue(), 0, vehicles.Count - 1)].Template : "", -1);
         parked.Name = "ParkedJeep";
         // Off the stand it stands on the ground.
-        parked.Transform.LocalPosition = Menu.MenuBackdrop.Stand;
+        parked.Transform.LocalPosition = Menu.MenuBackdrop.Stand + new Vector3(0, 0.16f, 0);
         parked.SetActive(true);
         parked.AddComponent(new Menu.ShowWhileHidden { other = env });
         scene.Add(parked);
