@@ -32,6 +32,12 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public int? Vehicle { get; private set; }
     public bool Autoplay { get; private set; }
+
+    /// <summary>--verify-levels: play the levels headless with the autopilot, print a row each, exit 0 only when all are won.</summary>
+    public bool VerifyLevels { get; private set; }
+
+    /// <summary>--naive: with --verify-levels, a driver that only holds the throttle plays instead of the autopilot.</summary>
+    public bool Naive { get; private set; }
     public string? Show { get; private set; }
     public string? Toast { get; private set; }
     public double? AdsFill { get; private set; }
@@ -40,6 +46,9 @@ public sealed class CommandLine
     public double? AdsSeconds { get; private set; }
     public bool? AdsConsentRequired { get; private set; }
     public string? AdsFail { get; private set; }
+
+    /// <summary>True for --analytics: print the last run's analytics events and exit.</summary>
+    public bool Analytics { get; private set; }
 
     /// <summary>True when a mission is started straight from the command line.</summary>
     public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
@@ -74,7 +83,10 @@ public sealed class CommandLine
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
         ("--show", "SCREEN", "open one screen for a picture: a mission's (hud, objective, pause, fail, complete, timeup, storm) or a menu's (menu, garage, levels, store, achievements, daily, settings, rateus, exit, privacy)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 || Array.IndexOf(Game.Menu.MenuShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens.Concat(Game.Menu.MenuShowcase.Screens))}, not '{v}'")),
+        ("--analytics", null, "print the analytics events of the last run (of --profile's data), grouped by service, and exit", (c, _) => c.Analytics = true),
         ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
+        ("--verify-levels", null, "play every level headless with the autopilot (narrow with --mode, --level, --vehicle), print a row per level, exit 6 unless all are won", (c, _) => c.VerifyLevels = true),
+        ("--naive", null, "with --verify-levels: a driver that only holds the throttle plays; a level it wins is too easy (exit 6 when it wins more than one in ten)", (c, _) => c.Naive = true),
     ];
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a message for bad input.</summary>
@@ -105,6 +117,7 @@ public sealed class CommandLine
             if (opt.Arg != null && string.IsNullOrWhiteSpace(value)) throw new UsageException($"{a} needs a value ({opt.Arg}), not an empty one");
             opt.Apply(c, value);
         }
+        if (c.Naive && !c.VerifyLevels) throw new UsageException("--naive goes with --verify-levels");
         return c;
     }
 

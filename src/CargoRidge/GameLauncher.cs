@@ -18,7 +18,9 @@ public static class GameLauncher
     {
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
         if (options.Check) return ContentReport.Run();
+        if (options.VerifyLevels) return Verify.LevelVerifier.Run(options);
         var folder = CheckPaths(options);
+        if (options.Analytics) return AnalyticsViewer.Print(folder, Console.Out);
         if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
         {
             Console.Error.WriteLine($"CargoRidge: no display available ({why}). Run with --headless, or under Xvfb (see README).");
@@ -130,7 +132,11 @@ public static class GameLauncher
         // With a window there is a desktop to open links on; without one they are only logged.
         engine.Links = new DesktopLinkOpener();
         // A player at the window can answer the notification permission dialog.
-        if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications) notifications.AskWithDialog = true;
+        if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications)
+        {
+            notifications.AskWithDialog = true;
+            notifications.UseDesktopService();
+        }
         var screen = DisplayProbe.ScreenSize();
         var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))
