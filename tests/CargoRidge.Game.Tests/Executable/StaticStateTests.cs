@@ -16,6 +16,7 @@ public sealed class StaticStateTests
     {
         // Tables written once in code and only read.
         ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
+        ["CargoRidge.Engine.UI.UINavigation.CancelNames"] = "names of back buttons, read only",
         ["CargoRidge.Game.Platform.Vehicle.GroundSurfaces.All"] = "surface table of immutable records, read only",
         ["CargoRidge.Content.Vehicles.VehicleSpecs.All"] = "the vehicles' init-only specs, read only (arrays copied into each build)",
         ["CargoRidge.Game.Level.UIManagerObject.Statements"] = "objective statements, read only",
