@@ -107,8 +107,21 @@ public sealed partial class UIManagerObject
     {
         M_Utility.SetTimeScale(1f);
         GameModes.AdvanceUnlockCounter();
-        PrefsManager.SetCurrentLevel(PrefsManager.GetCurrentLevel() + 1);
+        var level = PrefsManager.GetCurrentLevel();
+        if (GameModes.IsLastLevel(PrefsManager.GetGameMode(), level))
+        {
+            ToLevelSelection(loadingPanel);
+            return;
+        }
+        PrefsManager.SetCurrentLevel(level + 1);
         LoadFrom(loadingPanel, "GamePlay");
+    }
+
+    /// <summary>Loads the menu opened on the level selection of the saved mode, which says all its levels are done.</summary>
+    public static void ToLevelSelection(SceneObject? loading)
+    {
+        PrefsManager.SetComeForSelection(GameModes.ComeForLevelSelection);
+        LoadFrom(loading, "MenuScene");
     }
 
     public void WatchVideoForDoubleCoins()
