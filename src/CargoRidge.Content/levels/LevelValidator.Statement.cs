@@ -9,8 +9,9 @@ public static partial class LevelValidator
     /// <summary>Kinds of cargo a level can load, with the word of a statement that names each.</summary>
     public static readonly (string Word, string Kind)[] CargoWords = [("box", "boxes"), ("drum", "drums"), ("log", "logs"), ("stone", "stones"), ("bag", "bags")];
 
-    private static readonly Regex CargoItem = new(@"(\d+) ([A-Za-z ]+?)(?= &| into| with| on|\.|$)", RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
-    private static readonly Regex Count = new(@"(\d+) checkpoints", RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+    private const string CargoItem = @"(\d+) ([A-Za-z ]+?)(?= &| into| with| on|\.|$)";
+    private const string Count = @"(\d+) checkpoints";
+    private static readonly TimeSpan MatchTime = TimeSpan.FromSeconds(1);
 
     /// <summary>The cargo a statement names, kind by kind ("4 boxes & 3 drums" → boxes 4, drums 3); a kind it cannot name is "".</summary>
     public static List<CargoData> StatedCargo(string statement)
@@ -20,7 +21,7 @@ public static partial class LevelValidator
         if (at < 0) return list;
         var end = statement.IndexOf('.', at);
         var part = end < 0 ? statement[at..] : statement[at..end];
-        foreach (Match m in CargoItem.Matches(part))
+        foreach (Match m in Regex.Matches(part, CargoItem, RegexOptions.CultureInvariant, MatchTime))
         {
             // A count too large for an int is simply not a level's count.
             var count = int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : int.MaxValue;
@@ -36,7 +37,7 @@ public static partial class LevelValidator
     {
         var s = level.Statement;
         var driven = level.Checkpoints.Count(c => !c.Attach);
-        var count = Count.Match(s);
+        var count = Regex.Match(s, Count, RegexOptions.CultureInvariant, MatchTime);
         if (count.Success && int.TryParse(count.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && driven != n)
             yield return $"the statement promises {count.Groups[1].Value} checkpoints, the level has {driven}";
         else if (!count.Success && s.Contains("through the checkpoints", StringComparison.Ordinal) && driven == 0)
