@@ -16,6 +16,7 @@ public sealed class AdOverlay : Component
     private bool _rewarded;
     private bool _counted;
     private Text? _count;
+    private RectTransform? _pill;
     private SceneObject? _close;
     private Action? _finished;
     private Action? _countdownOver;
@@ -32,19 +33,20 @@ public sealed class AdOverlay : Component
         var root = UIKit.Canvas(rewarded ? "RewardedVideo" : "FullScreenAd", SortOrder);
         root.AddComponent(new Image { Color = new Color(0.03f, 0.04f, 0.06f, 0.97f) });
         var campaign = HouseAdArt.Campaigns[Math.Abs(r.Campaign) % HouseAdArt.Campaigns.Count];
-        var badge = UIKit.Panel(root, "AdBadge", new Vector2(0, 1), new Vector2(54, 30), new Vector2(50, -34), UIKit.AccentColor, 6f);
+        var badge = UIKit.Panel(root, "AdBadge", new Vector2(0, 0), new Vector2(54, 30), new Vector2(50, 34), UIKit.AccentColor, 6f);
         UIKit.Label(badge, "Text", "Ad", UIKit.Centre, new Vector2(54, 30), default, 18, color: UIKit.InkOnLight, bold: true);
-        UIKit.Label(root, "Network", $"{r.Network} · {FormatName(r.Format)}", new Vector2(0, 1), new Vector2(420, 30), new Vector2(296, -34), 18, TextAlign.MiddleLeft, new Color(0.7f, 0.72f, 0.75f));
-        var card = UIKit.Panel(root, "Card", UIKit.Centre, new Vector2(760, 560), new Vector2(0, -10), new Color(0.96f, 0.95f, 0.92f));
-        var picture = UIKit.Element(card, "Picture", new Vector2(0.5f, 1), new Vector2(720, 405), new Vector2(0, -222));
+        UIKit.Label(root, "Network", $"{r.Network} · {FormatName(r.Format)}", new Vector2(0, 0), new Vector2(420, 30), new Vector2(296, 34), 18, TextAlign.MiddleLeft, new Color(0.7f, 0.72f, 0.75f));
+        var card = UIKit.Panel(root, "Card", UIKit.Centre, new Vector2(760, 560), new Vector2(0, 10), new Color(0.96f, 0.95f, 0.92f));
+        var picture = UIKit.Element(card, "Picture", new Vector2(0.5f, 0), new Vector2(720, 405), new Vector2(0, 222));
         picture.AddComponent(new Image { Sprite = HouseAdArt.Picture(r.Campaign), CornerRadius = 10f });
-        UIKit.Label(card, "Title", campaign.Title, new Vector2(0, 0), new Vector2(460, 40), new Vector2(250, 95), 32, TextAlign.MiddleLeft, UIKit.InkOnLight, true);
-        UIKit.Label(card, "Line", campaign.Line, new Vector2(0, 0), new Vector2(460, 30), new Vector2(250, 55), 20, TextAlign.MiddleLeft, new Color(0.3f, 0.3f, 0.3f));
+        UIKit.Label(card, "Title", campaign.Title, new Vector2(0, 1), new Vector2(460, 40), new Vector2(250, -95), 32, TextAlign.MiddleLeft, UIKit.InkOnLight, true);
+        UIKit.Label(card, "Line", campaign.Line, new Vector2(0, 1), new Vector2(460, 30), new Vector2(250, -55), 20, TextAlign.MiddleLeft, new Color(0.3f, 0.3f, 0.3f));
         var overlay = new AdOverlay { _rewarded = rewarded, Title = campaign.Title, _finished = r.Finished, _countdownOver = r.CountdownOver };
-        UIKit.Button(card, "InstallButton", "PLAY FREE", new Vector2(1, 0), new Vector2(200, 64), new Vector2(-125, 75), () => r.Clicked(), fontSize: 24);
-        var pill = UIKit.Panel(root, "Countdown", new Vector2(1, 1), new Vector2(230, 44), new Vector2(-140, -36), new Color(0, 0, 0, 0.6f), 22f);
+        UIKit.Button(card, "InstallButton", "PLAY FREE", new Vector2(1, 1), new Vector2(200, 64), new Vector2(-125, -75), () => r.Clicked(), fontSize: 24);
+        var pill = UIKit.Panel(root, "Countdown", new Vector2(1, 0), new Vector2(230, 44), new Vector2(-140, 36), new Color(0, 0, 0, 0.6f), 22f);
         overlay._count = UIKit.Label(pill, "Text", "", UIKit.Centre, new Vector2(220, 40), default, 20, bold: true);
-        var close = UIKit.Button(root, "CloseAdButton", "✕  CLOSE", new Vector2(1, 1), new Vector2(170, 48), new Vector2(-110, -36), overlay.Close, new Color(0.92f, 0.92f, 0.92f), 20);
+        overlay._pill = pill.GetComponent<RectTransform>();
+        var close = UIKit.Button(root, "CloseAdButton", "✕  CLOSE", new Vector2(1, 0), new Vector2(170, 48), new Vector2(-110, 36), overlay.Close, new Color(0.92f, 0.92f, 0.92f), 20);
         overlay._close = close.SceneObject;
         overlay._close.SetActive(false);
         overlay._endsAt = engine.Clock.RealTime + Math.Max(0f, r.Seconds);
@@ -73,6 +75,8 @@ public sealed class AdOverlay : Component
             _counted = true;
             _countdownOver?.Invoke();
             _close?.SetActive(true);
+            // The close button takes the corner; the message moves beside it.
+            if (_pill != null) _pill.AnchoredPosition = new Vector2(-330, _pill.AnchoredPosition.Y);
         }
         if (GameEngine.Require().Clock.RealTime >= _closesAt) Close();
     }
