@@ -5,6 +5,9 @@ namespace CargoRidge.Game.Level;
 
 public sealed partial class UIManagerObject
 {
+    /// <summary>True from the moment the win is asked for: the countdown and the driven time stand still.</summary>
+    public bool FinishReached { get; private set; }
+
     /// <summary>Asks for the win; the first outcome request of a mission takes the lock.</summary>
     public void ShowLevelCompleteAfter(float time)
     {
@@ -14,6 +17,7 @@ public sealed partial class UIManagerObject
         {
             if (uicamera != null && uicamera.Transform.ChildCount > 0) uicamera.Transform.GetChild(0).SceneObject.SetActive(true);
             Invoke(nameof(ShowLevelComplete), time);
+            FinishReached = true;
         }
         else
         {

@@ -29,6 +29,7 @@ public readonly record struct InputBinding(InputDevice Device, int Code)
         InputDevice.Key => (Key)Code switch
         {
             Key.LeftShift => "Shift",
+            Key.Escape => "Esc",
             Key.LeftControl => "Ctrl",
             var k when k >= Key.Digit0 && k <= Key.Digit9 => ((int)k - (int)Key.Digit0).ToString(),
             var k => k.ToString(),
