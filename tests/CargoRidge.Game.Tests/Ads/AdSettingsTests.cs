@@ -62,7 +62,14 @@ public sealed class AdSettingsTests
         ads.Initialize(_ => started.Set());
         Assert.True(started.Wait(5000));
         ads.CreateBanner("b1", BannerPosition.TopRight, 320, 50, new Color(0, 0, 0, 0));
-        Assert.True(host.Until(() => host.Engine.FindByName("Banner_b1") != null, 5f));
+        // The network answers on its own threads in real time.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (host.Engine.FindByName("Banner_b1") == null && watch.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            host.Frame();
+            Thread.Sleep(5);
+        }
+        Assert.NotNull(host.Engine.FindByName("Banner_b1"));
         var rect = host.Engine.FindByName("Banner_b1")!.GetComponent<RectTransform>()!.CanvasRect;
         Assert.Equal((960f, 0f, 320f, 50f), (rect.X, rect.Y, rect.Width, rect.Height));
         ads.HideBanner("b1");
