@@ -32,9 +32,23 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public int? Vehicle { get; private set; }
     public bool Autoplay { get; private set; }
+
+    /// <summary>--verify-levels: play the levels headless with the autopilot, print a row each, exit 0 only when all are won.</summary>
+    public bool VerifyLevels { get; private set; }
+
+    /// <summary>--naive: with --verify-levels, a driver that only holds the throttle plays instead of the autopilot.</summary>
+    public bool Naive { get; private set; }
     public string? Show { get; private set; }
     public string? Toast { get; private set; }
     public double? AdsFill { get; private set; }
+    public string? AdsConfig { get; private set; }
+    public double? AdsLatency { get; private set; }
+    public double? AdsSeconds { get; private set; }
+    public bool? AdsConsentRequired { get; private set; }
+    public string? AdsFail { get; private set; }
+
+    /// <summary>True for --analytics: print the last run's analytics events and exit.</summary>
+    public bool Analytics { get; private set; }
 
     /// <summary>True when a mission is started straight from the command line.</summary>
     public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
@@ -50,6 +64,11 @@ public sealed class CommandLine
         ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
         ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
         ("--ads-fill", "F", "share of ad loads the desktop ad networks fill, 0 to 1 (default 0.9)", (c, v) => c.AdsFill = Fraction(v, "--ads-fill")),
+        ("--ads-config", "URL", "address of the remote ad configuration (the request time is appended); overrides ads-settings.json", (c, v) => c.AdsConfig = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--ads-config: {why}")),
+        ("--ads-latency", "S", "seconds every ad load takes on the desktop ad networks (default 0.4 to 1.5)", (c, v) => c.AdsLatency = Range(v, "--ads-latency", 0, 60, whole: false)),
+        ("--ads-seconds", "S", "seconds a full-screen ad runs before its reward and close button (default 3)", (c, v) => c.AdsSeconds = Range(v, "--ads-seconds", 0, 120, whole: false)),
+        ("--ads-consent", "REGION", "consent region: 'required' asks with the consent form, 'not-required' does not (default)", (c, v) => c.AdsConsentRequired = v switch { "required" => true, "not-required" => false, _ => throw new UsageException($"--ads-consent takes required or not-required, not '{v}'") }),
+        ("--ads-fail", "WHAT", "make the desktop ad networks fail: init (never start), load (every load errs), show (every show fails)", (c, v) => c.AdsFail = v is "init" or "load" or "show" ? v : throw new UsageException($"--ads-fail takes init, load or show, not '{v}'")),
         ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
@@ -64,7 +83,10 @@ public sealed class CommandLine
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
         ("--show", "SCREEN", "open one screen for a picture: a mission's (hud, objective, pause, fail, complete, timeup, storm) or a menu's (menu, garage, levels, store, achievements, daily, settings, rateus, exit, privacy)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 || Array.IndexOf(Game.Menu.MenuShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens.Concat(Game.Menu.MenuShowcase.Screens))}, not '{v}'")),
+        ("--analytics", null, "print the analytics events of the last run (of --profile's data), grouped by service, and exit", (c, _) => c.Analytics = true),
         ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
+        ("--verify-levels", null, "play every level headless with the autopilot (narrow with --mode, --level, --vehicle), print a row per level, exit 6 unless all are won", (c, _) => c.VerifyLevels = true),
+        ("--naive", null, "with --verify-levels: a driver that only holds the throttle plays; a level it wins is too easy (exit 6 when it wins more than one in ten)", (c, _) => c.Naive = true),
     ];
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a message for bad input.</summary>
@@ -95,6 +117,7 @@ public sealed class CommandLine
             if (opt.Arg != null && string.IsNullOrWhiteSpace(value)) throw new UsageException($"{a} needs a value ({opt.Arg}), not an empty one");
             opt.Apply(c, value);
         }
+        if (c.Naive && !c.VerifyLevels) throw new UsageException("--naive goes with --verify-levels");
         return c;
     }
 
@@ -109,10 +132,10 @@ public sealed class CommandLine
         return string.Join('\n', lines);
     }
 
-    private static double Range(string v, string name, int min, int max)
+    private static double Range(string v, string name, int min, int max, bool whole = true)
     {
         var d = NonNegative(v, name);
-        if (d != Math.Floor(d) || d < min || d > max) throw new UsageException($"{name} takes a whole number from {min} to {max}, not '{v}'");
+        if ((whole && d != Math.Floor(d)) || d < min || d > max) throw new UsageException($"{name} takes a {(whole ? "whole " : "")}number from {min} to {max}, not '{v}'");
         return d;
     }
 

@@ -124,7 +124,7 @@ public sealed partial class MainMenuManager : Component
 
     public void AcceptPolicy()
     {
-        // The facade serves interstitials once the ad services have them; until then accepting asks for none.
+        ShowAdsController.Instance?.ShowInterstitialAd(false, false);
         PrefsManager.SetPrivacyPolicy(1);
         PrivacyDialog?.SetActive(false);
         Click();

@@ -123,6 +123,8 @@ public sealed class ContentCheckerTests
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine, content.Folders);
         Assert.Contains(host.Engine.Log.Recent(), e => e.Level == LogLevel.Error && e.Message.Contains("is missing", StringComparison.Ordinal));
+        // Not the first start: the question on ads and data has been answered.
+        Engine.Prefs.Prefs.SetInt("IsConsentSetted", 1);
         host.Engine.Scenes.Load(GameContent.StartScene);
         Assert.True(host.Until(() => host.Engine.Scenes.GetLoaded("MenuScene") != null, 20f), "the menu never opened");
     }

@@ -7,18 +7,18 @@ public sealed partial class HandlingRig
     /// <summary>Every figure of <paramref name="spec"/> on this rig's surface.</summary>
     public HandlingFigures Measure(VehicleSpec spec, bool climb = true)
     {
-        var (to50, to80, top, gear) = Acceleration(spec);
-        return new HandlingFigures(spec.Name, Surface.Name, to50, to80, top, gear, Controller.GearRatios.Length,
+        var (to50, to60, to80, top, gear) = Acceleration(spec);
+        return new HandlingFigures(spec.Name, Surface.Name, to50, to60, to80, top, gear, Controller.GearRatios.Length,
             Stop(spec, 50f, brake: true), Stop(spec, 50f, brake: false), TurningCircle(spec), Skidpad(spec, out var roll), roll,
             climb ? SteepestClimb(spec) : 0);
     }
 
-    /// <summary>Full throttle from standstill: the times to 50 and 80 km/h (NaN if never reached), the top speed and its gear.</summary>
-    public (float To50, float To80, float Top, int Gear) Acceleration(VehicleSpec spec, float maxSeconds = 70f)
+    /// <summary>Full throttle from standstill: the times to 50, 60 and 80 km/h (NaN if never reached), the top speed and its gear.</summary>
+    public (float To50, float To60, float To80, float Top, int Gear) Acceleration(VehicleSpec spec, float maxSeconds = 70f)
     {
         SpawnOnPad(spec);
         Pedals(1f, 0f, 0f);
-        float to50 = float.NaN, to80 = float.NaN, top = 0f, last = 0f;
+        float to50 = float.NaN, to60 = float.NaN, to80 = float.NaN, top = 0f, last = 0f;
         var gear = 1;
         var t = 0f;
         var checkAt = 4f;
@@ -28,6 +28,7 @@ public sealed partial class HandlingRig
             t += FrameTime;
             var v = Controller.SpeedKmh;
             if (float.IsNaN(to50) && v >= 50f) to50 = t;
+            if (float.IsNaN(to60) && v >= 60f) to60 = t;
             if (float.IsNaN(to80) && v >= 80f) to80 = t;
             if (v > top)
             {
@@ -42,7 +43,7 @@ public sealed partial class HandlingRig
                 checkAt += 4f;
             }
         }
-        return (to50, to80, top, gear);
+        return (to50, to60, to80, top, gear);
     }
 
     /// <summary>Distance from <paramref name="fromKmh"/> to a standstill, on full brakes or coasting with nothing pressed.</summary>
@@ -143,65 +144,5 @@ public sealed partial class HandlingRig
         // +1 when moving anticlockwise (increasing angle in the X-Z plane) around the centre.
         var cross = fromCentre.X * forward.Z - fromCentre.Z * forward.X;
         return cross >= 0f ? 1f : -1f;
-    }
-
-    /// <summary>The steepest ramp, in whole degrees, the vehicle climbs 15 m up from a standstill.</summary>
-    public int SteepestClimb(VehicleSpec spec)
-    {
-        int lo = 4, hi = 50;
-        while (hi - lo > 1)
-        {
-            var mid = (lo + hi) / 2;
-            if (Climbs(spec, mid)) lo = mid;
-            else hi = mid;
-        }
-        return lo;
-    }
-
-    /// <summary>True when the vehicle, standing on a ramp of <paramref name="degrees"/>, climbs 15 m up it within 15 s at full throttle.</summary>
-    public bool Climbs(VehicleSpec spec, int degrees)
-    {
-        SpawnOnRamp(spec, degrees);
-        Pedals(1f, 0f, 0f);
-        var from = Position;
-        var up = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad));
-        for (var i = 0; i < 60 * 15; i++)
-        {
-            Frame();
-            if (Vector3.Dot(Position - from, up) >= 15f) return true;
-        }
-        return false;
-    }
-
-    /// <summary>How far (m, down the slope positive) the vehicle moves in <paramref name="seconds"/> standing on a ramp with no pedal pressed.</summary>
-    public float RollBack(VehicleSpec spec, int degrees, float seconds)
-    {
-        SpawnOnRamp(spec, degrees);
-        Pedals(0f, 0f, 0f);
-        Run(0.3f);
-        var from = Position;
-        Run(seconds);
-        var up = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad));
-        return -Vector3.Dot(Position - from, up);
-    }
-
-    /// <summary>Radius of the least-squares circle through <paramref name="p"/>.</summary>
-    private static float FitCircle(List<Vector2> p)
-    {
-        if (p.Count < 3) return float.NaN;
-        double mx = p.Average(q => q.X), my = p.Average(q => q.Y);
-        double suu = 0, suv = 0, svv = 0, suuu = 0, svvv = 0, suvv = 0, svuu = 0;
-        foreach (var q in p)
-        {
-            double u = q.X - mx, v = q.Y - my;
-            suu += u * u; suv += u * v; svv += v * v;
-            suuu += u * u * u; svvv += v * v * v; suvv += u * v * v; svuu += v * u * u;
-        }
-        double a = 0.5 * (suuu + suvv), b = 0.5 * (svvv + svuu);
-        var det = suu * svv - suv * suv;
-        if (Math.Abs(det) < 1e-9) return float.NaN;
-        var uc = (a * svv - b * suv) / det;
-        var vc = (b * suu - a * suv) / det;
-        return (float)Math.Sqrt(uc * uc + vc * vc + (suu + svv) / p.Count);
     }
 }

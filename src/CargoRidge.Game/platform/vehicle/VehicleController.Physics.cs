@@ -40,6 +40,8 @@ public sealed partial class VehicleController
         var rawRpm = wheelRpm * ratio * FinalDrive;
         EngineRpm = Math.Clamp(MathF.Max(IdleRpm, rawRpm), 0f, MaxRpm);
         var torque = rawRpm >= MaxRpm ? 0f : MaxEngineTorque * Curve(EngineRpm / MaxRpm) * drive;
+        // The torque converter multiplies the torque while the wheels turn slower than the engine wants (pulling away, climbing).
+        torque *= 1f + (ConverterStallRatio - 1f) * Math.Clamp(1f - rawRpm / (0.35f * MaxRpm), 0f, 1f);
         var top = Gear > 0 ? TopSpeedKmh : ReverseTopSpeedKmh;
         // The push fades out over the last 5 km/h below the top speed.
         torque *= Math.Clamp((top - MathF.Abs(SpeedKmh)) / 5f, 0f, 1f);
@@ -54,6 +56,7 @@ public sealed partial class VehicleController
         // Suspension rays; a tyre on soft ground sits lower by its sinkage.
         var grounded = 0;
         var drivenGrounded = 0;
+        var drivenLoad = 0f;
         var handbrakeWheels = 0;
         foreach (var w in Wheels)
         {
@@ -75,7 +78,11 @@ public sealed partial class VehicleController
                 w.WheelOffset = MathF.Max(distance - w.Radius, 0f);
                 w.SurfaceGrip = GroundSurfaces.GripOf(material, ground);
                 grounded++;
-                if (w.Drive) drivenGrounded++;
+                if (w.Drive)
+                {
+                    drivenGrounded++;
+                    drivenLoad += w.Spring * w.Compression * w.SuspensionDistance;
+                }
             }
             else
             {
@@ -130,7 +137,10 @@ public sealed partial class VehicleController
             var g = Physics3D.Gravity * massShare;
             var fLat = Math.Clamp(-vLat * massShare / dt * 0.6f - Vector3.Dot(g, r), -maxF * sideGrip, maxF * sideGrip);
 
-            var fLong = w.Drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f;
+            // Open differentials share the push evenly; lockers share it by the weight each tyre carries.
+            var share = !w.Drive || drivenGrounded == 0 ? 0f
+                : LockedDifferentials && drivenLoad > 1f ? w.Spring * w.Compression * w.SuspensionDistance / drivenLoad : 1f / drivenGrounded;
+            var fLong = driveForce * share;
             // Rolling costs a share of the load, more where the tyre pushes a rut through soft ground.
             var rolling = (w.RollingResistance + w.Sinkage / MathF.Max(w.Radius, 0.1f)) * load;
             var brakeF = braking * BrakeForce / Wheels.Count + rolling;
@@ -168,49 +178,5 @@ public sealed partial class VehicleController
         var f = Math.Clamp(x, 0f, 1f) * (TorqueCurve.Length - 1);
         var i = Math.Min((int)f, TorqueCurve.Length - 2);
         return MathUtil.Lerp(TorqueCurve[i], TorqueCurve[i + 1], f - i);
-    }
-
-    private void ComputeAntiRoll()
-    {
-        _axles ??= FindAxles();
-        _rollExtra.Clear();
-        foreach (var (l, r) in _axles)
-        {
-            var d = (l.Compression - r.Compression) * AntiRoll;
-            if (l.IsGrounded) _rollExtra[l] = d;
-            if (r.IsGrounded) _rollExtra[r] = -d;
-        }
-    }
-
-    private (VehicleWheel, VehicleWheel)[] FindAxles()
-    {
-        var list = new List<(VehicleWheel, VehicleWheel)>();
-        var root = Transform;
-        var left = Wheels.Where(w => root.InverseTransformPoint(w.Transform.Position).X < 0).ToList();
-        foreach (var l in left)
-        {
-            var lz = root.InverseTransformPoint(l.Transform.Position).Z;
-            var r = Wheels.Where(w => !left.Contains(w))
-                .OrderBy(w => MathF.Abs(root.InverseTransformPoint(w.Transform.Position).Z - lz)).FirstOrDefault();
-            if (r != null) list.Add((l, r));
-        }
-        return list.ToArray();
-    }
-
-    private void PlaceVisual(VehicleWheel w)
-    {
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w.SpinAxis), -w.SpinAngle * MathUtil.Deg2Rad);
-        if (w.SpinMount)
-        {
-            if (!w.BaseRead)
-            {
-                w.BaseMountRotation = w.Transform.LocalRotation;
-                w.BaseRead = true;
-            }
-            w.Transform.LocalRotation = w.BaseMountRotation * spin;
-        }
-        if (w.Visual == null) return;
-        w.Visual.LocalPosition = new Vector3(0f, -w.WheelOffset, 0f);
-        w.Visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle * MathUtil.Deg2Rad) * spin;
     }
 }
