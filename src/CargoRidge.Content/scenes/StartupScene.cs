@@ -31,16 +31,16 @@ public static class StartupScene
         scene.Add(canvas);
     }
 
-    private static SceneObject ConsentPanel(SceneObject canvas)
+    internal static SceneObject ConsentPanel(SceneObject canvas)
     {
         var root = UIKit.Fill(canvas, "ConsentPanel");
         root.AddComponent(new Image { Color = new Color(0.04f, 0.05f, 0.07f, 0.88f) });
         var card = UIKit.Panel(root, "Card", UIKit.Centre, new Vector2(680, 360));
-        UIKit.Strip(card, "Accent", new Vector2(0.5f, 1), new Vector2(680, 6), new Vector2(0, -3), UIKit.AccentColor);
-        UIKit.Label(card, "Title", ConsentTitle, new Vector2(0.5f, 1), new Vector2(620, 56), new Vector2(0, -52), 34, bold: true, color: UIKit.AccentColor);
-        UIKit.Label(card, "Question", ConsentQuestion, UIKit.Centre, new Vector2(600, 130), new Vector2(0, 20), 22);
-        UIKit.Button(card, "YesButton", "YES, OK", new Vector2(0.5f, 0), new Vector2(240, 66), new Vector2(-135, 62));
-        UIKit.Button(card, "NoButton", "NO, THANKS", new Vector2(0.5f, 0), new Vector2(240, 66), new Vector2(135, 62), color: new Color(0.85f, 0.86f, 0.88f));
+        UIKit.Strip(card, "Accent", new Vector2(0.5f, 0), new Vector2(680, 6), new Vector2(0, 3), UIKit.AccentColor);
+        UIKit.Label(card, "Title", ConsentTitle, new Vector2(0.5f, 0), new Vector2(620, 56), new Vector2(0, 52), 34, bold: true, color: UIKit.AccentColor);
+        UIKit.Label(card, "Question", ConsentQuestion, UIKit.Centre, new Vector2(600, 130), new Vector2(0, -20), 22);
+        UIKit.Button(card, "YesButton", "YES, OK", new Vector2(0.5f, 1), new Vector2(240, 66), new Vector2(-135, -62));
+        UIKit.Button(card, "NoButton", "NO, THANKS", new Vector2(0.5f, 1), new Vector2(240, 66), new Vector2(135, -62), color: new Color(0.85f, 0.86f, 0.88f));
         root.SetActive(false);
         return root;
     }

@@ -45,12 +45,12 @@ internal sealed class BannerLayer : Component
     {
         var (anchor, pivot) = b.Position switch
         {
-            BannerPosition.TopLeft => (new Vector2(0, 1), new Vector2(0, 1)),
-            BannerPosition.TopRight => (new Vector2(1, 1), new Vector2(1, 1)),
-            BannerPosition.TopCenter => (new Vector2(0.5f, 1), new Vector2(0.5f, 1)),
-            BannerPosition.BottomLeft => (new Vector2(0, 0), new Vector2(0, 0)),
-            BannerPosition.BottomRight => (new Vector2(1, 0), new Vector2(1, 0)),
-            BannerPosition.BottomCenter => (new Vector2(0.5f, 0), new Vector2(0.5f, 0)),
+            BannerPosition.TopLeft => (new Vector2(0, 0), new Vector2(0, 0)),
+            BannerPosition.TopRight => (new Vector2(1, 0), new Vector2(1, 0)),
+            BannerPosition.TopCenter => (new Vector2(0.5f, 0), new Vector2(0.5f, 0)),
+            BannerPosition.BottomLeft => (new Vector2(0, 1), new Vector2(0, 1)),
+            BannerPosition.BottomRight => (new Vector2(1, 1), new Vector2(1, 1)),
+            BannerPosition.BottomCenter => (new Vector2(0.5f, 1), new Vector2(0.5f, 1)),
             _ => (new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f)),
         };
         var o = UIKit.Element(_canvas, "Banner_" + b.AdUnitId, anchor, new Vector2(b.Width, b.Height), default, pivot);
@@ -62,7 +62,7 @@ internal sealed class BannerLayer : Component
         var textLeft = (b.Height - 8) * 16 / 9f + 12;
         UIKit.Label(inner, "Title", HouseAdArt.Campaigns[campaign].Title, new Vector2(0, 0.5f), new Vector2(Math.Min(b.Width, 320) - textLeft - 40, b.Height - 8),
             new Vector2(textLeft + (Math.Min(b.Width, 320) - textLeft - 40) / 2, 0), Math.Clamp((int)(b.Height * 0.36f), 12, 26), TextAlign.MiddleLeft, UIKit.InkOnLight, true);
-        var badge = UIKit.Panel(inner, "AdBadge", new Vector2(1, 1), new Vector2(26, 16), new Vector2(-16, -10), UIKit.AccentColor, 3f, 0f);
+        var badge = UIKit.Panel(inner, "AdBadge", new Vector2(1, 0), new Vector2(26, 16), new Vector2(-16, 10), UIKit.AccentColor, 3f, 0f);
         UIKit.Label(badge, "Text", "Ad", UIKit.Centre, new Vector2(26, 16), default, 11, color: UIKit.InkOnLight, bold: true);
         return o;
     }

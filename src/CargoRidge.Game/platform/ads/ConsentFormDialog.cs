@@ -18,11 +18,11 @@ public sealed class ConsentFormDialog : Component
         var canvas = UIKit.Canvas("ConsentForm", SortOrder);
         UIKit.Backdrop(canvas, "Dim");
         var panel = UIKit.Panel(canvas, "Panel", UIKit.Centre, new Vector2(700, 380));
-        UIKit.Label(panel, "Title", Title, new Vector2(0.5f, 1), new Vector2(640, 50), new Vector2(0, -45), 32, bold: true, color: UIKit.AccentColor);
-        UIKit.Label(panel, "Message", Message, UIKit.Centre, new Vector2(620, 160), new Vector2(0, 15), 21);
+        UIKit.Label(panel, "Title", Title, new Vector2(0.5f, 0), new Vector2(640, 50), new Vector2(0, 45), 32, bold: true, color: UIKit.AccentColor);
+        UIKit.Label(panel, "Message", Message, UIKit.Centre, new Vector2(620, 160), new Vector2(0, -15), 21);
         var dialog = new ConsentFormDialog();
-        UIKit.Button(panel, "ConsentButton", "CONSENT", new Vector2(0.5f, 0), new Vector2(250, 64), new Vector2(-140, 60), () => dialog.Answer(true));
-        UIKit.Button(panel, "DoNotConsentButton", "DO NOT CONSENT", new Vector2(0.5f, 0), new Vector2(250, 64), new Vector2(140, 60), () => dialog.Answer(false), new Color(0.85f, 0.86f, 0.88f), 22);
+        UIKit.Button(panel, "ConsentButton", "CONSENT", new Vector2(0.5f, 1), new Vector2(250, 64), new Vector2(-140, -60), () => dialog.Answer(true));
+        UIKit.Button(panel, "DoNotConsentButton", "DO NOT CONSENT", new Vector2(0.5f, 1), new Vector2(250, 64), new Vector2(140, -60), () => dialog.Answer(false), new Color(0.85f, 0.86f, 0.88f), 22);
         dialog._answered = answered;
         canvas.AddComponent(dialog);
         engine.Instantiate(canvas);

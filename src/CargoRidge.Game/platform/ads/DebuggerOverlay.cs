@@ -16,9 +16,9 @@ internal sealed class DebuggerOverlay : Component
         var canvas = UIKit.Canvas("MediationDebugger", SortOrder);
         UIKit.Backdrop(canvas, "Dim");
         var panel = UIKit.Panel(canvas, "Panel", UIKit.Centre, new Vector2(760, 560));
-        UIKit.Label(panel, "Title", "Mediation Debugger — " + network.Name, new Vector2(0.5f, 1), new Vector2(700, 50), new Vector2(0, -40), 30, bold: true, color: UIKit.AccentColor);
-        var body = UIKit.Label(panel, "Body", "", new Vector2(0.5f, 0.5f), new Vector2(700, 380), new Vector2(0, -5), 20, TextAlign.UpperLeft);
-        UIKit.Button(panel, "CloseDebuggerButton", "CLOSE", new Vector2(0.5f, 0), new Vector2(200, 56), new Vector2(0, 50), () => Destroy(canvas));
+        UIKit.Label(panel, "Title", "Mediation Debugger — " + network.Name, new Vector2(0.5f, 0), new Vector2(700, 50), new Vector2(0, 40), 30, bold: true, color: UIKit.AccentColor);
+        var body = UIKit.Label(panel, "Body", "", new Vector2(0.5f, 0.5f), new Vector2(700, 380), new Vector2(0, 5), 20, TextAlign.UpperLeft);
+        UIKit.Button(panel, "CloseDebuggerButton", "CLOSE", new Vector2(0.5f, 1), new Vector2(200, 56), new Vector2(0, -50), () => Destroy(canvas));
         canvas.AddComponent(new DebuggerOverlay { _network = network, _body = body });
         engine.Instantiate(canvas);
         engine.MarkSurvivesLoads(canvas);

@@ -16,7 +16,7 @@ public static class PermissionDialog
         var root = UIKit.Canvas(Name, 1900);
         UIKit.Backdrop(root, "Dim");
         var panel = UIKit.Panel(root, "Panel", UIKit.Centre, new Vector2(620, 250));
-        UIKit.Label(panel, "Question", Question, new Vector2(0.5f, 1f), new Vector2(560, 110), new Vector2(0, -70), fontSize: 28);
+        UIKit.Label(panel, "Question", Question, new Vector2(0.5f, 0f), new Vector2(560, 110), new Vector2(0, 70), fontSize: 28);
         var done = false;
         void Answer(bool allow)
         {
@@ -25,8 +25,8 @@ public static class PermissionDialog
             Component.Destroy(root);
             answered(allow);
         }
-        UIKit.Button(panel, DenyButton, "Don't allow", new Vector2(0.5f, 0f), new Vector2(250, 64), new Vector2(-140, 60), () => Answer(false), UIKit.PanelColor with { R = 0.3f, G = 0.33f, B = 0.38f });
-        UIKit.Button(panel, AllowButton, "Allow", new Vector2(0.5f, 0f), new Vector2(250, 64), new Vector2(140, 60), () => Answer(true));
+        UIKit.Button(panel, DenyButton, "Don't allow", new Vector2(0.5f, 1f), new Vector2(250, 64), new Vector2(-140, -60), () => Answer(false), UIKit.PanelColor with { R = 0.3f, G = 0.33f, B = 0.38f });
+        UIKit.Button(panel, AllowButton, "Allow", new Vector2(0.5f, 1f), new Vector2(250, 64), new Vector2(140, -60), () => Answer(true));
         engine.Instantiate(root);
         engine.MarkSurvivesLoads(root);
         return root;
