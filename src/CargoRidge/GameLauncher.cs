@@ -132,7 +132,12 @@ public static class GameLauncher
         // With a window there is a desktop to open links on; without one they are only logged.
         engine.Links = new DesktopLinkOpener();
         // A player at the window can answer the notification permission dialog.
-        if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications) notifications.AskWithDialog = true;
+        // It asks in the menu once the start-up questions are answered (--show pictures ask nothing).
+        if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications && options.Show == null)
+        {
+            notifications.AskWithDialog = true;
+            notifications.MayAskNow = Game.Menu.MainMenuManager.IsSettled;
+        }
         var screen = DisplayProbe.ScreenSize();
         var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))

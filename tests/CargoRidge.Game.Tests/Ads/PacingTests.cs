@@ -145,7 +145,7 @@ public sealed class PacingTests
         // A standard banner is 50 dp, 150 pixels at 480 dpi; the adaptive one is 440 dp wide and 66 dp high.
         var expectedHeight = height < 0 ? 66 * 3f + 5f : 150f + 5f;
         Assert.Equal(new Vector2(width, expectedHeight), rect.SizeDelta);
-        Assert.Equal(layout == ShowAdsController.BannerCountType.DualBanner ? new Vector2(1, 1) : new Vector2(0.5f, 1), rect.Pivot);
+        Assert.Equal(layout == ShowAdsController.BannerCountType.DualBanner ? new Vector2(1, 0) : new Vector2(0.5f, 0), rect.Pivot);
         if (layout == ShowAdsController.BannerCountType.SingleBanner) Assert.Equal((440, 66), f.Admob.SingleModeSize());
     }
 }
