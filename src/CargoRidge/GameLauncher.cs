@@ -133,10 +133,11 @@ public static class GameLauncher
         engine.Links = new DesktopLinkOpener();
         // A player at the window can answer the notification permission dialog.
         // It asks in the menu once the start-up questions are answered (--show pictures ask nothing).
-        if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications && options.Show == null)
+        if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications)
         {
-            notifications.AskWithDialog = true;
+            notifications.AskWithDialog = options.Show == null;
             notifications.MayAskNow = Game.Menu.MainMenuManager.IsSettled;
+            notifications.UseDesktopService();
         }
         var screen = DisplayProbe.ScreenSize();
         var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);

@@ -23,11 +23,16 @@ public static partial class GamePlayScene
         var attach = Button(canvas, Names.Attach, "ATTACH TROLLEY", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -130), MissionSounds.Clicked(manager.AttachTrolleyNow), Amber, 26);
         attach.SceneObject.SetActive(false);
         screens.AttachButton = attach.SceneObject;
-        // The keys of the keyboard pad, shown where a touch pad would sit.
-        var left = Panel(canvas, "SteerPad", new Vector2(0f, 1f), new Vector2(240, 90), new Vector2(150, -80), new Color(0.12f, 0.15f, 0.19f, 0.55f));
-        Label(left, "Keys", "<  A     D  >", Centre, new Vector2(240, 90), Vector2.Zero, 28);
-        var right = Panel(canvas, "PedalPad", new Vector2(1f, 1f), new Vector2(240, 90), new Vector2(-150, -80), new Color(0.12f, 0.15f, 0.19f, 0.55f));
-        Label(right, "Keys", "W  GAS   S  BRAKE", Centre, new Vector2(240, 90), Vector2.Zero, 22);
+        // A legend of the keys as bound: plain hint text along the bottom edge, nothing to click.
+        KeyLegend(canvas, "SteerPad", new Vector2(0f, 1f), new Vector2(190, -24), TextAlign.MiddleLeft, "{SteerLeft} {SteerRight} steer    {Throttle} throttle    {Brake} brake / reverse    {Handbrake} handbrake");
+        KeyLegend(canvas, "PedalPad", new Vector2(1f, 1f), new Vector2(-250, -24), TextAlign.MiddleRight, "{Boost} boost    {Camera} camera    {LookBack} look back    {Pause} pause");
+    }
+
+    private static void KeyLegend(SceneObject canvas, string name, Vector2 anchor, Vector2 offset, TextAlign align, string template)
+    {
+        var text = Label(canvas, name, "", anchor, new Vector2(520, 30), offset, 17, align, new Color(1f, 1f, 1f, 0.8f));
+        text.RaycastTarget = false;
+        text.SceneObject.AddComponent(new BoundKeysText { Template = template });
     }
 
     private static void Hud(SceneObject hud, UIManagerObject screens, LevelManger manager, ObjectiveHandler handler, TimeController time)

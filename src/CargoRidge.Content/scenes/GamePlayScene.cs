@@ -60,6 +60,7 @@ public static partial class GamePlayScene
         ui.AddComponent<AudioSource>();
         var screens = new UIManagerObject { Count = 0, ticksound = TypingTick() };
         ui.AddComponent(screens);
+        ui.AddComponent(new MissionKeys());
         BuildScreens(ui, screens, manager, handler, time);
 
         var spawns = new SceneObject("FreeModeSpawns");

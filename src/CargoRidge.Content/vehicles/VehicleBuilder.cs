@@ -38,6 +38,7 @@ public static class VehicleBuilder
             EngineBraking = s.EngineBraking,
             DragArea = s.DragArea,
             TyreGrip = s.TyreGrip,
+            LockedDifferentials = s.Lockers,
             BrakeForce = s.Mass * 9.81f * s.BrakeShare,
             HandbrakeForce = s.Mass * 9.81f * 0.6f,
             MaxSteerAngle = s.SteerLock,

@@ -42,6 +42,9 @@ public sealed class VehicleSpec
     public float DragArea { get; init; } = 1.1f;
     public float TyreGrip { get; init; } = 1f;
 
+    /// <summary>Locking differentials (the climbers have them).</summary>
+    public bool Lockers { get; init; }
+
     /// <summary>Suspension travel below the mount.</summary>
     public float Travel { get; init; } = 0.45f;
 

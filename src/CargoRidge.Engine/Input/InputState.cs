@@ -46,6 +46,9 @@ public sealed class InputState
     public bool WasPressed(PadButton b) => _padPressed.Contains(b);
     public float Axis(PadAxis a) => _axes[(int)a];
 
+    /// <summary>True in a frame where any key, mouse button or pad button went down.</summary>
+    public bool AnyPressed => _pressed.Count > 0 || _padPressed.Count > 0 || _mousePressed[0] || _mousePressed[1] || _mousePressed[2];
+
     /// <summary>Starts a new frame of input: one-frame edges are cleared.</summary>
     public void BeginFrame()
     {

@@ -130,11 +130,11 @@ public sealed partial class ApplovinAdsController
                 break;
             case AdEventKind.Hidden:
                 LoadAppOpenAd();
-                ads?.Invoke(nameof(ShowAdsController.HideBlackAppOpenCanvas), 2f);
+                ads?.AfterRealSeconds(2f, ads.HideBlackAppOpenCanvas);
                 break;
             case AdEventKind.DisplayFailed:
                 // The black screen shown before the ad must not stay when the ad never came.
-                ads?.Invoke(nameof(ShowAdsController.HideBlackAppOpenCanvas), 2f);
+                ads?.AfterRealSeconds(2f, ads.HideBlackAppOpenCanvas);
                 break;
             case AdEventKind.LoadFailed:
                 OrsolDebugExtensions.Log(e.Error?.Message ?? "App open ad failed to load");

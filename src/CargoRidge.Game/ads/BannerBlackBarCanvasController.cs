@@ -17,6 +17,7 @@ public sealed class BannerBlackBarCanvasController : Component
         if (ads == null) return;
         if (ads.bannerCountType == ShowAdsController.BannerCountType.DualBanner)
         {
+            // Top corners: the UI's origin is the top left, y down.
             Place(rightImage, admob?.bannerView, new Vector2(1, 0), 925f);
             Place(leftImage, admob?.bannerView_2, new Vector2(0, 0), 925f);
             return;

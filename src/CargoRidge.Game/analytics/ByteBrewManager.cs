@@ -7,9 +7,6 @@ namespace CargoRidge.Game.Analytics;
 /// <summary>Starts ByteBrew and forwards custom and ad events to it.</summary>
 public sealed class ByteBrewManager : Singleton<ByteBrewManager>
 {
-    /// <summary>The AdMob adapter's ad unit ids; the adapter sets them when it starts.</summary>
-    public AdMobUnitIds admobIds = new("", "", "", "", "");
-
     protected override void OnFirstRun()
     {
         if (IsDuplicate) return;
@@ -40,7 +37,12 @@ public sealed class ByteBrewManager : Singleton<ByteBrewManager>
 
     /// <summary>An AdMob impression, its kind told by the ad unit id.</summary>
     public void TrackAdImpressionAdmob(string admobUnitId, AdNetworkProviderByteBrew provider, double revenue, string adLocationString) =>
-        TrackAdImpression(admobIds.TypeOf(admobUnitId), provider, admobUnitId, revenue, adLocationString);
+        TrackAdImpression(AdmobIds().TypeOf(admobUnitId), provider, admobUnitId, revenue, adLocationString);
+
+    // Read from the AdMob adapter at the moment of use.
+    private static AdMobUnitIds AdmobIds() => Ads.AdmobAdsController.Instance is { } a
+        ? new AdMobUnitIds(a._bannerID, a._bannerID_2, a._interstitialID, a._rewarded_interstitialID, a.appOpenAd_id)
+        : new AdMobUnitIds("", "", "", "", "");
 
     private static IAnalyticsSink Sdk => GamePlatform.Analytics(AnalyticsServices.ByteBrewService);
 }

@@ -3,8 +3,8 @@ using CargoRidge.Game.Platform.Analytics;
 
 namespace CargoRidge.Game.Analytics;
 
-/// <summary>Level progression and design events for GameAnalytics; its start initialises the SDK.</summary>
-public sealed class GameAnalyticsController : Component
+/// <summary>Level progression and design events for GameAnalytics; its start (the consent base's) initialises the SDK.</summary>
+public sealed class GameAnalyticsController : Ads.IDFAConsentStatusController
 {
     // The registered controller of the engine running on this thread.
     private static GameAnalyticsController? _instance { get => Registered.Value; set => Registered.Value = value; }
@@ -25,12 +25,6 @@ public sealed class GameAnalyticsController : Component
         // The newest controller always wins; earlier ones stay where they are.
         _instance = this;
         GameEngine.Require().MarkSurvivesLoads(SceneObject);
-    }
-
-    protected override void OnFirstRun()
-    {
-        var sdk = GamePlatform.Analytics(AnalyticsServices.GameAnalyticsService);
-        if (!sdk.IsReady) sdk.Initialize(ok => { if (!ok) Log.Warning("GameAnalytics did not start"); });
     }
 
     public void LevelStartEvent(string modeName, int levelNo) => Progression("Start", modeName, levelNo);

@@ -15,7 +15,7 @@ public static class HandlingBench
     {
         var specs = options.Vehicle is int only ? [VehicleSpecs.All[only]] : VehicleSpecs.All;
         Console.WriteLine("handling: flat pads and ramps of each surface; times s, distances m, speeds km/h");
-        Console.WriteLine($"{"vehicle",-8} {"surface",-8} {"0-50",5} {"0-80",5} {"top",6} {"gear",5} {"brake50",7} {"coast50",7} {"circle",6} {"lat g",5} {"roll°/g",7} {"climb°",6}");
+        Console.WriteLine($"{"vehicle",-8} {"surface",-8} {"0-50",5} {"0-60",5} {"0-80",5} {"top",6} {"gear",5} {"brake50",7} {"coast50",7} {"circle",6} {"lat g",5} {"roll°/g",7} {"climb°",6}");
         var all = new List<(VehicleSpec Spec, HandlingFigures F)>();
         foreach (var surface in GroundSurfaces.All)
         {
@@ -24,10 +24,23 @@ public static class HandlingBench
             {
                 var f = rig.Measure(spec);
                 all.Add((spec, f));
-                Console.WriteLine($"{f.Vehicle,-8} {f.Surface,-8} {F(f.To50),5} {F(f.To80),5} {f.TopSpeed,6:0.0} {f.TopGear + "/" + f.Gears,5} {f.Brake50,7:0.0} {f.Coast50,7:0.0} {f.TurningCircle,6:0.0} {f.LateralG,5:0.00} {f.RollPerG,7:0.0} {f.ClimbDegrees,6}");
+                Console.WriteLine($"{f.Vehicle,-8} {f.Surface,-8} {F(f.To50),5} {F(f.To60),5} {F(f.To80),5} {f.TopSpeed,6:0.0} {f.TopGear + "/" + f.Gears,5} {f.Brake50,7:0.0} {f.Coast50,7:0.0} {f.TurningCircle,6:0.0} {f.LateralG,5:0.00} {f.RollPerG,7:0.0} {f.ClimbDegrees,6}");
             }
         }
+        var shipped = VehicleCatalog.Load(Path.Combine(AppContext.BaseDirectory, "vehicles"));
         var fails = Targets(all);
+        if (options.Vehicle == null && all.Count > 0)
+        {
+            Console.WriteLine("garage bars from these figures (speed, acceleration, handling, strength) and the list's:");
+            foreach (var g in all.GroupBy(x => x.F.Vehicle))
+            {
+                var bars = GarageBars.Of(g.Select(x => x.F).ToList());
+                var listed = shipped.Vehicles.FirstOrDefault(v => v.Name == g.Key);
+                Console.WriteLine($"  {g.Key,-8} {listed?.Title,-14} measured [{string.Join(", ", bars)}]  listed [{string.Join(", ", listed?.Specification ?? [])}]  price {listed?.Price}");
+                if (listed == null || listed.Specification.Length != bars.Length || bars.Where((b, i) => Math.Abs(b - listed.Specification[i]) > 5).Any())
+                    fails.Add($"{g.Key}: the list's stat bars do not match the measured ones");
+            }
+        }
         foreach (var f in fails) Console.WriteLine("  target missed: " + f);
         Console.WriteLine(fails.Count == 0 ? "targets: all met" : $"targets: {fails.Count} missed");
         return 0;

@@ -16,6 +16,7 @@ public sealed class StaticStateTests
     {
         // Tables written once in code and only read.
         ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
+        ["CargoRidge.Engine.UI.UINavigation.CancelNames"] = "names of back buttons, read only",
         ["CargoRidge.Game.Platform.Vehicle.GroundSurfaces.All"] = "surface table of immutable records, read only",
         ["CargoRidge.Content.Vehicles.VehicleSpecs.All"] = "the vehicles' init-only specs, read only (arrays copied into each build)",
         ["CargoRidge.Game.Level.UIManagerObject.Statements"] = "objective statements, read only",
@@ -26,6 +27,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Content.Levels.LevelValidator.ZoneTypes"] = "zone type names, read only",
         ["CargoRidge.Content.Levels.LevelValidator.Traps"] = "trap zone names, read only",
         ["CargoRidge.Content.Levels.LevelValidator.CargoKinds"] = "cargo kind names, read only",
+        ["CargoRidge.Content.Levels.LevelValidator.CargoWords"] = "words naming the cargo kinds, read only",
         ["CargoRidge.Content.Scenes.MenuScene.StatNames"] = "garage stat bar names, read only",
         ["CargoRidge.Game.Menu.Achivements.Rewards"] = "achievement rewards, read only",
         ["CargoRidge.Game.Menu.Achivements.Titles"] = "achievement titles, read only",

@@ -46,6 +46,9 @@ public static partial class MenuScene
         scene.Add(achievements);
 
         var menu = new MainMenuManager();
+        var keys = new SceneObject("MenuKeys");
+        keys.AddComponent(new MenuKeys());
+        scene.Add(keys);
         var garage = new VehicleSelectionManager { Env = env, vehiclesArray = models.ToArray() };
         garage.Prices = vehicles.Select(v => v.Price).ToArray();
         garage.Titles = vehicles.Select(v => v.Title.Length > 0 ? v.Title : v.Name).ToArray();

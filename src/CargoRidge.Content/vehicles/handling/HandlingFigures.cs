@@ -5,6 +5,7 @@ public sealed record HandlingFigures(
     string Vehicle,
     string Surface,
     float To50,
+    float To60,
     float To80,
     float TopSpeed,
     int TopGear,

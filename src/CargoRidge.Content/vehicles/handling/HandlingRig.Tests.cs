@@ -7,18 +7,18 @@ public sealed partial class HandlingRig
     /// <summary>Every figure of <paramref name="spec"/> on this rig's surface.</summary>
     public HandlingFigures Measure(VehicleSpec spec, bool climb = true)
     {
-        var (to50, to80, top, gear) = Acceleration(spec);
-        return new HandlingFigures(spec.Name, Surface.Name, to50, to80, top, gear, Controller.GearRatios.Length,
+        var (to50, to60, to80, top, gear) = Acceleration(spec);
+        return new HandlingFigures(spec.Name, Surface.Name, to50, to60, to80, top, gear, Controller.GearRatios.Length,
             Stop(spec, 50f, brake: true), Stop(spec, 50f, brake: false), TurningCircle(spec), Skidpad(spec, out var roll), roll,
             climb ? SteepestClimb(spec) : 0);
     }
 
-    /// <summary>Full throttle from standstill: the times to 50 and 80 km/h (NaN if never reached), the top speed and its gear.</summary>
-    public (float To50, float To80, float Top, int Gear) Acceleration(VehicleSpec spec, float maxSeconds = 70f)
+    /// <summary>Full throttle from standstill: the times to 50, 60 and 80 km/h (NaN if never reached), the top speed and its gear.</summary>
+    public (float To50, float To60, float To80, float Top, int Gear) Acceleration(VehicleSpec spec, float maxSeconds = 70f)
     {
         SpawnOnPad(spec);
         Pedals(1f, 0f, 0f);
-        float to50 = float.NaN, to80 = float.NaN, top = 0f, last = 0f;
+        float to50 = float.NaN, to60 = float.NaN, to80 = float.NaN, top = 0f, last = 0f;
         var gear = 1;
         var t = 0f;
         var checkAt = 4f;
@@ -28,6 +28,7 @@ public sealed partial class HandlingRig
             t += FrameTime;
             var v = Controller.SpeedKmh;
             if (float.IsNaN(to50) && v >= 50f) to50 = t;
+            if (float.IsNaN(to60) && v >= 60f) to60 = t;
             if (float.IsNaN(to80) && v >= 80f) to80 = t;
             if (v > top)
             {
@@ -42,7 +43,7 @@ public sealed partial class HandlingRig
                 checkAt += 4f;
             }
         }
-        return (to50, to80, top, gear);
+        return (to50, to60, to80, top, gear);
     }
 
     /// <summary>Distance from <paramref name="fromKmh"/> to a standstill, on full brakes or coasting with nothing pressed.</summary>

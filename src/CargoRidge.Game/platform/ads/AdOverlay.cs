@@ -16,6 +16,7 @@ public sealed class AdOverlay : Component
     private bool _rewarded;
     private bool _counted;
     private Text? _count;
+    private RectTransform? _pill;
     private SceneObject? _close;
     private Action? _finished;
     private Action? _countdownOver;
@@ -45,6 +46,7 @@ public sealed class AdOverlay : Component
         UIKit.Button(card, "InstallButton", "PLAY FREE", new Vector2(1, 1), new Vector2(200, 64), new Vector2(-125, -75), () => r.Clicked(), fontSize: 24);
         var pill = UIKit.Panel(root, "Countdown", new Vector2(1, 0), new Vector2(230, 44), new Vector2(-140, 36), new Color(0, 0, 0, 0.6f), 22f);
         overlay._count = UIKit.Label(pill, "Text", "", UIKit.Centre, new Vector2(220, 40), default, 20, bold: true);
+        overlay._pill = pill.GetComponent<RectTransform>();
         var close = UIKit.Button(root, "CloseAdButton", "✕  CLOSE", new Vector2(1, 0), new Vector2(170, 48), new Vector2(-110, 36), overlay.Close, new Color(0.92f, 0.92f, 0.92f), 20);
         overlay._close = close.SceneObject;
         overlay._close.SetActive(false);
@@ -74,6 +76,8 @@ public sealed class AdOverlay : Component
             _counted = true;
             _countdownOver?.Invoke();
             _close?.SetActive(true);
+            // The close button takes the corner; the message moves beside it.
+            if (_pill != null) _pill.AnchoredPosition = new Vector2(-330, _pill.AnchoredPosition.Y);
         }
         if (GameEngine.Require().Clock.RealTime >= _closesAt) Close();
     }

@@ -45,6 +45,7 @@ internal sealed class BannerLayer : Component
     {
         var (anchor, pivot) = b.Position switch
         {
+            // The UI's origin is the top left, y down.
             BannerPosition.TopLeft => (new Vector2(0, 0), new Vector2(0, 0)),
             BannerPosition.TopRight => (new Vector2(1, 0), new Vector2(1, 0)),
             BannerPosition.TopCenter => (new Vector2(0.5f, 0), new Vector2(0.5f, 0)),

@@ -144,7 +144,21 @@ public sealed partial class DesktopNotifications : ILocalNotifications, IDisposa
         return DateTime.SpecifyKind(utc + (clock.Now - clock.UtcNow), DateTimeKind.Local);
     }
 
-    public void Dispose() => _timer.Dispose();
+    public void Dispose()
+    {
+        _timer.Dispose();
+        (Notifier as IDisposable)?.Dispose();
+    }
+
+    /// <summary>Looks for the desktop's notification service off the main thread; until it is found (or if not), notifications are toasts.</summary>
+    public void UseDesktopService() => Task.Run(() =>
+    {
+        var notifier = DBusDesktopNotifier.TryConnect(out var why);
+        Notifier = notifier;
+        _engine.MainThread.Post(() => _engine.Log.Info(notifier != null
+            ? "Reminders are shown as desktop notifications (session bus)"
+            : $"Reminders are shown in the game: {why}"));
+    });
 
     /// <summary>An id no pending notification has (the caller holds the lock); explicit ids are never taken over.</summary>
     private int FreeId()

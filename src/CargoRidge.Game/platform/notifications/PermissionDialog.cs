@@ -16,7 +16,7 @@ public static class PermissionDialog
         var root = UIKit.Canvas(Name, 1900);
         UIKit.Backdrop(root, "Dim");
         var panel = UIKit.Panel(root, "Panel", UIKit.Centre, new Vector2(620, 250));
-        UIKit.Label(panel, "Question", Question, new Vector2(0.5f, 0f), new Vector2(560, 110), new Vector2(0, 70), fontSize: 28);
+        UIKit.Label(panel, "Question", Question, new Vector2(0.5f, 0f), new Vector2(560, 110), new Vector2(0, 75), fontSize: 28);
         var done = false;
         void Answer(bool allow)
         {

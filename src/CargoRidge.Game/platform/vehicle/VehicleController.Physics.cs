@@ -40,6 +40,8 @@ public sealed partial class VehicleController
         var rawRpm = wheelRpm * ratio * FinalDrive;
         EngineRpm = Math.Clamp(MathF.Max(IdleRpm, rawRpm), 0f, MaxRpm);
         var torque = rawRpm >= MaxRpm ? 0f : MaxEngineTorque * Curve(EngineRpm / MaxRpm) * drive;
+        // The torque converter multiplies the torque while the wheels turn slower than the engine wants (pulling away, climbing).
+        torque *= 1f + (ConverterStallRatio - 1f) * Math.Clamp(1f - rawRpm / (0.35f * MaxRpm), 0f, 1f);
         var top = Gear > 0 ? TopSpeedKmh : ReverseTopSpeedKmh;
         // The push fades out over the last 5 km/h below the top speed.
         torque *= Math.Clamp((top - MathF.Abs(SpeedKmh)) / 5f, 0f, 1f);
@@ -54,6 +56,7 @@ public sealed partial class VehicleController
         // Suspension rays; a tyre on soft ground sits lower by its sinkage.
         var grounded = 0;
         var drivenGrounded = 0;
+        var drivenLoad = 0f;
         var handbrakeWheels = 0;
         foreach (var w in Wheels)
         {
@@ -75,7 +78,11 @@ public sealed partial class VehicleController
                 w.WheelOffset = MathF.Max(distance - w.Radius, 0f);
                 w.SurfaceGrip = GroundSurfaces.GripOf(material, ground);
                 grounded++;
-                if (w.Drive) drivenGrounded++;
+                if (w.Drive)
+                {
+                    drivenGrounded++;
+                    drivenLoad += w.Spring * w.Compression * w.SuspensionDistance;
+                }
             }
             else
             {
@@ -130,7 +137,10 @@ public sealed partial class VehicleController
             var g = Physics3D.Gravity * massShare;
             var fLat = Math.Clamp(-vLat * massShare / dt * 0.6f - Vector3.Dot(g, r), -maxF * sideGrip, maxF * sideGrip);
 
-            var fLong = w.Drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f;
+            // Open differentials share the push evenly; lockers share it by the weight each tyre carries.
+            var share = !w.Drive || drivenGrounded == 0 ? 0f
+                : LockedDifferentials && drivenLoad > 1f ? w.Spring * w.Compression * w.SuspensionDistance / drivenLoad : 1f / drivenGrounded;
+            var fLong = driveForce * share;
             // Rolling costs a share of the load, more where the tyre pushes a rut through soft ground.
             var rolling = (w.RollingResistance + w.Sinkage / MathF.Max(w.Radius, 0.1f)) * load;
             var brakeF = braking * BrakeForce / Wheels.Count + rolling;

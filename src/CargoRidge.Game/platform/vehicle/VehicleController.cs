@@ -30,6 +30,12 @@ public sealed partial class VehicleController : Component
     /// <summary>Drag torque of the closed-throttle engine at full revs in N·m (engine braking; it falls with the revs).</summary>
     public float EngineBraking = 60f;
 
+    /// <summary>Locked differentials: the drive goes to each wheel by the weight on it, so a climb uses all the grip there is.</summary>
+    public bool LockedDifferentials;
+
+    /// <summary>Torque multiplication of the automatic's converter with the wheels at a standstill (1 for none).</summary>
+    public float ConverterStallRatio = 1.9f;
+
     /// <summary>Revs, as a share of the maximum, at which the gearbox shifts up under throttle.</summary>
     public float UpshiftShare = 0.9f;
 
