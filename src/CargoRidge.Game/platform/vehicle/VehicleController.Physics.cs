@@ -57,6 +57,7 @@ public sealed partial class VehicleController
         var grounded = 0;
         var drivenGrounded = 0;
         var drivenLoad = 0f;
+        var groundLoad = 0f;
         var handbrakeWheels = 0;
         foreach (var w in Wheels)
         {
@@ -78,6 +79,7 @@ public sealed partial class VehicleController
                 w.WheelOffset = MathF.Max(distance - w.Radius, 0f);
                 w.SurfaceGrip = GroundSurfaces.GripOf(material, ground);
                 grounded++;
+                groundLoad += w.Spring * w.Compression * w.SuspensionDistance;
                 if (w.Drive)
                 {
                     drivenGrounded++;
@@ -143,7 +145,9 @@ public sealed partial class VehicleController
             var fLong = driveForce * share;
             // Rolling costs a share of the load, more where the tyre pushes a rut through soft ground.
             var rolling = (w.RollingResistance + w.Sinkage / MathF.Max(w.Radius, 0.1f)) * load;
-            var brakeF = braking * BrakeForce / Wheels.Count + rolling;
+            // The brakes are shared by the weight on each wheel (as brake-force distribution does), so a stop uses all the grip.
+            var brakeShare = groundLoad > 1f ? w.Spring * w.Compression * w.SuspensionDistance / groundLoad : 1f / Wheels.Count;
+            var brakeF = braking * BrakeForce * brakeShare + rolling;
             if (w.Drive && drivenGrounded > 0) brakeF += engineDrag / drivenGrounded;
             if (hb && w.Handbrake && handbrakeWheels > 0) brakeF += HandbrakeForce / handbrakeWheels;
             // A parked vehicle (controls off) stands on its parking brake; a driven one rolls back if nobody brakes.
