@@ -46,6 +46,7 @@ public sealed class CommandLine
     public double? AdsSeconds { get; private set; }
     public bool? AdsConsentRequired { get; private set; }
     public string? AdsFail { get; private set; }
+    public bool Offline { get; private set; }
 
     /// <summary>True for --analytics: print the last run's analytics events and exit.</summary>
     public bool Analytics { get; private set; }
@@ -69,6 +70,7 @@ public sealed class CommandLine
         ("--ads-seconds", "S", "seconds a full-screen ad runs before its reward and close button (default 3)", (c, v) => c.AdsSeconds = Range(v, "--ads-seconds", 0, 120, whole: false)),
         ("--ads-consent", "REGION", "consent region: 'required' asks with the consent form, 'not-required' does not (default)", (c, v) => c.AdsConsentRequired = v switch { "required" => true, "not-required" => false, _ => throw new UsageException($"--ads-consent takes required or not-required, not '{v}'") }),
         ("--ads-fail", "WHAT", "make the desktop ad networks fail: init (never start), load (every load errs), show (every show fails)", (c, v) => c.AdsFail = v is "init" or "load" or "show" ? v : throw new UsageException($"--ads-fail takes init, load or show, not '{v}'")),
+        ("--offline", null, "report the machine as offline to the game (no ads, no downloads), whatever its network", (c, _) => c.Offline = true),
         ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),

@@ -87,6 +87,7 @@ public static class GameLauncher
         // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
         if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
         if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
+        if (options.Offline && engine.Network is Engine.Platform.DesktopNetworkStatus network) network.Forced = Engine.Platform.NetworkReachability.NotReachable;
         // The ad services read their settings when they are built.
         Game.Platform.Ads.AdSettingsOptions.Apply(engine, options.AdsConfig, options.AdsFill, options.AdsLatency, options.AdsSeconds, options.AdsConsentRequired, options.AdsFail);
         GameContent.Register(engine);
@@ -132,9 +133,11 @@ public static class GameLauncher
         // With a window there is a desktop to open links on; without one they are only logged.
         engine.Links = new DesktopLinkOpener();
         // A player at the window can answer the notification permission dialog.
+        // It asks in the menu once the start-up questions are answered (--show pictures ask nothing).
         if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications)
         {
-            notifications.AskWithDialog = true;
+            notifications.AskWithDialog = options.Show == null;
+            notifications.MayAskNow = Game.Menu.MainMenuManager.IsSettled;
             notifications.UseDesktopService();
         }
         var screen = DisplayProbe.ScreenSize();

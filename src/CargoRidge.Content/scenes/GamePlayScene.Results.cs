@@ -21,9 +21,7 @@ public static partial class GamePlayScene
         var reward = Label(card, "CoinsEarned", "0", new Vector2(0.5f, 0f), new Vector2(110, 34), new Vector2(-72, 225), 24, TextAlign.MiddleLeft);
         Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(50, 225), 20, TextAlign.MiddleRight, Amber);
         var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(150, 34), new Vector2(197, 225), 24, TextAlign.MiddleLeft);
-        var gauge = Panel(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(300, 14), new Vector2(0, 270), SlateLight);
-        var gaugeSlider = (Slider)gauge.AddComponent(new Slider());
-        gauge.AddComponent(new ShowWeightPer { slider = gaugeSlider });
+        LoadGauge(card, new Vector2(0.5f, 0f), new Vector2(0, 270));
 
         var script = new LevelCompleteScript { loadingPanel = loadingPanel };
         // The buttons wait, hidden, while the coins count up.

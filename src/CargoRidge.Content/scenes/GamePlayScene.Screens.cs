@@ -150,8 +150,7 @@ public static partial class GamePlayScene
         var slider = UIKit.Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 273));
         slider.OnValueChanged.AddListener(_ => screens.SettingVolume());
         screens.volumeSlider = slider;
-        var gauge = Strip(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(300, 10), new Vector2(0, 300), SlateLight);
-        gauge.AddComponent(new ShowWeightPer { slider = (Slider)gauge.AddComponent(new Slider()) });
+        LoadGauge(card, new Vector2(0.5f, 0f), new Vector2(0, 305));
         Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(300, 64), new Vector2(0, -140), screens.HidePauseMenu, Success, 28);
         Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(-105, -70), screens.ReplayButtonEvent, SlateLight);
         Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(105, -70), screens.RedirectToHome, SlateLight);

@@ -18,6 +18,7 @@ namespace CargoRidge.Benchmarks;
 public static class WorldBench
 {
     private const int Warmup = 20;
+    private const int Rounds = 3;
 
     private sealed record Row(string Scene, string Title, double LoadMs, double EngineMs, double DirectMs, double Meshes, int Culled);
 
@@ -28,14 +29,14 @@ public static class WorldBench
             Console.Error.WriteLine($"CargoRidge: the world benchmark needs a display ({why}); run it under Xvfb.");
             return 1;
         }
-        var frames = options.Frames > 0 ? (int)options.Frames : 240;
+        var frames = options.Frames > 0 ? (int)options.Frames : 120;
         var qualities = new[] { 0, QualitySettings.LevelCount - 1 };
         var results = new Dictionary<int, List<Row>>();
         var load = FrameRateMeter.LoadAverage();
         foreach (var q in qualities) results[q] = RunQuality(options, q, frames);
         var load2 = FrameRateMeter.LoadAverage();
 
-        Console.WriteLine($"world: {options.Width}x{options.Height}, game window settings, no vsync or frame cap; {frames} frames along each first road; load average {load} before, {load2} after");
+        Console.WriteLine($"world: {options.Width}x{options.Height}, game window settings, no vsync or frame cap; best of {Rounds} rounds of {frames} frames along each first road; load average {load} before, {load2} after");
         Console.WriteLine($"  {"scene",-6} {"place",-20} {"load ms",8} | {"low fps",8} {"direct",7} {"ratio",5} {"meshes",6} | {"ultra fps",9} {"direct",7} {"ratio",5} {"meshes",6} | low/ultra");
         var low = results[qualities[0]];
         var high = results[qualities[1]];
@@ -84,11 +85,19 @@ public static class WorldBench
             var drawn = 0;
             bench.RunUntil(() => drawn++ > 0 && engine.Scenes.GetLoaded("bench-" + scene) != null, 30);
             var loadMs = groundMs + sw.Elapsed.TotalMilliseconds;
-            engine.FindByName("Bench Camera")!.GetComponent<PathCamera>()!.Restart();
-            var engineMs = bench.RunEngine(Warmup, frames);
-            var culled = bench.Stats.MeshesCulled;
-            var visible = RenderBenchmark.VisibleAlong(poses);
-            var directMs = bench.RunDirectPath(poses, visible, out var meshes);
+            var path = engine.FindByName("Bench Camera")!.GetComponent<PathCamera>()!;
+            // Rounds alternate between the engine and the direct loop and the best of each is kept, so a busy machine disturbs both alike.
+            double engineMs = double.MaxValue, directMs = double.MaxValue, meshes = 0;
+            var culled = 0;
+            List<List<(Engine.Rendering.Mesh, Matrix4x4)>>? visible = null;
+            for (var round = 0; round < Rounds; round++)
+            {
+                path.Restart();
+                engineMs = Math.Min(engineMs, bench.RunEngine(Warmup, frames));
+                culled = bench.Stats.MeshesCulled;
+                visible ??= RenderBenchmark.VisibleAlong(poses);
+                directMs = Math.Min(directMs, bench.RunDirectPath(poses, visible, out meshes));
+            }
             rows.Add(new Row(scene, data.Title, loadMs, engineMs, directMs, meshes, culled));
         }
         QualitySettings.PinnedLevel = null;

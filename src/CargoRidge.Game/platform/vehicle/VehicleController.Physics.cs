@@ -57,6 +57,7 @@ public sealed partial class VehicleController
         var grounded = 0;
         var drivenGrounded = 0;
         var drivenLoad = 0f;
+        var groundLoad = 0f;
         var handbrakeWheels = 0;
         foreach (var w in Wheels)
         {
@@ -78,6 +79,7 @@ public sealed partial class VehicleController
                 w.WheelOffset = MathF.Max(distance - w.Radius, 0f);
                 w.SurfaceGrip = GroundSurfaces.GripOf(material, ground);
                 grounded++;
+                groundLoad += w.Spring * w.Compression * w.SuspensionDistance;
                 if (w.Drive)
                 {
                     drivenGrounded++;
@@ -143,7 +145,9 @@ public sealed partial class VehicleController
             var fLong = driveForce * share;
             // Rolling costs a share of the load, more where the tyre pushes a rut through soft ground.
             var rolling = (w.RollingResistance + w.Sinkage / MathF.Max(w.Radius, 0.1f)) * load;
-            var brakeF = braking * BrakeForce / Wheels.Count + rolling;
+            // The brakes are shared by the weight on each wheel (as brake-force distribution does), so a stop uses all the grip.
+            var brakeShare = groundLoad > 1f ? w.Spring * w.Compression * w.SuspensionDistance / groundLoad : 1f / Wheels.Count;
+            var brakeF = braking * BrakeForce * brakeShare + rolling;
             if (w.Drive && drivenGrounded > 0) brakeF += engineDrag / drivenGrounded;
             if (hb && w.Handbrake && handbrakeWheels > 0) brakeF += HandbrakeForce / handbrakeWheels;
             // A parked vehicle (controls off) stands on its parking brake; a driven one rolls back if nobody brakes.
@@ -178,49 +182,5 @@ public sealed partial class VehicleController
         var f = Math.Clamp(x, 0f, 1f) * (TorqueCurve.Length - 1);
         var i = Math.Min((int)f, TorqueCurve.Length - 2);
         return MathUtil.Lerp(TorqueCurve[i], TorqueCurve[i + 1], f - i);
-    }
-
-    private void ComputeAntiRoll()
-    {
-        _axles ??= FindAxles();
-        _rollExtra.Clear();
-        foreach (var (l, r) in _axles)
-        {
-            var d = (l.Compression - r.Compression) * AntiRoll;
-            if (l.IsGrounded) _rollExtra[l] = d;
-            if (r.IsGrounded) _rollExtra[r] = -d;
-        }
-    }
-
-    private (VehicleWheel, VehicleWheel)[] FindAxles()
-    {
-        var list = new List<(VehicleWheel, VehicleWheel)>();
-        var root = Transform;
-        var left = Wheels.Where(w => root.InverseTransformPoint(w.Transform.Position).X < 0).ToList();
-        foreach (var l in left)
-        {
-            var lz = root.InverseTransformPoint(l.Transform.Position).Z;
-            var r = Wheels.Where(w => !left.Contains(w))
-                .OrderBy(w => MathF.Abs(root.InverseTransformPoint(w.Transform.Position).Z - lz)).FirstOrDefault();
-            if (r != null) list.Add((l, r));
-        }
-        return list.ToArray();
-    }
-
-    private void PlaceVisual(VehicleWheel w)
-    {
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w.SpinAxis), -w.SpinAngle * MathUtil.Deg2Rad);
-        if (w.SpinMount)
-        {
-            if (!w.BaseRead)
-            {
-                w.BaseMountRotation = w.Transform.LocalRotation;
-                w.BaseRead = true;
-            }
-            w.Transform.LocalRotation = w.BaseMountRotation * spin;
-        }
-        if (w.Visual == null) return;
-        w.Visual.LocalPosition = new Vector3(0f, -w.WheelOffset, 0f);
-        w.Visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle * MathUtil.Deg2Rad) * spin;
     }
 }
