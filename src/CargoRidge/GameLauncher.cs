@@ -133,9 +133,11 @@ public static class GameLauncher
         // With a window there is a desktop to open links on; without one they are only logged.
         engine.Links = new DesktopLinkOpener();
         // A player at the window can answer the notification permission dialog.
+        // It asks in the menu once the start-up questions are answered (--show pictures ask nothing).
         if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications)
         {
-            notifications.AskWithDialog = true;
+            notifications.AskWithDialog = options.Show == null;
+            notifications.MayAskNow = Game.Menu.MainMenuManager.IsSettled;
             notifications.UseDesktopService();
         }
         var screen = DisplayProbe.ScreenSize();

@@ -31,10 +31,9 @@ public static class StartupScene
         scene.Add(canvas);
     }
 
-    private static SceneObject ConsentPanel(SceneObject canvas)
+    internal static SceneObject ConsentPanel(SceneObject canvas)
     {
-        var root = UIKit.Fill(canvas, "ConsentPanel");
-        root.AddComponent(new Image { Color = new Color(0.04f, 0.05f, 0.07f, 0.88f) });
+        var root = UIKit.Backdrop(canvas, "ConsentPanel", new Color(0.04f, 0.05f, 0.07f, 0.88f));
         var card = UIKit.Panel(root, "Card", UIKit.Centre, new Vector2(680, 360));
         UIKit.Strip(card, "Accent", new Vector2(0.5f, 0), new Vector2(680, 6), new Vector2(0, 3), UIKit.AccentColor);
         UIKit.Label(card, "Title", ConsentTitle, new Vector2(0.5f, 0), new Vector2(620, 56), new Vector2(0, 52), 34, bold: true, color: UIKit.AccentColor);

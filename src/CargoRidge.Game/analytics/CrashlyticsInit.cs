@@ -92,8 +92,10 @@ public sealed partial class CrashlyticsInit : Singleton<CrashlyticsInit>
         if (!analytics.IsReady) analytics.Initialize(_ => { });
     }
 
+    // Both dependency checks end here; listening twice would log every token and message twice.
     private void AttachMessaging(GameEngine engine)
     {
+        if (_messaging != null) return;
         _engine = engine;
         _messaging = GamePlatform.MessagingOf(engine);
         _messaging.TokenReceived += OnTokenReceived;

@@ -18,7 +18,7 @@ public sealed class CrashlyticsInitTests
     }
 
     [Fact]
-    public void Available_firebase_keeps_the_app_tags_reports_and_hears_every_push_twice()
+    public void Available_firebase_keeps_the_app_tags_reports_and_logs_every_push_and_token_once()
     {
         using var rig = new AnalyticsRig(start: false);
         rig.Engine.Device.DeviceUniqueIdentifier = "device-7";
@@ -35,7 +35,9 @@ public sealed class CrashlyticsInitTests
         rig.Platform.Messaging.Push("sender-1");
         rig.Platform.Messaging.Token("secret-token");
         rig.Host.Frames(2);
-        Assert.Equal(2, rig.LoggedCount("[Crashlytics] FCM message from: sender-1"));
+        // Both start-up sequences end by listening; the handlers are attached once all the same.
+        Assert.Equal(1, rig.LoggedCount("[Crashlytics] FCM message from: sender-1"));
+        Assert.Equal(1, rig.LoggedCount("[Crashlytics] FCM registration token received."));
         Assert.DoesNotContain(rig.Engine.Log.Recent(), e => e.Message.Contains("secret-token"));
         Assert.True(AnalyticsServices.FirebaseReady);
     }

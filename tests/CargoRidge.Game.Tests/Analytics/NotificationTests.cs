@@ -116,6 +116,30 @@ public sealed class NotificationTests
         Assert.True(second.UntilReal(() => second.LoggedCount("[Crashlytics] Notification permission already granted.") == 2));
     }
 
+    [Fact]
+    public void The_permission_dialog_waits_for_the_game_and_for_any_open_dialog_and_never_stacks_on_one()
+    {
+        var settled = false;
+        using var rig = new AnalyticsRig(AnalyticsRig.TempFolder(), p =>
+        {
+            var d = Desktop(p);
+            d.AskWithDialog = true;
+            d.MayAskNow = () => settled;
+        });
+        bool Asking() => rig.Engine.FindByName(PermissionDialog.Name) is { ActiveInHierarchy: true };
+        var other = UIKit.Canvas("OtherDialog");
+        UIKit.Backdrop(other, "Dim");
+        rig.Engine.Instantiate(other);
+        rig.Host.Seconds(2f);
+        Assert.False(Asking(), "the game has not said it may ask");
+        settled = true;
+        rig.Host.Seconds(1f);
+        Assert.False(Asking(), "another dialog is open");
+        Component.Destroy(other);
+        Assert.True(rig.Host.Until(Asking, 2f));
+        Assert.Single(rig.Engine.Scenes.Persistent.Roots, r => r.Name == PermissionDialog.Name && !r.IsDestroyed);
+    }
+
     private static DesktopNotifications Desktop(Game.Testing.ScriptedPlatform p)
     {
         var engine = GameEngine.Require();

@@ -52,6 +52,23 @@ public sealed class MainMenuTests
     }
 
     [Theory]
+    [InlineData("AcceptButton")]
+    [InlineData("DeclineButton")]
+    public void A_returning_player_who_has_not_accepted_the_privacy_dialog_sees_the_daily_pop_up_after_it_not_under_it(string answer)
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetFirstTimeGame(1));
+        Assert.True(f.Shown("PrivacyDialog"));
+        Assert.False(f.Shown("DailyRewardPopup"));
+        Assert.False(Game.Menu.MainMenuManager.IsSettled());
+        f.Click(answer);
+        Assert.False(f.Shown("PrivacyDialog"));
+        Assert.True(f.Shown("DailyRewardPopup"));
+        Assert.False(Game.Menu.MainMenuManager.IsSettled(), "the daily pop-up is still open");
+        f.Click("DailyPopupCloseButton");
+        Assert.True(Game.Menu.MainMenuManager.IsSettled());
+    }
+
+    [Theory]
     [InlineData(6, "QualityUpButton", 2, "HIGH")]
     [InlineData(2, "QualityUpButton", 2, "HIGH")]
     [InlineData(0, "QualityDownButton", 0, "LOW")]

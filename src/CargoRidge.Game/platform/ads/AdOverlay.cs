@@ -32,6 +32,7 @@ public sealed class AdOverlay : Component
         var rewarded = r.Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
         var root = UIKit.Canvas(rewarded ? "RewardedVideo" : "FullScreenAd", SortOrder);
         root.AddComponent(new Image { Color = new Color(0.03f, 0.04f, 0.06f, 0.97f) });
+        root.AddComponent(new ModalBackdrop());
         var campaign = HouseAdArt.Campaigns[Math.Abs(r.Campaign) % HouseAdArt.Campaigns.Count];
         var badge = UIKit.Panel(root, "AdBadge", new Vector2(0, 0), new Vector2(54, 30), new Vector2(50, 34), UIKit.AccentColor, 6f);
         UIKit.Label(badge, "Text", "Ad", UIKit.Centre, new Vector2(54, 30), default, 18, color: UIKit.InkOnLight, bold: true);

@@ -52,11 +52,15 @@ public sealed partial class DesktopNotifications
             _engine.MainThread.Post(() => _engine.Log.Info("Notification permission not asked: there is no window to ask in"));
             return;
         }
-        _engine.MainThread.Post(() => PermissionDialog.Show(_engine, allow => Answer(allow ? NotificationPermission.Granted : NotificationPermission.Denied)));
+        _engine.MainThread.Post(() => PermissionDialogWait.ShowWhenFree(_engine, () => MayAskNow(),
+            allow => Answer(allow ? NotificationPermission.Granted : NotificationPermission.Denied)));
     }
 
     /// <summary>Whether a request may show the dialog; the windowed game sets it.</summary>
     public bool AskWithDialog { get; set; }
+
+    /// <summary>When the dialog may open (read each frame while a request waits); it also waits while any other dialog is open.</summary>
+    public Func<bool> MayAskNow { get; set; } = () => true;
 
     private void Answer(NotificationPermission answer)
     {
