@@ -98,7 +98,7 @@ public sealed class HostileLevelFileTests
         File.WriteAllText(Path.Combine(content.Folders.Levels, "broken.json"), Good, new UTF8Encoding(encoderShouldEmitUTF8Identifier: bom));
         var catalog = LevelCatalog.Load(content.Folders.Levels);
         Assert.Empty(catalog.Problems);
-        Assert.Equal(ContentFixture.ShippedLevels + 1, catalog.Levels.Count);
+        Assert.Equal(ContentFixture.CopiedLevels + 1, catalog.Levels.Count);
         Assert.NotNull(catalog.Find("MountainLevels/Level3"));
     }
 
@@ -109,7 +109,7 @@ public sealed class HostileLevelFileTests
         Directory.CreateDirectory(Path.Combine(content.Folders.Levels, "broken.json"));
         var catalog = LevelCatalog.Load(content.Folders.Levels);
         Assert.Equal("broken.json: is a folder, not a file", Assert.Single(catalog.Problems));
-        Assert.Equal(ContentFixture.ShippedLevels, catalog.Levels.Count);
+        Assert.Equal(ContentFixture.CopiedLevels, catalog.Levels.Count);
     }
 
     [Theory]
@@ -140,6 +140,6 @@ public sealed class HostileLevelFileTests
         Assert.StartsWith("broken.json: ", line);
         Assert.Contains(problem, line);
         Assert.DoesNotContain('\n', line);
-        Assert.Equal(ContentFixture.ShippedLevels, catalog.Levels.Count);
+        Assert.Equal(ContentFixture.CopiedLevels, catalog.Levels.Count);
     }
 }

@@ -71,7 +71,7 @@ public sealed class LevelDataTests
         Assert.Empty(catalog.Levels);
         Assert.Single(catalog.Problems);
 
-        using var m = Mission.Start(1, 9, play: false);
+        using var m = Mission.Start(2, 21, play: false);
         Assert.Equal("Level1", m.Manager.selectLevel!.Name);
         Assert.NotNull(m.Manager.selectPlayer);
     }
