@@ -240,6 +240,11 @@ public sealed class DesktopHost
     /// </summary>
     private static void ApplyRequestedResolution(GameEngine engine)
     {
+        if (engine.Screen.FullScreenRequest is { } full)
+        {
+            engine.Screen.FullScreenRequest = null;
+            if (full != WindowMemory.IsFullScreen()) WindowMemory.ToggleFullScreen(engine);
+        }
         if (engine.Screen.RequestedResolution is not { } r) return;
         engine.Screen.RequestedResolution = null;
         QualitySettings.RenderResolution = r;
