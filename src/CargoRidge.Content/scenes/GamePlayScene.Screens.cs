@@ -52,6 +52,8 @@ public static partial class GamePlayScene
     {
         var canvas = Canvas("Tutorial", 15);
         canvas.Transform.SetParent(ui.Transform, false);
+        // The steps wait behind no dialog: the mission card, pause and outcome screens hide them.
+        canvas.AddComponent(new HiddenUnderDialogs());
         var holder = Element(canvas, "TutorialHolder", Centre, new Vector2(1280, 720), Vector2.Zero);
         var tutorial = holder.AddComponent(new TutorialLevel()) as TutorialLevel;
         var steps = Element(holder, "Steps", Centre, new Vector2(1280, 720), Vector2.Zero);
