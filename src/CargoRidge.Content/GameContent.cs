@@ -2,6 +2,8 @@ using CargoRidge.Content.Checks;
 using CargoRidge.Content.Modules;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Game.Ads;
+using CargoRidge.Game.Analytics;
+using CargoRidge.Game.Notify;
 using CargoRidge.Game.Modules;
 
 namespace CargoRidge.Content;
@@ -23,6 +25,8 @@ public static class GameContent
         new VehicleModule(),
         new DeviceModule(),
         new AdsModule(),
+        new AnalyticsModule(),
+        new NotifyModule(),
         new PromoModule(),
         new SandboxModule(),
     ];

@@ -90,6 +90,7 @@ public sealed class DesktopHost
         EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
         FrameRate.Stats = EngineRenderer.Stats;
         Audio = new RaylibAudio(engine);
+        engine.Log.Info(MouseButtonHook.Install() ? "Mouse clicks are queued" : "Mouse clicks are polled once per frame");
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
         var startTime = GetTime();
@@ -239,6 +240,11 @@ public sealed class DesktopHost
     /// </summary>
     private static void ApplyRequestedResolution(GameEngine engine)
     {
+        if (engine.Screen.FullScreenRequest is { } full)
+        {
+            engine.Screen.FullScreenRequest = null;
+            if (full != WindowMemory.IsFullScreen()) WindowMemory.ToggleFullScreen(engine);
+        }
         if (engine.Screen.RequestedResolution is not { } r) return;
         engine.Screen.RequestedResolution = null;
         QualitySettings.RenderResolution = r;
@@ -258,9 +264,13 @@ public sealed class DesktopHost
             input.SetKey(key, down);
         }
         input.SetMousePosition(GetMousePosition());
-        input.SetMouseButton(MouseButton.Left, IsMouseButtonDown(RL.MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, IsMouseButtonDown(RL.MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, IsMouseButtonDown(RL.MouseButton.Middle));
+        if (MouseButtonHook.Installed) MouseButtonHook.Drain(input);
+        else
+        {
+            input.SetMouseButton(MouseButton.Left, IsMouseButtonDown(RL.MouseButton.Left));
+            input.SetMouseButton(MouseButton.Right, IsMouseButtonDown(RL.MouseButton.Right));
+            input.SetMouseButton(MouseButton.Middle, IsMouseButtonDown(RL.MouseButton.Middle));
+        }
         input.AddWheel(GetMouseWheelMove());
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) input.Type((char)c);
         var pad = IsGamepadAvailable(0);

@@ -12,7 +12,7 @@ namespace CargoRidge.Engine.Raylib;
 /// Times the engine's drawing of a loaded scene against a minimal raylib loop that draws the same meshes
 /// with the same shader from the main camera, in one window, without vsync or a frame cap.
 /// </summary>
-public sealed class RenderBenchmark : IDisposable
+public sealed partial class RenderBenchmark : IDisposable
 {
     private readonly GameEngine _engine;
     private readonly RaylibRenderer _renderer;

@@ -12,6 +12,9 @@ public sealed class CommandLine
     public long Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Bench { get; private set; }
+
+    /// <summary>--check: check the content data, print what each environment measures, and exit.</summary>
+    public bool Check { get; private set; }
     public string? Scene { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -29,14 +32,28 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public int? Vehicle { get; private set; }
     public bool Autoplay { get; private set; }
+
+    /// <summary>--verify-levels: play the levels headless with the autopilot, print a row each, exit 0 only when all are won.</summary>
+    public bool VerifyLevels { get; private set; }
+
+    /// <summary>--naive: with --verify-levels, a driver that only holds the throttle plays instead of the autopilot.</summary>
+    public bool Naive { get; private set; }
     public string? Show { get; private set; }
     public string? Toast { get; private set; }
     public double? AdsFill { get; private set; }
     public string? AdsConfig { get; private set; }
+    public double? AdsLatency { get; private set; }
+    public double? AdsSeconds { get; private set; }
+    public bool? AdsConsentRequired { get; private set; }
+    public string? AdsFail { get; private set; }
+    public bool Offline { get; private set; }
+
+    /// <summary>True for --online: the network counts as reachable whatever the interfaces say.</summary>
+    public bool Online { get; private set; }
     public string? PromoFeed { get; private set; }
 
-    /// <summary>Reachability forced by --offline (false) or --online (true); null: the network interfaces decide.</summary>
-    public bool? Online { get; private set; }
+    /// <summary>True for --analytics: print the last run's analytics events and exit.</summary>
+    public bool Analytics { get; private set; }
 
     /// <summary>True when a mission is started straight from the command line.</summary>
     public bool StartsMission => Mode != null || Level != null || Vehicle != null || Show != null;
@@ -52,10 +69,14 @@ public sealed class CommandLine
         ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
         ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
         ("--ads-fill", "F", "share of ad loads the desktop ad networks fill, 0 to 1 (default 0.9)", (c, v) => c.AdsFill = Fraction(v, "--ads-fill")),
-        ("--ads-config", "URL", "address of the remote ad configuration (the request time is appended)", (c, v) => c.AdsConfig = v),
-        ("--promo-feed", "URL", "base address of the cross-promotion feed (default http://127.0.0.1:8000/, the sample feed served locally)", (c, v) => c.PromoFeed = v),
-        ("--offline", null, "report the network as unreachable (F9 switches it at run time)", (c, _) => c.Online = false),
-        ("--online", null, "report the network as reachable whatever the interfaces say", (c, _) => c.Online = true),
+        ("--ads-config", "URL", "address of the remote ad configuration (the request time is appended); overrides ads-settings.json", (c, v) => c.AdsConfig = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--ads-config: {why}")),
+        ("--ads-latency", "S", "seconds every ad load takes on the desktop ad networks (default 0.4 to 1.5)", (c, v) => c.AdsLatency = Range(v, "--ads-latency", 0, 60, whole: false)),
+        ("--ads-seconds", "S", "seconds a full-screen ad runs before its reward and close button (default 3)", (c, v) => c.AdsSeconds = Range(v, "--ads-seconds", 0, 120, whole: false)),
+        ("--ads-consent", "REGION", "consent region: 'required' asks with the consent form, 'not-required' does not (default)", (c, v) => c.AdsConsentRequired = v switch { "required" => true, "not-required" => false, _ => throw new UsageException($"--ads-consent takes required or not-required, not '{v}'") }),
+        ("--ads-fail", "WHAT", "make the desktop ad networks fail: init (never start), load (every load errs), show (every show fails)", (c, v) => c.AdsFail = v is "init" or "load" or "show" ? v : throw new UsageException($"--ads-fail takes init, load or show, not '{v}'")),
+        ("--offline", null, "report the machine as offline to the game (no ads, no downloads), whatever its network; F9 switches it at run time", (c, _) => c.Offline = true),
+        ("--online", null, "report the machine as online to the game, whatever its network interfaces say", (c, _) => c.Online = true),
+        ("--promo-feed", "URL", "base address of the cross-promotion feed (default http://127.0.0.1:8000/, the sample feed served locally)", (c, v) => c.PromoFeed = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--promo-feed: {why}")),
         ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
@@ -64,12 +85,16 @@ public sealed class CommandLine
         ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => { c.Fps = (int)NonNegative(v, "--fps"); c.FpsGiven = true; }),
         ("--quality", "N", "engine quality level 0-3 for the whole run (low, medium, high, ultra); wins over the device tier and the menus", (c, v) => c.Quality = (int)Range(v, "--quality", 0, 3)),
         ("--seed", "N", "seed of the game's random source", (c, v) => c.Seed = (int)NonNegative(v, "--seed")),
-        ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission, reload, terrain)", (c, v) => c.Bench = v),
+        ("--check", null, "check the content data (levels, environments, vehicles), print what each environment measures, exit 1 if anything is left out", (c, _) => c.Check = true),
+        ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission, reload, terrain, world, handling)", (c, v) => c.Bench = v),
         ("--mode", "N", "start a mission in mode N (0 free, 1 challenge, 2 trolley, 3 mountain)", (c, v) => c.Mode = (int)Range(v, "--mode", 0, 3)),
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
         ("--show", "SCREEN", "open one screen for a picture: a mission's (hud, objective, pause, fail, complete, timeup, storm) or a menu's (menu, garage, levels, store, achievements, daily, settings, rateus, exit, privacy, promo, promopanel)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 || Array.IndexOf(Game.Menu.MenuShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens.Concat(Game.Menu.MenuShowcase.Screens))}, not '{v}'")),
+        ("--analytics", null, "print the analytics events of the last run (of --profile's data), grouped by service, and exit", (c, _) => c.Analytics = true),
         ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
+        ("--verify-levels", null, "play every level headless with the autopilot (narrow with --mode, --level, --vehicle), print a row per level, exit 6 unless all are won", (c, _) => c.VerifyLevels = true),
+        ("--naive", null, "with --verify-levels: a driver that only holds the throttle plays; a level it wins is too easy (exit 6 when it wins more than one in ten)", (c, _) => c.Naive = true),
     ];
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a message for bad input.</summary>
@@ -100,6 +125,7 @@ public sealed class CommandLine
             if (opt.Arg != null && string.IsNullOrWhiteSpace(value)) throw new UsageException($"{a} needs a value ({opt.Arg}), not an empty one");
             opt.Apply(c, value);
         }
+        if (c.Naive && !c.VerifyLevels) throw new UsageException("--naive goes with --verify-levels");
         return c;
     }
 
@@ -114,10 +140,10 @@ public sealed class CommandLine
         return string.Join('\n', lines);
     }
 
-    private static double Range(string v, string name, int min, int max)
+    private static double Range(string v, string name, int min, int max, bool whole = true)
     {
         var d = NonNegative(v, name);
-        if (d != Math.Floor(d) || d < min || d > max) throw new UsageException($"{name} takes a whole number from {min} to {max}, not '{v}'");
+        if ((whole && d != Math.Floor(d)) || d < min || d > max) throw new UsageException($"{name} takes a {(whole ? "whole " : "")}number from {min} to {max}, not '{v}'");
         return d;
     }
 

@@ -20,6 +20,9 @@ public static class ExitCodes
     /// <summary>The display connection was lost (after the final save).</summary>
     public const int DisplayLost = 5;
 
+    /// <summary>--verify-levels: a level played was not won.</summary>
+    public const int VerifyFailed = 6;
+
     /// <summary>Stopped by a signal: 128 + its number, as shells report it.</summary>
     public static int Signal(int number) => 128 + number;
 }

@@ -17,7 +17,10 @@ public static class GameLauncher
     public static int Run(CommandLine options)
     {
         if (options.Bench != null) return BenchRunner.Run(options.Bench, options);
+        if (options.Check) return ContentReport.Run();
+        if (options.VerifyLevels) return Verify.LevelVerifier.Run(options);
         var folder = CheckPaths(options);
+        if (options.Analytics) return AnalyticsViewer.Print(folder, Console.Out);
         if (!options.Headless && !DisplayProbe.HasDisplay(out var why))
         {
             Console.Error.WriteLine($"CargoRidge: no display available ({why}). Run with --headless, or under Xvfb (see README).");
@@ -84,7 +87,11 @@ public static class GameLauncher
         // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
         if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
         if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
-        Connect(engine, options);
+        if (options.Online && engine.Network is Engine.Platform.DesktopNetworkStatus online) online.Forced = Engine.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
+        if (options.Offline && engine.Network is Engine.Platform.DesktopNetworkStatus network) network.Forced = Engine.Platform.NetworkReachability.NotReachable;
+        // The ad services read their settings when they are built.
+        Game.Platform.Ads.AdSettingsOptions.Apply(engine, options.AdsConfig, options.AdsFill, options.AdsLatency, options.AdsSeconds, options.AdsConsentRequired, options.AdsFail);
+        if (options.PromoFeed is { } feed) Game.Promo.PromoSettings.Of(engine).FeedUrl = feed;
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
         // With a sandbox scene named, --autoplay hands that scene's vehicle to the autopilot instead of starting a mission.
@@ -95,19 +102,9 @@ public static class GameLauncher
             Console.Error.WriteLine($"CargoRidge: unknown scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames)}");
             return -ExitCodes.Usage;
         }
-        if (options.AdsFill is { } fill) Game.Platform.GamePlatform.AdSettingsOf(engine).FillRate = fill;
         engine.Scenes.Load(scene);
         if (options.Toast != null) Game.Platform.GamePlatform.ToastsOf(engine).Show(options.Toast, Game.Platform.Android.ToastLength.Long);
         return options.Headless ? RunHeadless(engine, options) : RunWindow(engine, options, signals);
-    }
-
-    /// <summary>The network switches and the feed addresses of the command line, before any service is built.</summary>
-    private static void Connect(GameEngine engine, CommandLine options)
-    {
-        if (options.Online is { } online && engine.Network is DesktopNetworkStatus desktop)
-            desktop.Forced = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        if (options.AdsConfig is { } config) Game.Platform.GamePlatform.AdSettingsOf(engine).ConfigUrl = config;
-        if (options.PromoFeed is { } feed) Game.Promo.PromoSettings.Of(engine).FeedUrl = feed;
     }
 
     /// <summary>After the final save: the outcome line, and an exit code that says how the run ended.</summary>
@@ -137,6 +134,14 @@ public static class GameLauncher
     {
         // With a window there is a desktop to open links on; without one they are only logged.
         engine.Links = new DesktopLinkOpener();
+        // A player at the window can answer the notification permission dialog.
+        // It asks in the menu once the start-up questions are answered (--show pictures ask nothing).
+        if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications)
+        {
+            notifications.AskWithDialog = options.Show == null;
+            notifications.MayAskNow = Game.Menu.MainMenuManager.IsSettled;
+            notifications.UseDesktopService();
+        }
         var screen = DisplayProbe.ScreenSize();
         var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))

@@ -29,7 +29,7 @@ public static class MissionStart
         {
             // A menu screen: no mission, the menu opens on that screen.
             var menu = new SceneObject("MenuShowcase");
-            menu.AddComponent(new Game.Menu.MenuShowcase { screen = menuScreen });
+            menu.AddComponent(new Game.Menu.MenuShowcase { screen = menuScreen, vehicle = options.Vehicle ?? -1 });
             engine.Scenes.Persistent.Add(menu);
             return MenuScene.Name;
         }

@@ -54,7 +54,7 @@ public static class LoadingScreens
         var percent = UIKit.Label(screen, "Percent", label, new Vector2(0.5f, 1), new Vector2(640, 36), new Vector2(0, -150), 22, TextAlign.MiddleCenter, Palette.Text, true);
         var prompt = UIKit.Element(screen, "TapToContinue", new Vector2(0.5f, 1), new Vector2(420, 50), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
         prompt.AddComponent(new Image { Color = Color.Clear });
-        UIKit.Label(prompt, "Text", "Tap to continue", new Vector2(0.5f, 0.5f), new Vector2(420, 44), Vector2.Zero, 26, bold: true, color: Palette.Accent);
+        UIKit.Label(prompt, "Text", "Press any key", new Vector2(0.5f, 0.5f), new Vector2(420, 44), Vector2.Zero, 26, bold: true, color: Palette.Accent);
         var anim = new Animator().AddClip(AnimationClip.Pulse("Breathe", 1.2f, 1.08f, loop: true));
         anim.UnscaledTime = true;
         prompt.AddComponent(anim);

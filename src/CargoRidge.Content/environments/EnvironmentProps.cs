@@ -92,7 +92,9 @@ public static class EnvironmentProps
             var key = (p.Kind.Name, p.Variant);
             if (!meshes.TryGetValue(key, out var mesh)) meshes[key] = mesh = p.Kind.Mesh(p.Variant * 17 + p.Kind.Name.Length);
             var sink = p.Kind.Sink ? 0.25f * p.Scale : 0.05f;
-            batch.Add(mesh, Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(p.Position - new Vector3(0, sink, 0)));
+            // Props the vehicle passes through (bushes, reeds) thin out at the lowest qualities; solid ones always show.
+            var rank = p.Kind.Solid == Vector3.Zero ? ((int)MathF.Abs(p.Position.X * 7.3f + p.Position.Z * 3.1f) % 4) switch { 0 => 0.3f, 1 => 0.5f, 2 => 0.7f, _ => 1f } : 0f;
+            batch.Add(mesh, Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(p.Position - new Vector3(0, sink, 0)), rank);
         }
         if (render) batch.Flush(root);
     }

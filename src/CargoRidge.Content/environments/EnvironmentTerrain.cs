@@ -35,7 +35,9 @@ public static class EnvironmentTerrain
         for (var x = 0; x < n - 1; x++)
         {
             var i0 = z * n + x;
-            cells[z * (n - 1) + x] = (byte)Array.IndexOf(surfaces, SurfaceOf(env, verts, i0, i0 + n, i0 + 1));
+            // A cell is road when either of its triangles is drawn as road, so the centre line always drives like the road.
+            var road = RoadUnder(env, i0, i0 + n, i0 + 1) ?? RoadUnder(env, i0 + 1, i0 + n, i0 + n + 1);
+            cells[z * (n - 1) + x] = (byte)Array.IndexOf(surfaces, road?.Surface ?? SurfaceOf(env, verts, i0, i0 + n, i0 + 1));
         }
         var ground = new SceneObject("Ground");
         ground.Transform.SetParent(root.Transform, false);
@@ -51,25 +53,24 @@ public static class EnvironmentTerrain
     /// <summary>The surface of one triangle: a road where its corners lie on one on average, else painted, rock when steep.</summary>
     public static Surface SurfaceOf(EnvironmentField env, Vector3[] v, int a, int b, int c)
     {
-        var e = env.RoadEdge;
-        if ((e[a] + e[b] + e[c]) / 3f <= 0f)
-        {
-            var k = e[a] <= e[b] && e[a] <= e[c] ? a : e[b] <= e[c] ? b : c;
-            if (env.RoadOf[k] >= 0) return env.Roads[env.RoadOf[k]].Surface;
-        }
+        if (RoadUnder(env, a, b, c) is { } road) return road.Surface;
         var s = env.Field.Surfaces;
         var surface = s[b] == s[c] ? s[b] : s[a];
         var normal = Vector3.Normalize(Vector3.Cross(v[b] - v[a], v[c] - v[a]));
         return normal.Y < RockSlope ? Surface.Rock : surface;
     }
 
-    // The road a triangle is part of, if any.
-    private static RoadPath? RoadUnder(EnvironmentField env, int a, int b, int c)
+    /// <summary>
+    /// The road a triangle is part of, if any: its corners lie on the road on average, or one corner lies
+    /// near the centre line (so a road narrower than two cells still reads and drives as one strip).
+    /// </summary>
+    public static RoadPath? RoadUnder(EnvironmentField env, int a, int b, int c)
     {
         var e = env.RoadEdge;
-        if ((e[a] + e[b] + e[c]) / 3f > 0f) return null;
         var k = e[a] <= e[b] && e[a] <= e[c] ? a : e[b] <= e[c] ? b : c;
-        return env.RoadOf[k] >= 0 ? env.Roads[env.RoadOf[k]] : null;
+        if (env.RoadOf[k] < 0) return null;
+        var road = env.Roads[env.RoadOf[k]];
+        return (e[a] + e[b] + e[c]) / 3f <= 0f || (road.HalfWidth < env.Field.Cell && e[k] <= -road.HalfWidth * 0.6f) ? road : null;
     }
 
     private static void AddChunks(SceneObject root, EnvironmentField env, Vector3[] verts)

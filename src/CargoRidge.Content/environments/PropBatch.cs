@@ -10,17 +10,18 @@ namespace CargoRidge.Content.Environments;
 public sealed class PropBatch(string name, float cell = 100f)
 {
     private const int MaxVertices = 60000;
-    private readonly Dictionary<(int, int), List<MeshBuilder>> _cells = new();
+    private readonly Dictionary<(int, int, float), List<MeshBuilder>> _cells = new();
 
     public int Parts { get; private set; }
 
-    public void Add(Mesh mesh, Matrix4x4 transform, Color? tint = null)
+    /// <summary>Adds a mesh; <paramref name="rank"/> 0…1 is its detail rank (the lowest qualities leave out the higher ranks).</summary>
+    public void Add(Mesh mesh, Matrix4x4 transform, float rank = 0f)
     {
         var at = transform.Translation;
-        var key = ((int)MathF.Floor(at.X / cell), (int)MathF.Floor(at.Z / cell));
+        var key = ((int)MathF.Floor(at.X / cell), (int)MathF.Floor(at.Z / cell), rank);
         if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<MeshBuilder> { new() };
         if (list[^1].VertexCount + mesh.Vertices.Length > MaxVertices) list.Add(new MeshBuilder());
-        list[^1].AddMesh(mesh, transform, tint);
+        list[^1].AddMesh(mesh, transform);
         Parts++;
     }
 
@@ -28,12 +29,12 @@ public sealed class PropBatch(string name, float cell = 100f)
     public void Flush(SceneObject parent)
     {
         var i = 0;
-        foreach (var ((cx, cz), list) in _cells.OrderBy(c => c.Key))
+        foreach (var ((cx, cz, rank), list) in _cells.OrderBy(c => c.Key))
         foreach (var b in list)
         {
             if (b.VertexCount == 0) continue;
             var o = new SceneObject($"{name}_{cx}_{cz}_{i++}");
-            o.AddComponent(new MeshRenderer { Mesh = b.ToMesh(o.Name), Material = MeshKit.SharedMaterial });
+            o.AddComponent(new MeshRenderer { Mesh = b.ToMesh(o.Name), Material = MeshKit.SharedMaterial, DetailRank = rank });
             o.Transform.SetParent(parent.Transform, false);
         }
         _cells.Clear();

@@ -26,7 +26,7 @@ public sealed class PropKind(string name, Func<int, Mesh> mesh, Vector3 solid, f
         new PropKind("cactus", PropShapes.Cactus, new(0.7f, 3f, 0.7f), 1.5f),
         new PropKind("bush", s => PropShapes.Bush(s, new Color(0.3f, 0.48f, 0.2f)), Vector3.Zero, 1.5f),
         new PropKind("drybush", s => PropShapes.Bush(s, new Color(0.55f, 0.5f, 0.3f)), Vector3.Zero, 1.5f),
-        new PropKind("heather", s => PropShapes.Bush(s, new Color(0.48f, 0.3f, 0.45f)), Vector3.Zero, 1.5f),
+        new PropKind("heather", s => PropShapes.Bush(s, new Color(0.44f, 0.31f, 0.38f)), Vector3.Zero, 1.5f),
         new PropKind("reeds", PropShapes.Reeds, Vector3.Zero, 1.2f),
         new PropKind("rock", Art.Props.Rock, new(1.7f, 1.2f, 1.7f), 1.5f, true),
         new PropKind("boulder", s => Art.Props.Rock(s + 40), new(1.7f, 1.2f, 1.7f), 1.5f, true),

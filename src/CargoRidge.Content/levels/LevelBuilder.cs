@@ -30,7 +30,13 @@ public static partial class LevelBuilder
 
         var setup = root.AddComponent<LevelSetup>();
         setup.isTrolleyLevel = data.TrolleyLevel;
-        if (data.CargoCount > 0) root.AddComponent(new LevelCargo { kind = data.CargoKind, count = data.CargoCount });
+        // Each further kind is stacked on the layers the kinds before it filled.
+        var first = 0;
+        foreach (var c in data.Loads())
+        {
+            root.AddComponent(new LevelCargo { kind = c.Kind, count = c.Count, first = first });
+            first += c.Count;
+        }
 
         var zones = new List<SceneObject>();
         foreach (var z in data.Zones) zones.Add(BuildZone(root, z));

@@ -78,6 +78,13 @@ public sealed class LevelData
     public string CargoKind { get; set; } = "";
     public int CargoCount { get; set; }
 
+    /// <summary>Cargo of more than one kind ("4 boxes & 3 drums"); used instead of the two above when given.</summary>
+    public List<CargoData> Cargo { get; set; } = new();
+
+    /// <summary>The cargo the crane loads, kind by kind: <see cref="Cargo"/>, or the single kind above.</summary>
+    public IEnumerable<CargoData> Loads() =>
+        Cargo.Count > 0 ? Cargo : CargoCount > 0 ? [new CargoData { Kind = CargoKind, Count = CargoCount }] : [];
+
     public GroundPoint Start { get; set; } = new();
     public List<CheckpointData> Checkpoints { get; set; } = new();
 
@@ -89,6 +96,14 @@ public sealed class LevelData
 
     /// <summary>The statement the objective panel types for this level (checked against the game's table).</summary>
     public string Statement { get; set; } = "";
+}
+
+/// <summary>One kind of cargo and how many pieces of it.</summary>
+public sealed class CargoData
+{
+    /// <summary>boxes, drums, logs, stones or bags.</summary>
+    public string Kind { get; set; } = "";
+    public int Count { get; set; }
 }
 
 /// <summary>The settings of the gameplay scene shared by every level.</summary>

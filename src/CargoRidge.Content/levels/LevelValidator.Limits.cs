@@ -29,7 +29,7 @@ public static partial class LevelValidator
     /// <summary>Largest size of a zone or width of a gate, in metres.</summary>
     public const float MaxSize = 1000f;
 
-    public static readonly string[] CargoKinds = ["boxes", "drums", "logs", "stones"];
+    public static readonly string[] CargoKinds = ["boxes", "drums", "logs", "stones", "bags"];
 
     // Counts and ranges first, so a hostile file is turned away before anything walks its lists.
     private static IEnumerable<string> CheckLimits(LevelData level)
@@ -42,6 +42,14 @@ public static partial class LevelValidator
         if (level.Reward is < 0 or > MaxReward) yield return $"reward {level.Reward} is outside 0…{MaxReward} coins";
         if (level.CargoCount is < 0 or > MaxCargo) yield return $"cargo count {level.CargoCount} is outside 0…{MaxCargo}";
         if (level.CargoCount > 0 && Array.IndexOf(CargoKinds, level.CargoKind) < 0) yield return $"unknown cargo kind '{level.CargoKind}' (one of {string.Join(", ", CargoKinds)})";
+        if (level.Cargo.Count > CargoKinds.Length) yield return $"{level.Cargo.Count} kinds of cargo, more than the {CargoKinds.Length} there are";
+        else if (level.Cargo.Exists(c => c == null)) yield return "a cargo entry is empty";
+        else
+        {
+            if (level.Cargo.Exists(c => c.Count is < 1 or > MaxCargo)) yield return $"a cargo count is outside 1…{MaxCargo}";
+            if (level.Cargo.Exists(c => Array.IndexOf(CargoKinds, c.Kind) < 0)) yield return $"unknown cargo kind (one of {string.Join(", ", CargoKinds)})";
+            if (level.Cargo.Sum(c => (long)c.Count) > MaxCargo) yield return $"more than {MaxCargo} pieces of cargo in all";
+        }
         if (!float.IsFinite(level.Weight)) yield return "the cargo weight is not a finite number";
         if (Points(level).Any(q => !Finite(q))) yield return "a position or heading is not a finite number";
         if (level.Checkpoints.Exists(c => !float.IsFinite(c.Width) || c.Width <= 0 || c.Width > MaxSize)) yield return $"a checkpoint's width is outside 0…{MaxSize} m";

@@ -109,30 +109,6 @@ public static partial class LevelValidator
         return Vector2.Distance(p, a + ab * t);
     }
 
-    // What the statement promises must be in the level: counted checkpoints, cargo, cameras, trolleys.
-    private static IEnumerable<string> CheckStatementTruth(LevelData level)
-    {
-        var s = level.Statement;
-        var driven = level.Checkpoints.Count(c => !c.Attach);
-        if (s.Contains("2 checkpoints", StringComparison.Ordinal) && driven != 2) yield return $"the statement promises 2 checkpoints, the level has {driven}";
-        if (s.Contains("security camera", StringComparison.Ordinal) && !level.Zones.Exists(z => z.Type == "camera")) yield return "the statement promises a security camera";
-        if (s.Contains("security checkpoint", StringComparison.Ordinal) && !level.Zones.Exists(z => z.Type == "parking")) yield return "the statement promises a security checkpoint";
-        if (s.Contains("Attach trolley", StringComparison.Ordinal) && !level.Checkpoints.Exists(c => c.Attach)) yield return "the statement promises a trolley to attach";
-        if (s.Contains("stones falling", StringComparison.Ordinal) && !level.Zones.Exists(z => z.Type == "rocks")) yield return "the statement promises falling stones";
-        if (s.Contains("drop off", StringComparison.Ordinal) && level.Finish == null) yield return "the statement promises a drop-off destination";
-        if (s.Contains("Collect coins", StringComparison.Ordinal) && level.Coins.Count == 0) yield return "the statement promises coins";
-        var m = System.Text.RegularExpressions.Regex.Match(s, @"Loaded (\d+) (\w+)");
-        if (m.Success)
-        {
-            // A count too large for an int is simply not the level's count.
-            if (!int.TryParse(m.Groups[1].Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count))
-                yield return $"the statement promises {m.Groups[1].Value} pieces of cargo, more than a level can load";
-            else if (level.CargoCount != count) yield return $"the statement promises {count} pieces of cargo, the level loads {level.CargoCount}";
-            if (string.IsNullOrEmpty(level.CargoKind) || !m.Groups[2].Value.StartsWith(level.CargoKind[..Math.Min(3, level.CargoKind.Length)], StringComparison.OrdinalIgnoreCase))
-                yield return $"the statement's cargo '{m.Groups[2].Value}' is not the level's '{level.CargoKind}'";
-        }
-    }
-
     /// <summary>Problems of the gameplay table itself, one line each.</summary>
     public static IEnumerable<string> CheckGameplay(GameplayData g)
     {

@@ -6,7 +6,7 @@ namespace CargoRidge.Content.Modules;
 
 /// <summary>
 /// The environment scenes a level loads beside "GamePlay" ("env1" … "env11"), each built from its
-/// data file, and a driving sandbox in each ("drive-env1" …).
+/// data file, and a driving sandbox at each of their spawn points ("drive-env1", "drive-env1-2" …).
 /// </summary>
 public sealed class EnvironmentModule(GameData data) : IGameModule
 {
@@ -16,6 +16,13 @@ public sealed class EnvironmentModule(GameData data) : IGameModule
         {
             context.Scene(scene, s => EnvironmentScene.Build(s, Of(context, scene)));
             context.Scene(EnvironmentDrive.Prefix + scene, s => EnvironmentDrive.Build(s, Of(context, scene)));
+            // "drive-env1-2" … starts at the environment's second, third … spawn point.
+            var spawns = data.Environments.FindScene(scene)?.Spawns.Count ?? 1;
+            for (var k = 1; k < spawns; k++)
+            {
+                var spawn = k;
+                context.Scene($"{EnvironmentDrive.Prefix}{scene}-{k + 1}", s => EnvironmentDrive.Build(s, Of(context, scene), spawn: spawn));
+            }
         }
     }
 

@@ -18,12 +18,10 @@ public static partial class GamePlayScene
         Label(card, "CoinCaption", "COLLECTED", new Vector2(0.5f, 0f), new Vector2(200, 30), new Vector2(120, 130), 22, color: Amber);
         var collected = Label(card, "CoinsCollected", "0", new Vector2(0.5f, 0f), new Vector2(220, 44), new Vector2(120, 170), 34);
         Label(card, "RewardCaption", "REWARD", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(-200, 225), 20, TextAlign.MiddleRight, Amber);
-        var reward = Label(card, "CoinsEarned", "0", new Vector2(0.5f, 0f), new Vector2(110, 34), new Vector2(-80, 225), 24, TextAlign.MiddleLeft);
+        var reward = Label(card, "CoinsEarned", "0", new Vector2(0.5f, 0f), new Vector2(110, 34), new Vector2(-72, 225), 24, TextAlign.MiddleLeft);
         Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(50, 225), 20, TextAlign.MiddleRight, Amber);
-        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(150, 34), new Vector2(185, 225), 24, TextAlign.MiddleLeft);
-        var gauge = Panel(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(300, 14), new Vector2(0, 270), SlateLight);
-        var gaugeSlider = (Slider)gauge.AddComponent(new Slider());
-        gauge.AddComponent(new ShowWeightPer { slider = gaugeSlider });
+        var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(150, 34), new Vector2(197, 225), 24, TextAlign.MiddleLeft);
+        LoadGauge(card, new Vector2(0.5f, 0f), new Vector2(0, 270));
 
         var script = new LevelCompleteScript { loadingPanel = loadingPanel };
         // The buttons wait, hidden, while the coins count up.

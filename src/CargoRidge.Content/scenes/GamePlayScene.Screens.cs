@@ -52,20 +52,22 @@ public static partial class GamePlayScene
     {
         var canvas = Canvas("Tutorial", 15);
         canvas.Transform.SetParent(ui.Transform, false);
+        // The steps wait behind no dialog: the mission card, pause and outcome screens hide them.
+        canvas.AddComponent(new HiddenUnderDialogs());
         var holder = Element(canvas, "TutorialHolder", Centre, new Vector2(1280, 720), Vector2.Zero);
         var tutorial = holder.AddComponent(new TutorialLevel()) as TutorialLevel;
         var steps = Element(holder, "Steps", Centre, new Vector2(1280, 720), Vector2.Zero);
         steps.SetActive(false);
         string[] texts =
         [
-            "Steer with A and D, or the arrow keys.",
-            "W drives, S brakes and reverses. Space is the handbrake.",
+            "Steer with {SteerLeft} and {SteerRight}.",
+            "{Throttle} drives, {Brake} brakes and reverses. {Handbrake} is the handbrake.",
             "Follow the green arrow through the checkpoints before the time runs out.",
         ];
         for (var i = 0; i < texts.Length; i++)
         {
             var step = Panel(steps, "Step" + (i + 1), new Vector2(0.5f, 0f), new Vector2(640, 120), new Vector2(0, 210), Slate);
-            Label(step, "Text", texts[i], Centre, new Vector2(460, 100), new Vector2(-70, 0), 24);
+            Label(step, "Text", texts[i], Centre, new Vector2(460, 100), new Vector2(-70, 0), 24).SceneObject.AddComponent(new BoundKeysText { Template = texts[i] });
             Button(step, "TutorialNext" + (i + 1), "GOT IT", new Vector2(1f, 0.5f), new Vector2(130, 56), new Vector2(-80, 0), MissionSounds.Clicked(tutorial!.ButtonClicked), Amber, 22);
             step.SetActive(false);
         }
@@ -74,28 +76,29 @@ public static partial class GamePlayScene
         SecondLevelHints(canvas);
     }
 
-    // The second level's hints, all shown at once beside what they explain, until the player closes them.
+    // The second level's hints: one card, one hint at a time, each saying only what the game does.
     private static void SecondLevelHints(SceneObject canvas)
     {
         var holder = Element(canvas, "Tutorial2Holder", Centre, new Vector2(1280, 720), Vector2.Zero);
         var hints = (TutorialLevel1)holder.AddComponent(new TutorialLevel1());
         var container = Element(holder, "Hints", Centre, new Vector2(1280, 720), Vector2.Zero);
         container.SetActive(false);
-        (string Name, string Text, Vector2 Anchor, Vector2 Position, Vector2 Size)[] items =
-        [
-            ("TimerHint", "Reach the finish before the timer runs out.", new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(480, 52)),
-            ("CargoHint", "Rough driving spills your cargo.", new Vector2(1f, 0f), new Vector2(-210, 112), new Vector2(340, 52)),
-            ("CameraHint", "Press C to change the view: chase, hood, wheel, roadside.", Centre, new Vector2(0, -110), new Vector2(700, 60)),
-            ("BoostHint", "Hold Shift for a boost when the gauge is full.", new Vector2(1f, 1f), new Vector2(-260, -290), new Vector2(480, 52)),
-        ];
-        foreach (var (name, text, anchor, position, size) in items)
+        var card = Panel(container, "HintCard", new Vector2(0.5f, 0f), new Vector2(760, 64), new Vector2(0, 200), Slate);
+        var text = Label(card, "Text", "", new Vector2(0f, 0.5f), new Vector2(560, 60), new Vector2(300, 0), 22, TextAlign.MiddleLeft);
+        var queue = (HintQueue)card.AddComponent(new HintQueue
         {
-            var hint = Panel(container, name, anchor, size, position, Slate);
-            Label(hint, "Text", text, Centre, size - new Vector2(20, 0), Vector2.Zero, 22);
-            hint.SetActive(false);
-        }
-        var close = Button(container, "Tutorial2Close", "GOT IT", Centre, new Vector2(160, 56), new Vector2(0, -40), MissionSounds.Clicked(hints.ButtonClicked), Amber, 22);
-        close.SceneObject.SetActive(false);
+            Hints =
+            [
+                "Reach the finish before the timer runs out.",
+                "Press {Camera} to change the view: chase, hood, wheel, roadside.",
+                "Hold {Boost} for a boost when the gauge is full.",
+                "Press {Pause} to pause.",
+            ],
+            HintText = text,
+            Card = card,
+            Finished = hints.ButtonClicked,
+        });
+        Button(card, "HintNext", "NEXT", new Vector2(1f, 0.5f), new Vector2(120, 48), new Vector2(-72, 0), MissionSounds.Clicked(queue.Next), Amber, 20);
         // The follow camera places itself every frame, so the hints leave the view and the driving controls as they are.
     }
 
@@ -141,6 +144,7 @@ public static partial class GamePlayScene
         var pause = Backdrop(parent, "PauseMenu");
         var card = Panel(pause, "Card", Centre, new Vector2(560, 480), Vector2.Zero, Slate);
         Label(card, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(500, 60), new Vector2(0, 50), 40, color: Amber);
+        Button(card, "PauseOptionsButton", "OPTIONS", new Vector2(1f, 0f), new Vector2(120, 44), new Vector2(-76, 50), () => { LevelAudio.Click(); Find.FirstOfType<Game.Menu.OptionsScreen>()?.Open(); }, SlateLight, 18);
         Label(card, "QualityTitle", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(400, 30), new Vector2(0, 120), 22);
         Button(card, Names.QualityDown, "<", new Vector2(0.5f, 0f), new Vector2(64, 56), new Vector2(-170, 170), () => screens.SetGraphicQuality(-1), SlateLight, 32);
         screens.qualityText = Label(card, "Quality", "HIGH", new Vector2(0.5f, 0f), new Vector2(240, 56), new Vector2(0, 170), 30);
@@ -149,8 +153,7 @@ public static partial class GamePlayScene
         var slider = UIKit.Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 273));
         slider.OnValueChanged.AddListener(_ => screens.SettingVolume());
         screens.volumeSlider = slider;
-        var gauge = Strip(card, "CargoGauge", new Vector2(0.5f, 0f), new Vector2(300, 10), new Vector2(0, 300), SlateLight);
-        gauge.AddComponent(new ShowWeightPer { slider = (Slider)gauge.AddComponent(new Slider()) });
+        LoadGauge(card, new Vector2(0.5f, 0f), new Vector2(0, 305));
         Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(300, 64), new Vector2(0, -140), screens.HidePauseMenu, Success, 28);
         Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(-105, -70), screens.ReplayButtonEvent, SlateLight);
         Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(105, -70), screens.RedirectToHome, SlateLight);

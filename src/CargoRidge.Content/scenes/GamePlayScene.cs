@@ -60,6 +60,7 @@ public static partial class GamePlayScene
         ui.AddComponent<AudioSource>();
         var screens = new UIManagerObject { Count = 0, ticksound = TypingTick() };
         ui.AddComponent(screens);
+        ui.AddComponent(new MissionKeys());
         BuildScreens(ui, screens, manager, handler, time);
 
         var spawns = new SceneObject("FreeModeSpawns");
@@ -78,6 +79,7 @@ public static partial class GamePlayScene
         scene.Add(timer);
         scene.Add(spawns);
         scene.Add(ui);
+        Game.Menu.OptionsScreen.Build(scene);
         managerObject.AddComponent(manager);
         scene.Add(managerObject);
     }

@@ -20,7 +20,7 @@ public static partial class TestCourse
     public const string WaterTag = "water";
 
     // Surfaces of the course's pool and wooden parts, one pair per engine (a test may tune them).
-    private static readonly EngineValue<(PhysicsMaterial Water, PhysicsMaterial Wood)> Surfaces = new(() => (new PhysicsMaterial("Water", 0.2f), new PhysicsMaterial("Wood", 0.9f)));
+    private static readonly EngineValue<(PhysicsMaterial Water, PhysicsMaterial Wood)> Surfaces = new(() => (new PhysicsMaterial("Water", 0.2f), GroundSurfaces.Material(GroundSurfaces.Wood)));
 
     public static PhysicsMaterial Water => Surfaces.Value.Water;
     public static PhysicsMaterial Wood => Surfaces.Value.Wood;

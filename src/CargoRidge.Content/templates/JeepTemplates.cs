@@ -14,29 +14,28 @@ public static class JeepTemplates
 
     private static readonly Color Dark = new(0.12f, 0.12f, 0.13f);
 
-    public static void Register(ModuleContext context) => context.Template(Folder + "Player0", Player0);
-
-    public static SceneObject Player0()
+    /// <summary>Registers "Jeeps/Player0" … "Jeeps/Player9", one template per vehicle of the garage.</summary>
+    public static void Register(ModuleContext context)
     {
-        var parts = JeepBuilder.Build("Player0");
+        foreach (var spec in VehicleSpecs.All) context.Template(Folder + spec.Name, () => Build(spec));
+    }
+
+    /// <summary>The first vehicle, the small open jeep.</summary>
+    public static SceneObject Player0() => Build(VehicleSpecs.All[0]);
+
+    /// <summary>A vehicle template: the built vehicle with its arrow, cargo, trolley, effects and counters.</summary>
+    public static SceneObject Build(VehicleSpec spec)
+    {
+        var parts = VehicleBuilder.Build(spec);
         var root = parts.Root;
         // The chassis is the vehicle's one collider tagged "Player": zones that count colliders count it once.
         var chassis = root.Transform.Find("Chassis");
         if (chassis != null) chassis.SceneObject.Tag = Tags.Player;
-        var config = root.GetComponent<RCC_CameraConfig>();
-        if (config != null)
-        {
-            config.automatic = false;
-            config.distance = 11f;
-            config.height = 4.2f;
-            config.distancewhenAlone = 8.5f;
-            config.heightwhenAlone = 3.2f;
-        }
         var vehicle = new VehicleProperties();
 
         // A flat arrow over the cab, read from the chase view behind and above.
         var arrow = new SceneObject("Arrow");
-        arrow.Transform.LocalPosition = new Vector3(0, 3.3f, 0.3f);
+        arrow.Transform.LocalPosition = new Vector3(0, spec.Height + 1.2f, 0.3f);
         var green = new Color(0.25f, 0.95f, 0.35f);
         var pointer = new SceneObject("Pointer");
         pointer.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
@@ -52,12 +51,14 @@ public static class JeepTemplates
         vehicle.waterEffect = Effect(root, "WaterEffect", new Color(0.6f, 0.8f, 1f, 0.7f), 0.2f);
         vehicle.coinEffect = Effect(root, "CoinEffect", new Color(1f, 0.85f, 0.2f, 0.9f), 2.6f);
 
-        // Cargo rides on the roof rack.
+        // Cargo rides in the load bed, or on a rack on the roof.
         var bed = new SceneObject("CargoBed");
-        bed.Transform.LocalPosition = new Vector3(0, 1.9f, 0.5f);
-        bed.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        var onBed = spec.BedHeight > 0f;
+        bed.Transform.LocalPosition = new Vector3(0, onBed ? spec.BedHeight : spec.Height - 0.05f, spec.CargoZ);
+        var scale = Math.Clamp(spec.Width / 2.25f, 0.7f, 1f);
+        bed.Transform.LocalScale = new Vector3(scale, scale, scale);
         bed.Transform.SetParent(root.Transform, false);
-        LevelShapes.Part(bed, "Rack", LevelShapes.Box(new Vector3(1.7f, 0.08f, 1.9f), Dark), new Vector3(0, 0.04f, 0));
+        if (!onBed) LevelShapes.Part(bed, "Rack", LevelShapes.Box(new Vector3(1.7f, 0.08f, 1.9f), Dark), new Vector3(0, 0.04f, 0));
         vehicle.OriginalWeight = Child(bed, "OriginalWeight", true);
         vehicle.WeightCarried = Child(bed, "WeightCarried", false);
         vehicle.Boxes = CargoRow(bed, "Boxes", "boxes", 2);
@@ -71,7 +72,7 @@ public static class JeepTemplates
         hitch.Transform.SetParent(root.Transform, false);
 
         var sensor = new SceneObject("WaterSensor");
-        sensor.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.8f, 0.6f, 3.8f), Center = new Vector3(0, 0.3f, 0) });
+        sensor.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(spec.Width, 0.6f, spec.Length - 0.1f), Center = new Vector3(0, 0.42f, 0) });
         sensor.AddComponent<CollideWithWater>();
         sensor.Transform.SetParent(root.Transform, false);
 

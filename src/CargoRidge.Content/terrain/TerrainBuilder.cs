@@ -1,6 +1,7 @@
 using CargoRidge.Content.Vehicles;
 using CargoRidge.Engine.Physics;
 using CargoRidge.Engine.Rendering;
+using CargoRidge.Game.Platform.Vehicle;
 
 namespace CargoRidge.Content.Terrain;
 
@@ -29,22 +30,22 @@ public static class TerrainBuilder
     };
 
     /// <summary>
-    /// Grip (friction) and rolling resistance per surface: asphalt grips and rolls best, mud and sand drag.
-    /// Each engine has its own set, so tuning one never reaches another game.
+    /// The ground's physics materials, named and valued after the vehicles' surface table (grip, rolling
+    /// resistance). Each engine has its own set, so tuning one never reaches another game.
     /// </summary>
     public static class Materials
     {
         private sealed class Set
         {
-            public readonly PhysicsMaterial Grass = new("Grass", 0.85f) { RollingResistance = 0.025f };
-            public readonly PhysicsMaterial Track = new("DirtTrack", 1.0f) { RollingResistance = 0.015f };
-            public readonly PhysicsMaterial Loose = new("LooseGravel", 0.5f) { RollingResistance = 0.035f };
-            public readonly PhysicsMaterial Rock = new("Rock", 0.95f) { RollingResistance = 0.015f };
-            public readonly PhysicsMaterial Sand = new("Sand", 0.6f) { RollingResistance = 0.07f };
-            public readonly PhysicsMaterial Asphalt = new("Asphalt", 1.1f) { RollingResistance = 0.012f };
-            public readonly PhysicsMaterial Mud = new("Mud", 0.45f) { RollingResistance = 0.09f };
-            public readonly PhysicsMaterial Snow = new("Snow", 0.42f) { RollingResistance = 0.05f };
-            public readonly PhysicsMaterial Wood = new("Wood", 0.9f) { RollingResistance = 0.015f };
+            public readonly PhysicsMaterial Grass = GroundSurfaces.Material(GroundSurfaces.Grass);
+            public readonly PhysicsMaterial Track = GroundSurfaces.Material(GroundSurfaces.Dirt);
+            public readonly PhysicsMaterial Loose = GroundSurfaces.Material(GroundSurfaces.Gravel);
+            public readonly PhysicsMaterial Rock = GroundSurfaces.Material(GroundSurfaces.Rock);
+            public readonly PhysicsMaterial Sand = GroundSurfaces.Material(GroundSurfaces.Sand);
+            public readonly PhysicsMaterial Asphalt = GroundSurfaces.Material(GroundSurfaces.Asphalt);
+            public readonly PhysicsMaterial Mud = GroundSurfaces.Material(GroundSurfaces.Mud);
+            public readonly PhysicsMaterial Snow = GroundSurfaces.Material(GroundSurfaces.Snow);
+            public readonly PhysicsMaterial Wood = GroundSurfaces.Material(GroundSurfaces.Wood);
         }
 
         private static readonly EngineLocal<Set> S = new(() => new Set());

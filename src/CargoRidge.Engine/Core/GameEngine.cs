@@ -146,6 +146,7 @@ public sealed partial class GameEngine : IDisposable
         // 1. Input.
         Input.BeginFrame();
         pollInput?.Invoke(Input);
+        Input.ApplyQueued();
 
         // 2. Pause and focus events.
         DeliverPauseEvents();
@@ -306,13 +307,30 @@ public sealed partial class GameEngine : IDisposable
     internal void ReportHookError(Component c, string hook, Exception e)
     {
         HookErrors++;
-        Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Name}' failed in {hook}", e);
+        var where = $"{c.GetType().Name} on '{c.SceneObject?.Name}' failed in {hook}";
+        Log.Error(where, e);
+        SendErrorReport(e, where);
+    }
+
+    // A report that cannot be written must not take the frame down with it.
+    private void SendErrorReport(Exception e, string where)
+    {
+        if (Services.TryGet<Platform.IErrorReports>() is not { } reports) return;
+        try
+        {
+            if (reports.ReportCaught(e, where) is { } at) Log.Info($"Crash report of '{where}' written to {at}");
+        }
+        catch (Exception x)
+        {
+            Log.Warning($"The crash report of '{where}' could not be written: {x.Message}");
+        }
     }
 
     internal void ReportError(string what, Exception e)
     {
         HookErrors++;
         Log.Error($"{what} failed", e);
+        SendErrorReport(e, what + " failed");
     }
 
     /// <summary>Saves settings, tells components the run ends, and destroys everything.</summary>

@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly HashSet<PadButton> _padPressed = new();
     private readonly float[] _axes = new float[6];
     private readonly List<char> _typed = new();
+    private readonly List<(MouseButton Button, bool Down)> _mouseQueue = new();
     private Vector2 _lastMouse;
     private bool _hasLastMouse;
 
@@ -44,6 +45,9 @@ public sealed class InputState
     public bool IsDown(PadButton b) => _padDown.Contains(b);
     public bool WasPressed(PadButton b) => _padPressed.Contains(b);
     public float Axis(PadAxis a) => _axes[(int)a];
+
+    /// <summary>True in a frame where any key, mouse button or pad button went down.</summary>
+    public bool AnyPressed => _pressed.Count > 0 || _padPressed.Count > 0 || _mousePressed[0] || _mousePressed[1] || _mousePressed[2];
 
     /// <summary>Starts a new frame of input: one-frame edges are cleared.</summary>
     public void BeginFrame()
@@ -72,6 +76,34 @@ public sealed class InputState
         _mouseDown[i] = down;
     }
 
+    /// <summary>
+    /// Queues a press or release as the window reported it. <see cref="ApplyQueued"/> takes at most one
+    /// change per button each frame, so a click pressed and released between two frames still shows a
+    /// pressed frame and then a released one.
+    /// </summary>
+    public void QueueMouseButton(MouseButton b, bool down) => _mouseQueue.Add((b, down));
+
+    /// <summary>Presses and releases queued and not yet seen by a frame.</summary>
+    public int QueuedMouseEvents => _mouseQueue.Count;
+
+    /// <summary>Applies the next queued change of each mouse button (the engine calls it after the poll).</summary>
+    public void ApplyQueued()
+    {
+        if (_mouseQueue.Count == 0) return;
+        Span<bool> changed = stackalloc bool[3];
+        for (var i = 0; i < _mouseQueue.Count;)
+        {
+            var (b, down) = _mouseQueue[i];
+            var n = (int)b;
+            if (changed[n]) { i++; continue; }
+            _mouseQueue.RemoveAt(i);
+            // A repeat of the state held changes nothing; the next event of that button may.
+            if (_mouseDown[n] == down) continue;
+            SetMouseButton(b, down);
+            changed[n] = true;
+        }
+    }
+
     public void SetMousePosition(Vector2 p)
     {
         MouseDelta += _hasLastMouse ? p - _lastMouse : Vector2.Zero;
@@ -98,6 +130,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         foreach (var k in _down.ToList()) SetKey(k, false);
+        _mouseQueue.Clear();
         for (var i = 0; i < 3; i++) SetMouseButton((MouseButton)i, false);
         _padDown.Clear();
         Array.Clear(_axes);

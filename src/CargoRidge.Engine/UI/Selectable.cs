@@ -57,12 +57,66 @@ public abstract class Selectable : Component
     {
         Hovered = Pressed = false;
         RefreshState();
+        Rendering.ComponentRegistry<Selectable>.Add(this);
     }
 
     protected override void OnDisabled()
     {
         Hovered = Pressed = false;
+        SetFocused(false);
+        Rendering.ComponentRegistry<Selectable>.Remove(this);
     }
+
+    protected override void OnDestroyed() => Rendering.ComponentRegistry<Selectable>.Remove(this);
+
+    /// <summary>Set when a keyboard or gamepad Back should press this control (a close, back or no button).</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>False keeps the control out of keyboard and gamepad navigation.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>True while keyboard or gamepad navigation rests on the control.</summary>
+    public bool Focused { get; private set; }
+
+    private float _savedOutline;
+    private Color _savedOutlineColor;
+
+    /// <summary>The focus ring: a bright outline around the control's picture while focused.</summary>
+    internal void SetFocused(bool on)
+    {
+        if (on == Focused) return;
+        Focused = on;
+        Hovered = on;
+        if ((TargetGraphic ?? GetComponent<Graphic>()) is Image img)
+        {
+            if (on)
+            {
+                _savedOutline = img.Outline;
+                _savedOutlineColor = img.OutlineColor;
+                img.Outline = 4f;
+                img.OutlineColor = FocusRingColor;
+            }
+            else
+            {
+                img.Outline = _savedOutline;
+                img.OutlineColor = _savedOutlineColor;
+            }
+        }
+        if (SceneObject != null) RefreshState();
+    }
+
+    /// <summary>Colour of the focus ring.</summary>
+    public static readonly Color FocusRingColor = new(1f, 0.86f, 0.3f, 1f);
+
+    /// <summary>A keyboard or gamepad press of the focused control (Enter or the pad's A).</summary>
+    internal virtual void Submit()
+    {
+        var r = UILayout.ScreenRect(SceneObject);
+        PointerClick(r, r.Center);
+    }
+
+    /// <summary>Left or right on the focused control; true when the control used it (sliders step).</summary>
+    internal virtual bool Step(int direction) => false;
 
     /// <summary>The pointer was pressed and released on the control.</summary>
     internal virtual void PointerClick(UIRect rect, System.Numerics.Vector2 p) { }

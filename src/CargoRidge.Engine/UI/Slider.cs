@@ -78,6 +78,15 @@ public sealed class Slider : Selectable
 
     internal override void PointerDown(UIRect rect, Vector2 p) => PointerDrag(rect, p);
 
+    internal override void Submit() { }
+
+    internal override bool Step(int direction)
+    {
+        var step = WholeNumbers ? 1f : (MaxValue - MinValue) * 0.05f;
+        Value = Math.Clamp(Value + direction * step, MinValue, MaxValue);
+        return true;
+    }
+
     internal override void PointerDrag(UIRect rect, Vector2 p)
     {
         if (!IsInteractable() || rect.Width <= 0) return;

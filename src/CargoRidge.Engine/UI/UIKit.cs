@@ -76,6 +76,7 @@ public static partial class UIKit
     {
         var o = Fill(parent, name);
         o.AddComponent(new Image { Color = color ?? DimColor });
+        o.AddComponent(new ModalBackdrop());
         return o;
     }
 

@@ -31,6 +31,7 @@ public static class UISystem
             if (s is UIInput) return;
         }
         engine.Systems.Add(new UIInput());
+        engine.Systems.Add(new UINavigation());
     }
 
     /// <summary>Every shape of every canvas, in the order they are drawn.</summary>

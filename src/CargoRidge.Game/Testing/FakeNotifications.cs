@@ -42,16 +42,37 @@ public sealed class FakeNotifications(FakeTime time) : ILocalNotifications
         IsInitialized = true;
     }
 
+    /// <summary>
+    /// Asks once per install as the system does: the first request shows the dialog (counted in
+    /// <see cref="DialogsShown"/>), requests while it is open share its answer, later ones are
+    /// answered at once (a refusal as "don't ask again").
+    /// </summary>
     public void RequestPermission(Action<NotificationPermission> answered)
     {
         PermissionRequests++;
+        if (Permission != NotificationPermission.NotAsked)
+        {
+            var known = Permission == NotificationPermission.Granted ? Permission : NotificationPermission.DeniedAndDontAskAgain;
+            time.After(TimeSpan.Zero, () => answered(known));
+            return;
+        }
+        _waiting.Add(answered);
+        if (_waiting.Count > 1) return;
+        DialogsShown++;
         var answer = Answer;
         time.After(PermissionLatency, () =>
         {
             Permission = answer;
-            answered(answer);
+            var all = _waiting.ToList();
+            _waiting.Clear();
+            foreach (var w in all) w(answer);
         });
     }
+
+    /// <summary>Times the permission dialog was put in front of the player.</summary>
+    public int DialogsShown { get; private set; }
+
+    private readonly List<Action<NotificationPermission>> _waiting = new();
 
     public PendingNotification Schedule(LocalNotification notification)
     {

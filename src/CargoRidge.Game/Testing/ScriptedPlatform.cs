@@ -24,6 +24,7 @@ public sealed class ScriptedPlatform
         Consent = new FakeConsentPlatform(Time);
         Crashes = new FakeCrashReporter(Time);
         Notifications = new FakeNotifications(Time);
+        Messaging = new FakeMessaging(Time);
         engine.Http = Http;
         engine.Network = Network;
         engine.Links = Links;
@@ -32,7 +33,10 @@ public sealed class ScriptedPlatform
         engine.Services.Set<IConsentPlatform>(Consent);
         engine.Services.Set<ICrashReporter>(Crashes);
         engine.Services.Set<ILocalNotifications>(Notifications);
+        engine.Services.Set<IMessaging>(Messaging);
         _engine = engine;
+        foreach (var service in new[] { Game.Analytics.AnalyticsServices.FirebaseService, Game.Analytics.AnalyticsServices.GameAnalyticsService, Game.Analytics.AnalyticsServices.ByteBrewService })
+            this.Analytics(service);
     }
 
     private readonly GameEngine _engine;
@@ -46,6 +50,7 @@ public sealed class ScriptedPlatform
     public FakeConsentPlatform Consent { get; }
     public FakeCrashReporter Crashes { get; }
     public FakeNotifications Notifications { get; }
+    public FakeMessaging Messaging { get; }
 
     /// <summary>The fake analytics service of that name, made and installed on first use.</summary>
     public FakeAnalyticsSink Analytics(string service) =>

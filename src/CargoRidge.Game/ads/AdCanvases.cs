@@ -17,8 +17,8 @@ public static class AdCanvases
     public static SceneObject BlackBar()
     {
         var canvas = UIKit.Canvas("BlackBarBannerCanvas", BlackBarOrder);
-        var right = UIKit.Element(canvas, "RightBar", new Vector2(1, 1), new Vector2(925, 55), default, new Vector2(1, 1));
-        var left = UIKit.Element(canvas, "LeftBar", new Vector2(0, 1), new Vector2(925, 55), default, new Vector2(0, 1));
+        var right = UIKit.Element(canvas, "RightBar", new Vector2(1, 0), new Vector2(925, 55), default, new Vector2(1, 0));
+        var left = UIKit.Element(canvas, "LeftBar", new Vector2(0, 0), new Vector2(925, 55), default, new Vector2(0, 0));
         var bars = new BannerBlackBarCanvasController
         {
             rightImage = (Image)right.AddComponent(new Image { Color = Color.Black, RaycastTarget = false }),
@@ -36,9 +36,9 @@ public static class AdCanvases
     {
         var canvas = UIKit.Canvas("AdNotAvailableCanvas", NotAvailableOrder);
         var panel = UIKit.Panel(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(560, 170));
-        UIKit.Strip(panel, "Accent", new Vector2(0.5f, 1), new Vector2(560, 6), new Vector2(0, -3), UIKit.AccentColor);
-        UIKit.Label(panel, "Title", NotAvailableTitle, new Vector2(0.5f, 1), new Vector2(520, 50), new Vector2(0, -45), 30, bold: true, color: UIKit.AccentColor);
-        UIKit.Label(panel, "Message", NotAvailableText, new Vector2(0.5f, 0.5f), new Vector2(520, 60), new Vector2(0, -22), 22);
+        UIKit.Strip(panel, "Accent", new Vector2(0.5f, 0), new Vector2(560, 6), new Vector2(0, 3), UIKit.AccentColor);
+        UIKit.Label(panel, "Title", NotAvailableTitle, new Vector2(0.5f, 0), new Vector2(520, 50), new Vector2(0, 45), 30, bold: true, color: UIKit.AccentColor);
+        UIKit.Label(panel, "Message", NotAvailableText, new Vector2(0.5f, 0.5f), new Vector2(520, 60), new Vector2(0, 22), 22);
         return canvas;
     }
 
@@ -54,8 +54,24 @@ public static class AdCanvases
     public static SceneObject BottomCounter()
     {
         var canvas = UIKit.Canvas("AdCounterBottom", CounterOrder);
-        var strip = UIKit.Panel(canvas, "Strip", new Vector2(0.5f, 0), new Vector2(620, 92), new Vector2(0, 70));
+        var strip = UIKit.Panel(canvas, "Strip", new Vector2(0.5f, 1), new Vector2(620, 92), new Vector2(0, -70));
         UIKit.Label(strip, "Count", "", new Vector2(0.5f, 0.5f), new Vector2(600, 84), default, 26, bold: true);
+        return canvas;
+    }
+
+    /// <summary>The next-ad timer of a mission: a small panel at the top centre, below the banners and the HUD's top row.</summary>
+    public static SceneObject NextAdTimer()
+    {
+        var canvas = UIKit.Canvas("NextAdTimer", 6);
+        var panel = UIKit.Panel(canvas, "AdTimerPanel", new Vector2(0.5f, 0), new Vector2(190, 46), new Vector2(0, 108), new Color(0.13f, 0.16f, 0.2f, 0.85f), 10f);
+        UIKit.Label(panel, "Caption", "NEXT AD", new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(48, -3), 15, color: new Color(0.75f, 0.77f, 0.8f), bold: true);
+        var seconds = UIKit.Label(panel, "Seconds", "", new Vector2(1, 0.5f), new Vector2(100, 30), new Vector2(-58, -3), 20, bold: true, color: UIKit.AccentColor);
+        UIKit.Strip(panel, "BarBack", new Vector2(0.5f, 1), new Vector2(170, 5), new Vector2(0, -8), new Color(1, 1, 1, 0.15f));
+        var bar = UIKit.Strip(panel, "Bar", new Vector2(0.5f, 1), new Vector2(170, 5), new Vector2(0, -8), UIKit.AccentColor).GetComponent<Image>()!;
+        bar.Filled = true;
+        bar.FillMethod = FillMethod.Horizontal;
+        panel.SetActive(false);
+        canvas.AddComponent(new NextAdTimerUIController { adTimerPanel = panel, secondsValueText = seconds, fillerBar = bar });
         return canvas;
     }
 

@@ -53,7 +53,7 @@ public sealed partial class AdmobAdsController
         OrsolDebugExtensions.Log("Showing app open ad.");
         ads.lastTimeAppOpenAdCalled = GameTime.Time;
         ads.ShowBlackAppOpenCanvas();
-        Invoke(nameof(ShowAppOpenAdInvoke), ads.waitTimeToCallAppOpenAfterHideBanner);
+        ads.AfterRealSeconds(ads.waitTimeToCallAppOpenAfterHideBanner, ShowAppOpenAdInvoke);
     }
 
     public void ShowAppOpenAdInvoke() => _appOpenAd?.Show();
@@ -102,11 +102,11 @@ public sealed partial class AdmobAdsController
             case AdEventKind.Hidden:
                 OrsolDebugExtensions.Log("App open ad full screen content closed.");
                 LoadAppOpenAd();
-                ads?.Invoke(nameof(ShowAdsController.HideBlackAppOpenCanvas), 2f);
+                ads?.AfterRealSeconds(2f, ads.HideBlackAppOpenCanvas);
                 break;
             case AdEventKind.DisplayFailed:
                 OrsolDebugExtensions.LogError("App open ad failed to open full screen content with error : " + e.Error);
-                ads?.Invoke(nameof(ShowAdsController.HideBlackAppOpenCanvas), 2f);
+                ads?.AfterRealSeconds(2f, ads.HideBlackAppOpenCanvas);
                 break;
         }
     }

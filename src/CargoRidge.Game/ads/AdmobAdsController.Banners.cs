@@ -117,7 +117,7 @@ public sealed partial class AdmobAdsController
                 break;
             case AdEventKind.Revenue when e.Revenue != null:
                 OrsolDebugExtensions.Log($"Banner view paid {e.Revenue.Micros} {e.Revenue.Currency}.");
-                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, e.Revenue);
+                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, AdMobResponseInfo.Of(e.Revenue), AdMobAdValue.Of(e.Revenue));
                 break;
         }
     }

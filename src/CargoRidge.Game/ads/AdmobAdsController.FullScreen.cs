@@ -191,6 +191,6 @@ public sealed partial class AdmobAdsController
     private static void Paid(string what, string unit, AdRevenue revenue)
     {
         OrsolDebugExtensions.Log($"{what} paid {revenue.Micros} {revenue.Currency}.");
-        AdsAnalyticsController.PaidAdAnalytics(unit, revenue);
+        AdsAnalyticsController.PaidAdAnalytics(unit, AdMobResponseInfo.Of(revenue), AdMobAdValue.Of(revenue));
     }
 }

@@ -99,8 +99,15 @@ public sealed partial class AdmobAdsController : Singleton<AdmobAdsController>
         }
         finally
         {
-            GameTime.TimeScale = 1f;
+            RestoreTimeScale();
         }
+    }
+
+    // The start-up question on ads and data holds the clock until it is answered; consent must not start it under the question.
+    private static void RestoreTimeScale()
+    {
+        if (SetUserAccessValueForAdNetworkds.Instance is { IsAsking: true }) return;
+        GameTime.TimeScale = 1f;
     }
 
     private void OnConsentComplete(string? error)
@@ -109,7 +116,7 @@ public sealed partial class AdmobAdsController : Singleton<AdmobAdsController>
         if (error != null) OrsolDebugExtensions.LogError("Failed to gather consent with error: " + error);
         else OrsolDebugExtensions.Log("Google Mobile Ads consent updated: " + (consent?.Status.ToString() ?? "Unknown"));
         if (consent is { CanRequestAds: true }) InitializeGoogleMobileAds();
-        GameTime.TimeScale = 1f;
+        RestoreTimeScale();
     }
 
     /// <summary>Starts the SDK once; a failed start may be tried again by a later consent completion.</summary>

@@ -11,7 +11,14 @@ public sealed class AdsModule : IGameModule
     public void Register(ModuleContext context)
     {
         context.Service("AdServices", () => Services(context.Engine));
-        context.AddToScene("GamePlay", scene => scene.Add(Pacing()));
+        context.AddToScene("GamePlay", scene =>
+        {
+            scene.Add(Pacing());
+            scene.Add(AdCanvases.NextAdTimer());
+            // The completion screen asks for an interstitial each time it is shown.
+            var screens = scene.Roots.Select(r => r.GetComponentInChildren<Level.UIManagerObject>(true)).FirstOrDefault(u => u != null);
+            screens?.levelCompleteMenu?.AddComponent(new AdCaller());
+        });
     }
 
     /// <summary>The ad services on one object, with the game's ad units and the configuration address of the settings.</summary>

@@ -76,7 +76,7 @@ public sealed partial class ApplovinAdsController
                 break;
             case AdEventKind.Revenue when e.Revenue != null:
                 OrsolDebugExtensions.Log("Banner ad revenue paid");
-                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, e.Revenue);
+                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, MaxAdInfo.Of(e.AdUnitId, e.Format, e.Revenue));
                 break;
         }
     }

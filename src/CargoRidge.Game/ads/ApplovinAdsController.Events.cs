@@ -58,7 +58,7 @@ public sealed partial class ApplovinAdsController
                 IsInterstitialAdAvailable();
                 break;
             case AdEventKind.Revenue when e.Revenue != null:
-                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, e.Revenue);
+                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, MaxAdInfo.Of(e.AdUnitId, e.Format, e.Revenue));
                 CheckForReward();
                 break;
         }
@@ -107,7 +107,7 @@ public sealed partial class ApplovinAdsController
                 Data_Container.Instance?.RewardedAdWatched();
                 break;
             case AdEventKind.Revenue when e.Revenue != null:
-                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, e.Revenue);
+                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, MaxAdInfo.Of(e.AdUnitId, e.Format, e.Revenue));
                 break;
         }
     }
@@ -130,17 +130,17 @@ public sealed partial class ApplovinAdsController
                 break;
             case AdEventKind.Hidden:
                 LoadAppOpenAd();
-                ads?.Invoke(nameof(ShowAdsController.HideBlackAppOpenCanvas), 2f);
+                ads?.AfterRealSeconds(2f, ads.HideBlackAppOpenCanvas);
                 break;
             case AdEventKind.DisplayFailed:
                 // The black screen shown before the ad must not stay when the ad never came.
-                ads?.Invoke(nameof(ShowAdsController.HideBlackAppOpenCanvas), 2f);
+                ads?.AfterRealSeconds(2f, ads.HideBlackAppOpenCanvas);
                 break;
             case AdEventKind.LoadFailed:
                 OrsolDebugExtensions.Log(e.Error?.Message ?? "App open ad failed to load");
                 break;
             case AdEventKind.Revenue when e.Revenue != null:
-                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, e.Revenue);
+                AdsAnalyticsController.PaidAdAnalytics(e.AdUnitId, MaxAdInfo.Of(e.AdUnitId, e.Format, e.Revenue));
                 break;
         }
     }

@@ -117,7 +117,7 @@ public sealed partial class ApplovinAdsController
         if (ads == null) return;
         ads.lastTimeAppOpenAdCalled = GameTime.Time;
         ads.ShowBlackAppOpenCanvas();
-        Invoke(nameof(ShowAppOpenAdInvoke), ads.waitTimeToCallAppOpenAfterHideBanner);
+        ads.AfterRealSeconds(ads.waitTimeToCallAppOpenAfterHideBanner, ShowAppOpenAdInvoke);
     }
 
     public void ShowAppOpenAdInvoke() => Sdk.Show(AdFormat.AppOpen, AppOpenAdUnitId);

@@ -118,6 +118,6 @@ public sealed partial class ApplovinAdsController : Singleton<ApplovinAdsControl
     }
 
     /// <summary>Reports to the ByteBrew manager when one runs; the adapter's own flows do not call it.</summary>
-    public void SendEventToByteBrew(string adType, string unitId, double revenue, string adLocationString) =>
-        OrsolDebugExtensions.Log($"ByteBrew ad impression {adType} Max {unitId} {revenue} default");
+    public void SendEventToByteBrew(Analytics.ByteBrewAdType adType, string unitId, double revenue, string adLocationString) =>
+        Analytics.ByteBrewManager.Instance?.TrackAdImpression(adType, Analytics.AdNetworkProviderByteBrew.Max, unitId, revenue, "default");
 }

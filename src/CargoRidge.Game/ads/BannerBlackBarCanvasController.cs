@@ -17,8 +17,9 @@ public sealed class BannerBlackBarCanvasController : Component
         if (ads == null) return;
         if (ads.bannerCountType == ShowAdsController.BannerCountType.DualBanner)
         {
-            Place(rightImage, admob?.bannerView, new Vector2(1, 1), 925f);
-            Place(leftImage, admob?.bannerView_2, new Vector2(0, 1), 925f);
+            // Top corners: the UI's origin is the top left, y down.
+            Place(rightImage, admob?.bannerView, new Vector2(1, 0), 925f);
+            Place(leftImage, admob?.bannerView_2, new Vector2(0, 0), 925f);
             return;
         }
         if (ads.doShowMediatedBanner || admob?.bannerView == null)
@@ -29,7 +30,7 @@ public sealed class BannerBlackBarCanvasController : Component
         }
         SetShown(leftImage, false);
         var width = admob.screenPercentage / 100f * GameEngine.Require().Screen.Width + 30f;
-        Place(rightImage, admob.bannerView, new Vector2(0.5f, 1), width);
+        Place(rightImage, admob.bannerView, new Vector2(0.5f, 0), width);
     }
 
     private static void Place(Image? image, AdmobBannerView? banner, Vector2 corner, float width)

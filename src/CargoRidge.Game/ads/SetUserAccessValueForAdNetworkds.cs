@@ -15,6 +15,9 @@ public sealed class SetUserAccessValueForAdNetworkds : Singleton<SetUserAccessVa
     public SceneObject? consentPanelToEnable;
     public SceneLoader? sceneLoader;
 
+    /// <summary>True while the question waits for its answer.</summary>
+    public bool IsAsking { get; private set; }
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -28,6 +31,7 @@ public sealed class SetUserAccessValueForAdNetworkds : Singleton<SetUserAccessVa
         else
         {
             GameTime.TimeScale = 0f;
+            IsAsking = true;
             consentPanelToEnable?.SetActive(true);
         }
     }
@@ -38,6 +42,7 @@ public sealed class SetUserAccessValueForAdNetworkds : Singleton<SetUserAccessVa
 
     private void Answer(int value)
     {
+        IsAsking = false;
         GameTime.TimeScale = 1f;
         Prefs.SetInt(IsConsentSettedKey, 1);
         Prefs.SetInt(ConsentValueKey, value);
@@ -52,5 +57,9 @@ public sealed class SetUserAccessValueForAdNetworkds : Singleton<SetUserAccessVa
         sceneLoader?.LoadScene();
     });
 
-    protected override void OnDisabled() => GameTime.TimeScale = 1f;
+    protected override void OnDisabled()
+    {
+        IsAsking = false;
+        GameTime.TimeScale = 1f;
+    }
 }

@@ -74,12 +74,24 @@ public sealed partial class ShowAdsController
     public void ShowRewardedAdNotAvailablePanel()
     {
         ShowOverlay(ref adNotAvailableCanvasInstance, adNotAvailableCanvasTemplate);
-        Invoke(nameof(HideRewardedAdNotAvailablePanel), 2f);
+        AfterRealSeconds(2f, HideRewardedAdNotAvailablePanel);
     }
 
     public void HideRewardedAdNotAvailablePanel() => adNotAvailableCanvasInstance?.SetActive(false);
 
     public void DestroyRewardedAdNotAvailablePanel() => DestroyOverlay(ref adNotAvailableCanvasInstance);
+
+    /// <summary>
+    /// Runs <paramref name="call"/> after real seconds: the black screens and the panel must go even
+    /// while the game clock stands still (objective panel, pause), or they would stay for good.
+    /// </summary>
+    public void AfterRealSeconds(float seconds, Action call) => StartRoutine(RealDelay(seconds, call));
+
+    private IEnumerator RealDelay(float seconds, Action call)
+    {
+        yield return new WaitRealSeconds(seconds);
+        call();
+    }
 
     private static void ShowOverlay(ref SceneObject? copy, Func<SceneObject>? template)
     {

@@ -94,6 +94,8 @@ public sealed partial class ShowAdsController
     public void ShowAppOpenAd()
     {
         if (!IsInternetAvailable() || !showInterstitialAdsFlag || !showAppOpenAdsFlag) return;
+        // The start-up question holds the clock: an app-open ad then would leave its black screen over the question.
+        if (SetUserAccessValueForAdNetworkds.Instance is { IsAsking: true }) return;
         var now = GameTime.Time;
         if (now < lastTimeAppOpenAdCalled + 5f || now < lastTimeInterstitialAdCalled + 5f || now < lastTimeRewardedInterstitialAdCalled + 5f) return;
         if (doShowMediatedAppOpen)

@@ -1,17 +1,14 @@
-using CargoRidge.Game.Ads;
-using CargoRidge.Game.Platform;
 using CargoRidge.Game.Platform.Ads;
-using CargoRidge.Game.Platform.Analytics;
 using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Analytics;
 
-/// <summary>Where the ad adapters report shown ads and paid impressions; sent to the analytics service when online.</summary>
-public sealed class AdsAnalyticsController : Singleton<AdsAnalyticsController>
+/// <summary>
+/// The one door through which ad events and ad revenue reach Firebase, GameAnalytics and ByteBrew.
+/// AdMob revenue is summed per ad unit in the preferences and reported to Firebase once it reaches 0.01.
+/// </summary>
+public sealed partial class AdsAnalyticsController : Singleton<AdsAnalyticsController>
 {
-    /// <summary>The analytics service the ad events go to.</summary>
-    public const string Service = "firebase";
-
     public enum AdType
     {
         admob_appopen = 0,
@@ -32,33 +29,49 @@ public sealed class AdsAnalyticsController : Singleton<AdsAnalyticsController>
         _second = 1,
     }
 
-    public static void AdAnalysis(AdType type) => AdAnalysis(type.ToString());
+    public static void AdAnalysis(AdType adType) => AdAnalysis(adType.ToString());
 
     public static void AdAnalysis(BannerAdTypes banner)
     {
-        var ads = ShowAdsController.Instance;
-        var prefix = ads is { doShowMediatedBanner: true } ? "ad_banner_mediated"
-            : ads?.bannerCountType == ShowAdsController.BannerCountType.SingleBanner ? "ad_banner_admob_single" : "ad_banner_admob_double";
-        AdAnalysis(prefix + banner);
+        var ads = Ads.ShowAdsController.Instance;
+        AdAnalysis(BannerPrefix(ads?.doShowMediatedBanner ?? false, ads?.bannerCountType != Ads.ShowAdsController.BannerCountType.SingleBanner) + banner);
     }
 
-    public static void AdAnalysis(string adType) => Send(AnalyticsEvent.Of("event", adType));
+    internal static string BannerPrefix(bool mediated, bool dual) =>
+        mediated ? "ad_banner_mediated" : dual ? "ad_banner_admob_double" : "ad_banner_admob_single";
 
-    /// <summary>One paid impression: its value and currency.</summary>
-    public static void PaidAdAnalytics(string adString, AdRevenue revenue) =>
-        Send(AnalyticsEvent.Of("ad", "ad_impression", ("ad_platform", revenue.NetworkName), ("ad_unit_name", adString),
-            ("value", revenue.Value), ("currency", revenue.Currency), ("precision", revenue.Precision)));
+    public static void AdAnalysis(string adType) => SendNamed(adType, firebaseFailureIsError: true);
 
-    private static void Send(AnalyticsEvent e)
+    public static void SendCustomEvent(string eventName) => SendNamed(eventName, firebaseFailureIsError: false);
+
+    private static void SendNamed(string name, bool firebaseFailureIsError)
     {
-        if (ShowAdsController.Instance is { } ads && !ads.IsInternetAvailable()) return;
+        if (!AnalyticsServices.IsInternetAvailable()) return;
+        if (AnalyticsServices.FirebaseReady)
+        {
+            try
+            {
+                AnalyticsServices.Firebase(name);
+            }
+            catch (Exception e)
+            {
+                if (firebaseFailureIsError) Log.Error($"Firebase event {name} failed: {e.Message}");
+                else Log.Info($"Firebase event {name} failed: {e.Message}");
+            }
+        }
         try
         {
-            GamePlatform.Analytics(Service).Record(e);
+            GameAnalyticsController.Instance?.SendCustomEvent(name);
+            ByteBrewManager.Instance?.SendCustomEvent(name);
         }
-        catch (Exception x)
+        catch (Exception e)
         {
-            OrsolDebugExtensions.LogError($"Analytics event {e.Name} not sent: {x.Message}");
+            Log.Error($"Analytics event {name} failed: {e.Message}");
         }
     }
+
+    /// <summary>The stored AdMob revenue of an ad unit not yet reported, "0" when none.</summary>
+    public static string getAdValue(string str) => Prefs.GetString("tROAS" + str, "0");
+
+    public static void setAdValue(string str, string val) => Prefs.SetString("tROAS" + str, val);
 }

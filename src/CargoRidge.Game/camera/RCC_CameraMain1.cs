@@ -1,3 +1,4 @@
+using CargoRidge.Game.Platform.Vehicle;
 using CargoRidge.Engine.Input;
 using CargoRidge.Engine.Physics;
 using CargoRidge.Engine.Rendering;
@@ -100,7 +101,7 @@ public sealed partial class RCC_CameraMain1 : Component
     protected override void OnAfterFrame()
     {
         if (playerCar == null || playerRigid == null || playerCar.SceneObject.IsDestroyed || !playerCar.SceneObject.ActiveInHierarchy) return;
-        if (GameInput.WasPressed(Key.C)) ChangeCamera();
+        if (DrivingBindings.Default.WasPressed(GameInput.State, DrivingAction.Camera)) ChangeCamera();
         // A view whose mount is missing hands over to the next one in the same frame.
         for (var tries = 0; tries < 4; tries++)
         {

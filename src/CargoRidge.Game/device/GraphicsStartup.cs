@@ -12,6 +12,17 @@ public static class GraphicsStartup
     /// </summary>
     public static int ExpectedLevel(int? pinned) => pinned is { } p ? Math.Clamp(p, 0, QualitySettings.LevelCount - 1) : Math.Clamp(PrefsManager.GetGameQuality(), 0, 2);
 
-    /// <summary>Multisampling is decided when the window opens, from the level the run will draw at.</summary>
-    public static bool WantsMultisampling(int? pinned) => QualitySettings.Levels[ExpectedLevel(pinned)].Multisample;
+    /// <summary>
+    /// Multisampling is decided when the window opens: a pinned level decides alone; otherwise the level
+    /// the run will draw at must want it and so must the level of the device's tier, which is learnt from
+    /// the GL driver only once a window is open, so an install's first start (tier not yet stored) opens
+    /// without it and a software renderer (the lowest tier) never gets it.
+    /// </summary>
+    public static bool WantsMultisampling(int? pinned)
+    {
+        if (!QualitySettings.Levels[ExpectedLevel(pinned)].Multisample) return false;
+        if (pinned != null) return true;
+        if (!VorrelHandlerExtensions.HasCurrentQualitySettings) return false;
+        return QualitySettings.Levels[Math.Clamp(VorrelHandlerExtensions.CurrentQualitySettings, 0, QualitySettings.LevelCount - 1)].Multisample;
+    }
 }

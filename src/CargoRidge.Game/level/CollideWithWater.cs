@@ -8,7 +8,6 @@ public sealed class CollideWithWater : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Material == null) return;
-        Log.Info(other.Material.Name);
         if (other.Material.Name.Contains("Water", StringComparison.Ordinal))
             GetComponentInParent<VehicleProperties>()?.waterEffect?.SetActive(true);
     }

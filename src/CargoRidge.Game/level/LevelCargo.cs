@@ -11,6 +11,9 @@ public sealed class LevelCargo : Component
     public string kind = "";
     public int count;
 
+    /// <summary>Pieces of other kinds loaded before these; these go on the layers above them.</summary>
+    public int first;
+
     private bool _loaded;
 
     protected override void OnFrame()
@@ -28,5 +31,7 @@ public sealed class LevelCargo : Component
         if (bed == null || GameModules.Art is not { } art) return;
         var cargo = art.Cargo(kind, count);
         cargo.Transform.SetParent(bed.Transform, worldPositionStays: false);
+        // Four pieces to a layer, 0.8 m a layer, as the cargo is laid out.
+        cargo.Transform.LocalPosition = new Vector3(0, (first + 3) / 4 * 0.8f, 0);
     }
 }

@@ -165,6 +165,11 @@ public sealed partial class LevelManger : Component
         var name = GameModes.AnalyticsName(PrefsManager.GetGameMode());
         LastEvent = (status, name, currentLevel);
         MissionPlatform.LevelEvent(status.ToString(), name, currentLevel);
+        var analytics = Analytics.GameAnalyticsController.Instance;
+        if (analytics == null) return;
+        if (status == ProgressionStatus.Start) analytics.LevelStartEvent(name, currentLevel);
+        else if (status == ProgressionStatus.Complete) analytics.LevelCompleteEvent(name, currentLevel);
+        else analytics.LevelFailEvent(name, currentLevel);
     }
 
     public void OnScore()

@@ -20,6 +20,9 @@ public sealed class MissionAutoplay : Component
     /// <summary>Names of the buttons the autopilot presses when they are shown.</summary>
     public string[] pressWhenShown = ["StartButton", "AttachButton"];
 
+    /// <summary>False: presses the panel buttons but leaves the driving to the player's keys (the held-throttle probe).</summary>
+    public bool steer = true;
+
     private AutoplayLookups? _lookups;
 
     /// <summary>The buttons and bays found once rather than searched for every frame.</summary>
@@ -50,6 +53,7 @@ public sealed class MissionAutoplay : Component
             if (button != null && button.IsActiveAndEnabled) button.Click();
         }
         var vehicle = LevelManger.instance?.selectPlayer;
+        if (!steer) return;
         if (vehicle == null || vehicle.IsDestroyed) return;
         var arrow = vehicle.GetComponent<VehicleProperties>()?.Arrow?.GetComponent<LookAtTargetController>();
         var target = arrow?.Target is { SceneObject.IsDestroyed: false } t && t.SceneObject.ActiveInHierarchy ? t.Position : (Vector3?)null;

@@ -63,7 +63,9 @@ public sealed class TimeController : Component
         var t = timeToCompleteLevel;
         var minutes = (int)MathF.Abs(t / 60f);
         var seconds = (int)t % 60;
-        if (t >= 0f)
+        // Once the finish is reached the clock stands: the completion screen shows the time of the finish,
+        // not a time that keeps growing while the player reads it (the game clock still runs there).
+        if (t >= 0f && UIManagerObject.instance is not { FinishReached: true })
         {
             timeToCompleteLevel -= GameTime.DeltaTime;
             totalTime += GameTime.DeltaTime;
@@ -123,6 +125,8 @@ public sealed class TimeController : Component
     {
         timeToCompleteLevel += seconds;
         LevelAudio.TimerOff();
+        // Play goes on: the time-up message is over.
+        TimeUptext?.SceneObject.SetActive(false);
         isplayerwarning = false;
         isrewardAlready = true;
         if (timecounterText != null)

@@ -5,6 +5,9 @@ namespace CargoRidge.Game.Level;
 
 public sealed partial class UIManagerObject
 {
+    /// <summary>True from the moment the win is asked for: the countdown and the driven time stand still.</summary>
+    public bool FinishReached { get; private set; }
+
     /// <summary>Asks for the win; the first outcome request of a mission takes the lock.</summary>
     public void ShowLevelCompleteAfter(float time)
     {
@@ -14,6 +17,7 @@ public sealed partial class UIManagerObject
         {
             if (uicamera != null && uicamera.Transform.ChildCount > 0) uicamera.Transform.GetChild(0).SceneObject.SetActive(true);
             Invoke(nameof(ShowLevelComplete), time);
+            FinishReached = true;
         }
         else
         {
@@ -103,8 +107,21 @@ public sealed partial class UIManagerObject
     {
         M_Utility.SetTimeScale(1f);
         GameModes.AdvanceUnlockCounter();
-        PrefsManager.SetCurrentLevel(PrefsManager.GetCurrentLevel() + 1);
+        var level = PrefsManager.GetCurrentLevel();
+        if (GameModes.IsLastLevel(PrefsManager.GetGameMode(), level))
+        {
+            ToLevelSelection(loadingPanel);
+            return;
+        }
+        PrefsManager.SetCurrentLevel(level + 1);
         LoadFrom(loadingPanel, "GamePlay");
+    }
+
+    /// <summary>Loads the menu opened on the level selection of the saved mode, which says all its levels are done.</summary>
+    public static void ToLevelSelection(SceneObject? loading)
+    {
+        PrefsManager.SetComeForSelection(GameModes.ComeForLevelSelection);
+        LoadFrom(loading, "MenuScene");
     }
 
     public void WatchVideoForDoubleCoins()

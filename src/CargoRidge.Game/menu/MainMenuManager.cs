@@ -34,6 +34,14 @@ public sealed partial class MainMenuManager : Component
 
     private int graphicQuality;
     private bool isStart;
+    private bool dailyAfterPrivacy;
+
+    /// <summary>
+    /// Whether the menu is open with its start-up questions behind it (privacy dialog, daily pop-up):
+    /// the moment a system question may be asked without stacking on them.
+    /// </summary>
+    public static bool IsSettled() => instance is { isStart: true } m && !m.dailyAfterPrivacy
+        && m.PrivacyDialog?.ActiveInHierarchy != true && m.dailyreward?.ActiveInHierarchy != true;
 
     /// <summary>The current quality index, 0 to 2.</summary>
     public int GraphicQuality => graphicQuality;
@@ -51,7 +59,12 @@ public sealed partial class MainMenuManager : Component
         sound.PlayAudio(sound.menuSound);
         var volume = PrefsManager.GetSound();
         if (sound.Music != null) sound.Music.Volume = volume * 0.3f;
-        if (PrefsManager.GetFirstTimeGame() == 1) dailyreward?.SetActive(true);
+        // A returning player's daily pop-up waits for the privacy dialog, so the two never stack.
+        if (PrefsManager.GetFirstTimeGame() == 1)
+        {
+            if (PrefsManager.GetPrivacyPolicy() == 0) dailyAfterPrivacy = true;
+            else dailyreward?.SetActive(true);
+        }
         AudioListener.Volume = volume;
         volume_value?.SetValueWithoutNotify(volume);
         M_Utility.SetTimeScale(1f);
@@ -124,14 +137,20 @@ public sealed partial class MainMenuManager : Component
 
     public void AcceptPolicy()
     {
-        // The facade serves interstitials once the ad services have them; until then accepting asks for none.
+        ShowAdsController.Instance?.ShowInterstitialAd(false, false);
         PrefsManager.SetPrivacyPolicy(1);
         PrivacyDialog?.SetActive(false);
         Click();
-        if (PrefsManager.GetFirstTimeGame() == 0) dailyreward?.SetActive(true);
+        if (PrefsManager.GetFirstTimeGame() == 0 || dailyAfterPrivacy) dailyreward?.SetActive(true);
+        dailyAfterPrivacy = false;
     }
 
-    public void DeclinePolicy() => PrivacyDialog?.SetActive(false);
+    public void DeclinePolicy()
+    {
+        PrivacyDialog?.SetActive(false);
+        if (dailyAfterPrivacy) dailyreward?.SetActive(true);
+        dailyAfterPrivacy = false;
+    }
 
     public void ClickSound() => Click();
 

@@ -1,3 +1,4 @@
+using CargoRidge.Game.Notify;
 using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Menu;
@@ -13,6 +14,9 @@ public sealed class MenuShowcase : Component
 
     public string screen = "menu";
 
+    /// <summary>The vehicle the garage shows (its number), or −1 for the garage's own choice.</summary>
+    public int vehicle = -1;
+
     private int _frames;
 
     protected override void OnFrame()
@@ -27,6 +31,7 @@ public sealed class MenuShowcase : Component
         {
             case "garage":
                 garage.RedirectToDogSelection();
+                if (vehicle >= 0) garage.ShowDog(vehicle);
                 break;
             case "levels":
                 garage.RedirectToDogSelection();

@@ -53,7 +53,14 @@ public sealed partial class VehicleSelectionManager : Component
     {
         instance = this;
         M_Utility.SetTimeScale(1f);
-        if (PrefsManager.GetComeForSelection() != 1) return;
+        var come = PrefsManager.GetComeForSelection();
+        if (come == GameModes.ComeForLevelSelection)
+        {
+            PrefsManager.SetComeForSelection(0);
+            OpenLevelsDone();
+            return;
+        }
+        if (come != 1) return;
         OpenGarage();
         PrefsManager.SetComeForSelection(0);
     }
@@ -61,6 +68,15 @@ public sealed partial class VehicleSelectionManager : Component
     protected override void OnDestroyed()
     {
         if (Instance.Value == this) instance = null;
+    }
+
+    // Back from a mode's last level: its level list, with a short word that the mode is finished.
+    private void OpenLevelsDone()
+    {
+        menuCanvas?.SetActive(false);
+        levelSelectionCanvas?.SetActive(true);
+        levelSelectionCanvas?.GetComponent<LevelSelecionHandler>()?.SelectMode(PrefsManager.GetGameMode());
+        Platform.GamePlatform.Toasts.Show(GameModes.AllLevelsDone, Platform.Android.ToastLength.Long);
     }
 
     private void OpenGarage()

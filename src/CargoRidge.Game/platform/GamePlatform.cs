@@ -23,13 +23,24 @@ public static class GamePlatform
     public static IAdNetwork AdNetworkOf(GameEngine e, string name) =>
         e.Services.GetOrAdd<IAdNetwork>(() => new DesktopAdNetwork(e, name, AdSettingsOf(e)), name);
 
-    public static IConsentPlatform ConsentOf(GameEngine e) => e.Services.GetOrAdd<IConsentPlatform>(() => new DesktopConsentPlatform(e));
+    public static IConsentPlatform ConsentOf(GameEngine e) => e.Services.GetOrAdd<IConsentPlatform>(() =>
+    {
+        var consent = new DesktopConsentPlatform(e)
+        {
+            RegionRequiresConsent = AdSettingsOf(e).ConsentRequired,
+            FormPresenter = answered => ConsentFormDialog.Present(e, answered),
+        };
+        consent.RestoreStoredStatus();
+        return consent;
+    });
 
     public static IAnalyticsSink AnalyticsOf(GameEngine e, string service) =>
-        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(service, e.DataFolder), service);
+        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(service, e.DataFolder, AnalyticsRun.Of(e)), service);
 
     public static ICrashReporter CrashesOf(GameEngine e) =>
         e.Services.GetOrAdd<ICrashReporter>(() => new FileCrashReporter(e.DataFolder, () => e.WallClock.UtcNow));
+
+    public static IMessaging MessagingOf(GameEngine e) => e.Services.GetOrAdd<IMessaging>(static () => new DesktopMessaging());
 
     public static ILocalNotifications NotificationsOf(GameEngine e) => e.Services.GetOrAdd<ILocalNotifications>(() => new DesktopNotifications(e));
 
@@ -43,6 +54,8 @@ public static class GamePlatform
     public static IAnalyticsSink Analytics(string service) => AnalyticsOf(E, service);
 
     public static ICrashReporter Crashes => CrashesOf(E);
+
+    public static IMessaging Messaging => MessagingOf(E);
 
     public static ILocalNotifications Notifications => NotificationsOf(E);
 

@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Input;
 using CargoRidge.Engine.Scenes;
 using CargoRidge.Engine.UI;
 
@@ -64,6 +65,8 @@ public sealed class SceneLoader : Component
                 loadingValue_T.Value = label + Percent() + "%";
             }
             if (loadingBar_I != null) loadingBar_I.FillAmount = Fraction();
+            // Waiting for the player: any key, click or pad button goes on.
+            if (!autoLoadNextSceneOnComplete && load.Progress >= 0.9f && sceneLoaderEnabledTime >= waitTimeToLoad && GameInput.State.AnyPressed) TapToContinue();
             if (load.Progress >= 0.9f && autoLoadNextSceneOnComplete && sceneLoaderEnabledTime >= waitTimeToLoad)
             {
                 load.AllowSceneActivation = true;

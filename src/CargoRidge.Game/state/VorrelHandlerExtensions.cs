@@ -28,6 +28,9 @@ public static class VorrelHandlerExtensions
 
     public static int CurrentQualitySettings => Prefs.GetInt(QualityKey);
 
+    /// <summary>Whether an earlier start has stored the device tier's quality level.</summary>
+    public static bool HasCurrentQualitySettings => Prefs.HasKey(QualityKey);
+
     public static void InitializeCurrentQualitySettings(int value) => InitializeOnce(QualityKey, value);
 
     public static int CurrentScriptQualitySettings => Prefs.GetInt(ScriptQualityKey);

@@ -11,6 +11,9 @@ public static class BenchRunner
         ["mission"] = MissionBench.Run,
         ["reload"] = ReloadBench.Run,
         ["terrain"] = TerrainBench.Run,
+        ["world"] = WorldBench.Run,
+        ["handling"] = HandlingBench.Run,
+        ["sound"] = SoundBench.Run,
     };
 
     public static int Run(string name, CommandLine options)

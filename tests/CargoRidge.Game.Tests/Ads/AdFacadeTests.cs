@@ -150,6 +150,22 @@ public sealed class AdFacadeTests
     }
 
     [Fact]
+    public void The_black_app_open_screen_and_the_panel_go_on_real_time_while_the_game_clock_stands_still()
+    {
+        using var f = new AdFixture().Ready();
+        f.Host.Seconds(6f);
+        GameTime.TimeScale = 0f;
+        f.Ads.ShowAppOpenAd();
+        f.Ads.ShowRewardedAdNotAvailablePanel();
+        f.Host.Seconds(1f);
+        Assert.Equal(["Show AppOpen admob-appopen"], AdFixture.Shows(f.AdMob));
+        Assert.True(f.PanelShown);
+        f.Host.Seconds(3f + 2.1f);
+        Assert.False(f.PanelShown);
+        Assert.False(f.Ads.canvasBlackAppOpenInstantiateObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void Resuming_from_a_pause_offers_an_AppLovin_app_open_ad_unless_one_was_shown_in_the_last_5_seconds()
     {
         using var f = new AdFixture().Ready();

@@ -33,6 +33,7 @@ internal sealed class AdFixture : IDisposable
         Wallet = (Data_Container)o.AddComponent(new Data_Container());
         Host.Engine.Instantiate(o);
         Host.Engine.Instantiate(AdsModule.Services(Host.Engine));
+        foreach (var service in Game.Analytics.AnalyticsModule.Services()) Host.Engine.Instantiate(service);
         Ads = ShowAdsController.Instance!;
         Config = ShowAdsFlag_ServerDownload.Instance!;
         Max = ApplovinAdsController.Instance!;

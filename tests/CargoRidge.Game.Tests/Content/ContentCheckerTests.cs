@@ -15,8 +15,9 @@ public sealed class ContentCheckerTests
         Assert.Empty(data.Problems);
         Assert.Equal(ContentFixture.ShippedLevels, data.Levels.Levels.Count);
         Assert.NotNull(data.Environments.Find("Env1"));
-        Assert.Equal(["Player0"], data.Vehicles.PlayersNames);
-        Assert.Contains("ChallengesLevels/: no level file for levels 6–30 of 30", data.Notes);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"Player{i}"), data.Vehicles.PlayersNames);
+        Assert.DoesNotContain(data.Notes, n => n.StartsWith("ChallengesLevels/", StringComparison.Ordinal));
+        Assert.Contains("TrollyLevels/: no level file for levels 21–30 of 30", data.Notes);
         Assert.Equal(0, host.Engine.Log.CountOf(LogLevel.Error));
     }
 
@@ -34,7 +35,8 @@ public sealed class ContentCheckerTests
         var data = GameData.Of(host.Engine);
         Assert.Contains(data.Problems, p => p.StartsWith(line, StringComparison.Ordinal));
         Assert.False(host.Engine.Assets.Exists("MountainLevels/Level3"));
-        Assert.Equal(ContentFixture.ShippedLevels, data.Levels.Levels.Count);
+        // The shipped levels of the second world go with it.
+        Assert.Equal(ContentFixture.CopiedLevels - ContentFixture.CopiedLevelsIn("Env2"), data.Levels.Levels.Count);
         Assert.Contains(host.Engine.Log.Recent(), e => e.Level == LogLevel.Error && e.Message.Contains(line, StringComparison.Ordinal));
     }
 
@@ -50,7 +52,8 @@ public sealed class ContentCheckerTests
             host.Engine.Scenes.Register("env2", _ => { });
             GameContent.Register(host.Engine, content.Folders);
             var data = GameData.Of(host.Engine);
-            var line = Assert.Single(data.Problems);
+            // The shipped levels of the second world are off the small one too; the fixture's line is the one to read.
+            var line = Assert.Single(data.Problems, p => p.StartsWith("small.json: ", StringComparison.Ordinal));
             Assert.StartsWith("small.json: (-150, 120) lies outside the reachable ground of Env2 (x -100…100, z -100…100)", line);
             Assert.NotNull(data.Environments.Find("Env2"));
         }
@@ -59,7 +62,7 @@ public sealed class ContentCheckerTests
         File.Delete(Path.Combine(content.Folders.Environments, "env2.json"));
         using var valley = new HeadlessHost();
         GameContent.Register(valley.Engine, content.Folders);
-        Assert.Empty(GameData.Of(valley.Engine).Problems);
+        Assert.DoesNotContain(GameData.Of(valley.Engine).Problems, p => p.StartsWith("small.json", StringComparison.Ordinal));
         Assert.True(valley.Engine.Assets.Exists("MountainLevels/Level3"));
     }
 
@@ -77,8 +80,10 @@ public sealed class ContentCheckerTests
         using var host = new HeadlessHost();
         host.Engine.Scenes.Register("env3", _ => { });
         GameContent.Register(host.Engine, content.Folders);
-        var line = Assert.Single(GameData.Of(host.Engine).Problems);
-        Assert.StartsWith("env3.json: ", line);
+        // The levels played in that world are left out with it, each with its own line.
+        var problems = GameData.Of(host.Engine).Problems;
+        var line = Assert.Single(problems, p => p.StartsWith("env3.json: ", StringComparison.Ordinal));
+        Assert.All(problems.Where(p => p != line), p => Assert.Contains("the environment Env3 has no environment file that was accepted", p));
         Assert.Contains(problem, line);
         Assert.NotNull(GameData.Of(host.Engine).Environments.Find("Env1"));
     }
@@ -123,12 +128,14 @@ public sealed class ContentCheckerTests
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine, content.Folders);
         Assert.Contains(host.Engine.Log.Recent(), e => e.Level == LogLevel.Error && e.Message.Contains("is missing", StringComparison.Ordinal));
+        // Not the first start: the question on ads and data has been answered.
+        Engine.Prefs.Prefs.SetInt("IsConsentSetted", 1);
         host.Engine.Scenes.Load(GameContent.StartScene);
         Assert.True(host.Until(() => host.Engine.Scenes.GetLoaded("MenuScene") != null, 20f), "the menu never opened");
     }
 
     [Theory]
-    [InlineData(new[] { "--mode", "1", "--level", "9" }, "mode 1 has no level 9 (no level file gives 'ChallengesLevels/Level9'); mode 1 has levels 1–5")]
+    [InlineData(new[] { "--mode", "2", "--level", "21" }, "mode 2 has no level 21 (no level file gives 'TrollyLevels/Level21'); mode 2 has levels 1–20")]
     [InlineData(new[] { "--mode", "3", "--level", "30" }, "mode 3 has no level 30")]
     public void A_level_without_a_file_is_refused_on_the_command_line(string[] args, string message)
     {

@@ -27,6 +27,9 @@ public sealed class HostileLevelFileTests
     [InlineData("\"zones\": [ {", "\"zones\": null, \"x\": [ {", "zones is null")]
     [InlineData("\"objectives\": []", "\"objectives\": null", "objectives is null")]
     [InlineData("\"objectives\": []", "\"objectives\": [null]", "objectives[0] is null")]
+    [InlineData("\"objectives\": []", "\"objectives\": [], \"cargo\": null", "cargo is null")]
+    [InlineData("\"objectives\": []", "\"objectives\": [], \"cargo\": [null]", "cargo[0] is null")]
+    [InlineData("\"objectives\": []", "\"objectives\": [], \"cargo\": [{ \"kind\": \"pianos\", \"count\": 2 }]", "unknown cargo kind")]
     [InlineData("\"coins\": [ { \"x\": -150, \"z\": 90 } ]", "\"coins\": [ null ]", "coins[0] is null")]
     [InlineData("{ \"at\": { \"x\": -150, \"z\": 20 } }", "{ \"at\": null }", "checkpoints[0].at is null")]
     [InlineData("\"size\": [4, 2, 4]", "\"size\": null", "zones[0].size is null")]
@@ -38,7 +41,7 @@ public sealed class HostileLevelFileTests
     [InlineData("\"start\": { \"x\": -150, \"z\": 120 }", "\"start\": 5", "start has the wrong kind of value")]
     [InlineData("\"objectives\": []", "\"objectives\": {}", "not valid data")]
     [InlineData("\"x\": -150, \"z\": 90", "\"x\": 1e39, \"z\": 90", "not a finite number")]
-    [InlineData("security camera.\"", "Crane Loaded 99999999999 boxes on jeep go to drop off destination.\"", "more than a level can load")]
+    [InlineData("security camera.\"", "Crane Loaded 99999999999 boxes on jeep go to drop off destination.\"", "more pieces of cargo than a level can load")]
     [InlineData("\"mode\": 3", "\"mode\": 3, \"reward\": -1", "reward -1 is outside")]
     [InlineData("\"mode\": 3", "\"mode\": 3, \"reward\": 100001", "reward 100001 is outside")]
     [InlineData("\"mode\": 3", "\"mode\": 3, \"reward\": 2147483647", "reward 2147483647 is outside")]
@@ -95,7 +98,7 @@ public sealed class HostileLevelFileTests
         File.WriteAllText(Path.Combine(content.Folders.Levels, "broken.json"), Good, new UTF8Encoding(encoderShouldEmitUTF8Identifier: bom));
         var catalog = LevelCatalog.Load(content.Folders.Levels);
         Assert.Empty(catalog.Problems);
-        Assert.Equal(ContentFixture.ShippedLevels + 1, catalog.Levels.Count);
+        Assert.Equal(ContentFixture.CopiedLevels + 1, catalog.Levels.Count);
         Assert.NotNull(catalog.Find("MountainLevels/Level3"));
     }
 
@@ -106,7 +109,7 @@ public sealed class HostileLevelFileTests
         Directory.CreateDirectory(Path.Combine(content.Folders.Levels, "broken.json"));
         var catalog = LevelCatalog.Load(content.Folders.Levels);
         Assert.Equal("broken.json: is a folder, not a file", Assert.Single(catalog.Problems));
-        Assert.Equal(ContentFixture.ShippedLevels, catalog.Levels.Count);
+        Assert.Equal(ContentFixture.CopiedLevels, catalog.Levels.Count);
     }
 
     [Theory]
@@ -137,6 +140,6 @@ public sealed class HostileLevelFileTests
         Assert.StartsWith("broken.json: ", line);
         Assert.Contains(problem, line);
         Assert.DoesNotContain('\n', line);
-        Assert.Equal(ContentFixture.ShippedLevels, catalog.Levels.Count);
+        Assert.Equal(ContentFixture.CopiedLevels, catalog.Levels.Count);
     }
 }

@@ -25,6 +25,24 @@ public sealed class DeviceTierTests
         Assert.Equal((1600, 720), HardCoreSystemSettingsController.ResolutionForHeight(2400, 1080, 720));
     }
 
+    [Theory]
+    [InlineData(null, null, null, false)] // a fresh install: the tier is learnt only after the window opens
+    [InlineData(null, null, 0, false)]    // a software renderer's tier, with the fresh HIGH
+    [InlineData(null, null, 1, false)]
+    [InlineData(null, null, 2, true)]
+    [InlineData(null, 1, 3, false)]       // the player chose MEDIUM
+    [InlineData(null, 2, 3, true)]
+    [InlineData(2, null, null, true)]     // --quality decides alone
+    [InlineData(3, 0, 0, true)]
+    [InlineData(0, 2, 3, false)]
+    public void The_window_multisamples_only_when_the_run_and_the_device_tier_both_draw_at_a_multisampled_level(int? pinned, int? saved, int? tier, bool msaa)
+    {
+        using var host = Host(1024);
+        if (saved is { } q) PrefsManager.SetGameQuality(q);
+        if (tier is { } t) VorrelHandlerExtensions.InitializeCurrentQualitySettings(t);
+        Assert.Equal(msaa, GraphicsStartup.WantsMultisampling(pinned));
+    }
+
     private static HeadlessHost Host(int vramMb, int displayW = 2400, int displayH = 1080, string? folder = null)
     {
         var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToConsole = false });

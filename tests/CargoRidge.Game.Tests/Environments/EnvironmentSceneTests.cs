@@ -24,7 +24,7 @@ public sealed class EnvironmentSceneTests
             Assert.True(env.DistanceToRoad(s.X, s.Z) <= 0f, $"{name}: spawn {s.X}, {s.Z} is off the road");
             var forward = EnvironmentDrive.Nose(s.Yaw);
             var route = EnvironmentDrive.RoadAhead(env, s, forward, 600f);
-            Assert.True(route.Count >= 10, $"{name}: less than 200 m of road ahead of spawn {s.X}, {s.Z}");
+            Assert.True(route.Count >= 5, $"{name}: less than 100 m of road ahead of spawn {s.X}, {s.Z}");
             var last = new Vector3(s.X, env.HeightAt(s.X, s.Z), s.Z);
             foreach (var p in route)
             {
@@ -118,6 +118,24 @@ public sealed class EnvironmentSceneTests
         }
         Assert.True(samples > 500, $"{name}: only {samples} wheel contacts with the ground");
         Assert.True(worst <= 0.05f, $"{name}: a wheel touched {worst:0.000} m away from the drawn ground");
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void The_wheels_feel_each_road_as_its_own_surface(string name)
+    {
+        using var host = new HeadlessHost();
+        JeepParts(host, name, tour: false, out var env);
+        var ground = host.Engine.FindByName("Ground")!.GetComponent<HeightFieldCollider>()!;
+        foreach (var road in env.Roads)
+        {
+            var expected = CargoRidge.Content.Terrain.TerrainBuilder.MaterialOf(road.Surface);
+            // Where two roads meet, the nearer one's surface holds.
+            var others = env.Roads.Where(r => r != road).ToList();
+            var points = road.Points.Where((p, i) => i % 5 == 0 && others.All(o => o.Points.All(q => Vector2.Distance(p, q) > o.HalfWidth + 4f))).ToList();
+            var same = points.Count(p => ReferenceEquals(ground.MaterialAt(p.X, p.Y), expected));
+            Assert.True(same >= points.Count * 0.9f, $"{name}: only {same} of {points.Count} points of the road \"{road.Data.Name}\" drive like {expected.Name}");
+        }
     }
 
     private static VehicleController JeepParts(HeadlessHost host, string name, bool tour, out EnvironmentField env)

@@ -18,6 +18,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "soon")]
     [InlineData("--frames", "-4")]
     [InlineData("--headless=yes")]
+    [InlineData("--naive")]
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

@@ -37,6 +37,25 @@ public sealed class MissionCommandLineTests
         Assert.Contains("--mode", CommandLine.Usage());
     }
 
+    [Theory]
+    [InlineData("garage", "GarageCanvas")]
+    [InlineData("levels", "ChallengeLevels")]
+    [InlineData("daily", "DailyRewardsPanel")]
+    [InlineData("privacy", "PrivacyDialog")]
+    public void A_menu_screen_to_show_opens_the_menu_on_it_and_answers_no_start_up_dialog(string screen, string shown)
+    {
+        var c = CommandLine.Parse(["--show", screen]);
+        using var host = new HeadlessHost();
+        GameContent.Register(host.Engine);
+        var scene = MissionStart.Prepare(host.Engine, c);
+        Assert.Equal("MenuScene", scene);
+        host.Engine.Scenes.Load(scene);
+        host.Frames(6);
+        Assert.True(host.Engine.FindByName(shown) is { ActiveInHierarchy: true }, $"{shown} is not shown");
+        Assert.Equal(screen == "privacy", host.Engine.FindByName("PrivacyDialog") is { ActiveInHierarchy: true });
+        Assert.Equal(0, PrefsManager.GetPrivacyPolicy());
+    }
+
     [Fact]
     public void An_autoplay_run_drops_its_outcome_handler_once_the_outcome_is_printed()
     {

@@ -16,6 +16,9 @@ public sealed class StaticStateTests
     {
         // Tables written once in code and only read.
         ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
+        ["CargoRidge.Engine.UI.UINavigation.CancelNames"] = "names of back buttons, read only",
+        ["CargoRidge.Game.Platform.Vehicle.GroundSurfaces.All"] = "surface table of immutable records, read only",
+        ["CargoRidge.Content.Vehicles.VehicleSpecs.All"] = "the vehicles' init-only specs, read only (arrays copied into each build)",
         ["CargoRidge.Game.Level.UIManagerObject.Statements"] = "objective statements, read only",
         ["CargoRidge.Game.Level.MissionShowcase.Screens"] = "names of the showcase screens, read only",
         ["CargoRidge.Game.Menu.MenuShowcase.Screens"] = "names of the menu showcase screens, read only",
@@ -24,6 +27,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Content.Levels.LevelValidator.ZoneTypes"] = "zone type names, read only",
         ["CargoRidge.Content.Levels.LevelValidator.Traps"] = "trap zone names, read only",
         ["CargoRidge.Content.Levels.LevelValidator.CargoKinds"] = "cargo kind names, read only",
+        ["CargoRidge.Content.Levels.LevelValidator.CargoWords"] = "words naming the cargo kinds, read only",
         ["CargoRidge.Content.Scenes.MenuScene.StatNames"] = "garage stat bar names, read only",
         ["CargoRidge.Game.Menu.Achivements.Rewards"] = "achievement rewards, read only",
         ["CargoRidge.Game.Menu.Achivements.Titles"] = "achievement titles, read only",
@@ -37,6 +41,10 @@ public sealed class StaticStateTests
         ["CargoRidge.CommandLine.Table"] = "option table, read only",
         ["CargoRidge.Engine.Platform.DesktopNetworkStatus.PingPorts"] = "ports tried by the ping, read only",
         ["CargoRidge.Benchmarks.BenchRunner.Benches"] = "benchmark table, read only",
+        ["CargoRidge.Game.Notify.DailyRetentionCaller.Reminders"] = "the three reminders, read only",
+        ["CargoRidge.Game.Notify.NotificationManager.<Channels>k__BackingField"] = "the three channels, read only",
+        ["CargoRidge.Game.Analytics.AnalyticsModule.SessionMinutes"] = "session milestones, read only",
+        ["CargoRidge.Game.Analytics.AnalyticsModule.PlayTimeMinutes"] = "play-time milestones, read only",
 
         // Caches of unchanging art and reflection, filled under a lock or concurrent, same for every engine.
         ["CargoRidge.Engine.Rendering.ArtCache.Items"] = "unchanging art by key (concurrent, built once)",

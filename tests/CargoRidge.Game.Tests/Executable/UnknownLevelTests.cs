@@ -12,13 +12,13 @@ public sealed class UnknownLevelTests
         {
             var game = Path.Combine(AppContext.BaseDirectory, "CargoRidge.dll");
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { game, "--headless", "--mode", "1", "--level", "9", "--autoplay", "--seconds", "5", "--profile", profile }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { game, "--headless", "--mode", "2", "--level", "21", "--autoplay", "--seconds", "5", "--profile", profile }) psi.ArgumentList.Add(a);
             using var child = Process.Start(psi)!;
             var output = child.StandardOutput.ReadToEndAsync();
             var error = child.StandardError.ReadToEnd();
             Assert.True(child.WaitForExit(30_000), "the game did not exit");
             Assert.Equal(2, child.ExitCode);
-            Assert.Contains("CargoRidge: mode 1 has no level 9 (no level file gives 'ChallengesLevels/Level9'); mode 1 has levels 1–5", error);
+            Assert.Contains("CargoRidge: mode 2 has no level 21 (no level file gives 'TrollyLevels/Level21'); mode 2 has levels 1–20", error);
             Assert.DoesNotContain("Mission", output.Result);
         }
         finally

@@ -44,7 +44,7 @@ public sealed class LevelDataTests
     [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"environment\": \"Env12\", \"checkpoints\": [{}], \"statement\": \"You have to pass through 2 checkpoints in given time.\" }", "unknown environment")]
     [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"checkpoints\": [{}], \"statement\": \"You have to pass through 2 checkpoints in given time.\" }", "promises 2 checkpoints")]
     [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"checkpoints\": [{},{}], \"statement\": \"Drive.\" }", "is not the game's")]
-    [InlineData("{ \"path\": \"TrollyLevels/Level5\", \"mode\": 2, \"number\": 5, \"weight\": 0, \"checkpoints\": [{}], \"finish\": {}, \"cargoKind\": \"boxes\", \"cargoCount\": 3, \"statement\": \"Crane Loaded 4 boxes on jeep go to drop off destination.\" }", "promises 4 pieces")]
+    [InlineData("{ \"path\": \"TrollyLevels/Level5\", \"mode\": 2, \"number\": 5, \"weight\": 0, \"checkpoints\": [{}], \"finish\": {}, \"cargoKind\": \"boxes\", \"cargoCount\": 3, \"statement\": \"Crane Loaded 4 boxes on jeep go to drop off destination.\" }", "promises 4 boxes, the level loads 3")]
     [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"start\": { \"x\": 0, \"z\": 0 }, \"zones\": [{ \"type\": \"fall\", \"at\": { \"x\": 0, \"z\": 50 } }], \"checkpoints\": [{ \"at\": { \"x\": 0, \"z\": 100 } }, { \"at\": { \"x\": 0, \"z\": 150 } }], \"statement\": \"You have to pass through 2 checkpoints in given time.\" }", "runs through the fall zone")]
     [InlineData("{ \"path\": \"ChallengesLevels/Level1\", \"mode\": 1, \"number\": 1, \"zones\": [{ \"type\": \"volcano\" }], \"checkpoints\": [{},{}], \"statement\": \"You have to pass through 2 checkpoints in given time.\" }", "unknown zone type")]
     public void A_broken_level_file_is_left_out_with_a_clear_problem(string json, string problem)
@@ -71,7 +71,7 @@ public sealed class LevelDataTests
         Assert.Empty(catalog.Levels);
         Assert.Single(catalog.Problems);
 
-        using var m = Mission.Start(1, 9, play: false);
+        using var m = Mission.Start(2, 21, play: false);
         Assert.Equal("Level1", m.Manager.selectLevel!.Name);
         Assert.NotNull(m.Manager.selectPlayer);
     }
@@ -79,7 +79,7 @@ public sealed class LevelDataTests
     [Fact]
     public void A_saved_vehicle_without_a_template_drives_the_first_vehicle()
     {
-        using var m = Mission.Start(1, 1, play: false, before: () => Game.State.PrefsManager.SetSelectedPlayerValue(7));
+        using var m = Mission.Start(1, 1, play: false, before: () => Game.State.PrefsManager.SetSelectedPlayerValue(12));
         Assert.Equal("Player0", m.Manager.selectPlayer!.Name);
     }
 }

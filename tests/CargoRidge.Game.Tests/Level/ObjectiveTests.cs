@@ -116,7 +116,8 @@ public sealed class ObjectiveTests
 
     [Theory]
     [InlineData(1, 1, "ChallengesLevels/Level1", 0)]
-    [InlineData(1, 25, "ChallengesLevels/Level1", 24)]
+    [InlineData(1, 25, "ChallengesLevels/Level25", 24)]
+    [InlineData(2, 25, "TrollyLevels/Level1", 24)]
     [InlineData(3, 40, "MountainLevels/Level1", 0)]
     [InlineData(0, 25, "FreeMode", 24)]
     public void The_level_index_picks_the_template(int mode, int level, string template, int index)
@@ -124,7 +125,7 @@ public sealed class ObjectiveTests
         using var m = Mission.Start(mode, level, play: false);
         Assert.Equal(index, m.Manager.currentLevel);
         Assert.Equal(template[(template.LastIndexOf('/') + 1)..], m.Manager.selectLevel!.Name);
-        Assert.NotNull(m.Host.Engine.Scenes.GetLoaded("env1"));
+        Assert.NotNull(m.Host.Engine.Scenes.GetLoaded(GameModes.SceneName(m.Manager.levelInfo!.SelectEnviroment)!));
     }
 
     [Fact]

@@ -152,18 +152,17 @@ public sealed class OutcomeTests
     }
 
     [Fact]
-    public void Skipping_level_30_of_the_trolley_mode_saves_31_and_advances_the_unlock_counter()
+    public void Skipping_level_30_of_the_trolley_mode_advances_the_unlock_counter_and_opens_the_level_list()
     {
         using var m = Mission.Start(2, 30, before: () => PrefsManager.SetTrollyLevelLocking(30));
         m.DriveInto("Failed");
         m.Seconds(2.1f);
-        var old = m.Manager;
         m.Click("SkipButton");
-        Assert.True(m.Until(() => PrefsManager.GetCurrentLevel() == 31, 6f), "the skip video never paid");
-        Assert.Equal(31, PrefsManager.GetTrollyLevelLocking());
+        Assert.True(m.Until(() => PrefsManager.GetTrollyLevelLocking() == 31, 6f), "the skip video never paid");
         Assert.Equal(1f, GameTime.TimeScale);
-        // The next level loads behind the loading panel.
-        Assert.True(m.Until(() => LevelManger.instance != null && LevelManger.instance != old, 6f));
+        // Past the mode's last level there is no level 31 to load: the menu opens on the level list.
+        Assert.True(m.Until(() => m.Host.Engine.Scenes.GetLoaded("MenuScene") != null, 6f));
+        Assert.Equal(30, PrefsManager.GetCurrentLevel());
     }
 
     [Theory]

@@ -61,6 +61,8 @@ public sealed class TimerTests
         m.Seconds(3.2f);
         Assert.True(m.Shown(m.Screens.levelFailMenu));
         m.Click("ContinueButton");
+        // Play goes on: the time-up message leaves with the fail screen.
+        Assert.False(m.Shown(m.Timer.TimeUptext!.SceneObject));
         Assert.Equal(new Color(0, 0, 0, 1), m.Timer.timecounterText!.Color);
         Assert.False(m.Shown(m.Timer.getTimeButton));
         Assert.True(m.Timer.timeToCompleteLevel > 119f);
@@ -105,5 +107,22 @@ public sealed class TimerTests
         m.Seconds(1f);
         Assert.Equal(before, m.Timer.timeToCompleteLevel);
         Assert.Equal(PrefsManager.GetCurrentLevel() - 1, m.Timer.remainder);
+    }
+
+    [Fact]
+    public void The_completion_screen_shows_the_time_of_the_finish_and_the_countdown_stands_still_behind_it()
+    {
+        using var m = Mission.Start(1, 1);
+        m.Timer.totalTime = 27.5f;
+        m.Timer.timeToCompleteLevel = 100f;
+        m.Screens.ShowLevelCompleteAfter(2f);
+        // The game clock keeps running on the completion screen; the times do not.
+        m.Seconds(12f);
+        Assert.True(m.Shown(m.Screens.levelCompleteMenu));
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(27.5f, m.Timer.totalTime, 3);
+        Assert.Equal(100f, m.Timer.timeToCompleteLevel, 3);
+        Assert.Equal("0 : 27", m.Timer.DrivenText(m.Timer.totalTime));
+        Assert.Equal("01:40", m.Timer.timecounterText!.Value);
     }
 }

@@ -52,6 +52,23 @@ public sealed class MainMenuTests
     }
 
     [Theory]
+    [InlineData("AcceptButton")]
+    [InlineData("DeclineButton")]
+    public void A_returning_player_who_has_not_accepted_the_privacy_dialog_sees_the_daily_pop_up_after_it_not_under_it(string answer)
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetFirstTimeGame(1));
+        Assert.True(f.Shown("PrivacyDialog"));
+        Assert.False(f.Shown("DailyRewardPopup"));
+        Assert.False(Game.Menu.MainMenuManager.IsSettled());
+        f.Click(answer);
+        Assert.False(f.Shown("PrivacyDialog"));
+        Assert.True(f.Shown("DailyRewardPopup"));
+        Assert.False(Game.Menu.MainMenuManager.IsSettled(), "the daily pop-up is still open");
+        f.Click("DailyPopupCloseButton");
+        Assert.True(Game.Menu.MainMenuManager.IsSettled());
+    }
+
+    [Theory]
     [InlineData(6, "QualityUpButton", 2, "HIGH")]
     [InlineData(2, "QualityUpButton", 2, "HIGH")]
     [InlineData(0, "QualityDownButton", 0, "LOW")]
@@ -137,5 +154,39 @@ public sealed class MainMenuTests
         f.Click("ExitButton");
         f.Click("ExitYesButton");
         Assert.True(f.Host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_free_coins_video_pays_1000_in_the_menu_and_without_internet_the_store_asks_for_nothing()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Host.Seconds(3f);
+        f.Click("FreeCoinsButton");
+        Assert.True(f.Until(() => Data_Container.Instance!.Coins == 1000, 10f), "the free-coins video never paid");
+
+        f.Click("StoreButton");
+        f.Platform.Network.Reachability = Engine.Platform.NetworkReachability.NotReachable;
+        var before = f.Platform.AppLovin.Calls.Count + f.Platform.AdMob.Calls.Count;
+        f.Click("StoreVideoButton0");
+        Assert.True(f.Shown("NoInternet"));
+        Assert.Equal(before, f.Platform.AppLovin.Calls.Count + f.Platform.AdMob.Calls.Count);
+    }
+
+    [Fact]
+    public void Opening_the_level_selection_unlocks_the_mode_buttons_the_progress_has_earned()
+    {
+        using var f = MenuFixture.Open(() =>
+        {
+            PrefsManager.SetPrivacyPolicy(1);
+            PrefsManager.IsTrollyModeUnlocked = true;
+        });
+        Assert.False(f.Menu.trollyModeButton!.Interactable);
+        f.Click("ModesButton");
+        Assert.True(f.Menu.trollyModeButton.Interactable);
+        Assert.False(f.Menu.challengmode!.GetComponent<Engine.UI.Button>()!.Interactable);
+        f.Click("TrolleyModeButton");
+        Assert.Equal(2, PrefsManager.GetGameMode());
+        Assert.True(f.Shown("TrolleyLevels"));
+        Assert.False(f.Shown("ChallengeLevels"));
     }
 }

@@ -17,6 +17,17 @@ public sealed class MenuPathTests
         ScriptedPlatform.Install(host.Engine);
         GameContent.Register(host.Engine);
         host.Engine.Scenes.Load(GameContent.StartScene);
+        host.Frames(3);
+        // The first start asks about ads and data with the game clock stopped; later starts pass straight on.
+        if (Prefs.GetInt("IsConsentSetted") == 0)
+        {
+            Assert.True(Shown(host, "ConsentPanel"));
+            Assert.Equal(0f, GameTime.TimeScale);
+            host.Seconds(2f);
+            Assert.Null(MainMenuManager.instance);
+            Click(host, "YesButton");
+            Assert.Equal(1f, GameTime.TimeScale);
+        }
         Assert.True(host.Until(() => MainMenuManager.instance != null, 20f), "the menu never opened");
         host.Frames(3);
         return host;

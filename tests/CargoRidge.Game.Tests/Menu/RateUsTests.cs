@@ -1,3 +1,4 @@
+using CargoRidge.Game.Notify;
 using CargoRidge.Game.Menu;
 using CargoRidge.Game.State;
 

@@ -75,6 +75,7 @@ public sealed class AdNetworkSeamTests
         settings.LoadSecondsMin = settings.LoadSecondsMax = 0.01;
         settings.FillRate = fill;
         settings.AdSeconds = 1f;
+        settings.LingerSeconds = 0f;
         var ads = GamePlatform.AdNetworkOf(host.Engine, GamePlatform.AdMob);
         var events = new System.Collections.Concurrent.BlockingCollection<(AdEvent Event, int Thread)>();
         ads.Events += e => events.Add((e, Environment.CurrentManagedThreadId));
@@ -96,7 +97,7 @@ public sealed class AdNetworkSeamTests
         Assert.Null(host.Engine.FindByName("RewardedVideo"));
         var kinds = new List<AdEventKind>();
         while (!kinds.Contains(AdEventKind.Hidden) && events.TryTake(out var e, 5000)) kinds.Add(e.Event.Kind);
-        Assert.Equal(new[] { AdEventKind.Displayed, AdEventKind.Impression, AdEventKind.Reward, AdEventKind.Revenue, AdEventKind.Hidden }, kinds);
+        Assert.Equal(new[] { AdEventKind.Displayed, AdEventKind.Impression, AdEventKind.Revenue, AdEventKind.Reward, AdEventKind.Hidden }, kinds);
         Assert.False(ads.IsReady(AdFormat.Rewarded, "r"));
     }
 }

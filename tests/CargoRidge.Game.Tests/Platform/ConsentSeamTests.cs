@@ -50,7 +50,8 @@ public sealed class ConsentSeamTests
         {
             var done = new TaskCompletionSource<ConsentError?>();
             call(e => done.TrySetResult(e));
-            for (var i = 0; i < 300 && !done.Task.IsCompleted; i++)
+            // Answers come from pool threads: on a busy machine they may take a few seconds.
+            for (var i = 0; i < 2000 && !done.Task.IsCompleted; i++)
             {
                 host.Frame();
                 Thread.Sleep(5);

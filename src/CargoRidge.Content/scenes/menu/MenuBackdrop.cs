@@ -141,7 +141,8 @@ internal static class MenuBackdrop
             Part(vehicle, "Crate", MeshBuilder.Box(new Vector3(2f, 1.4f, 4f), new Color(0.5f, 0.5f, 0.5f)), new Vector3(0, 0.7f, 0));
         }
         vehicle.Transform.SetParent(holder.Transform, false);
-        vehicle.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
+        // Vehicle roots stand at ground level: the tyres touch the stand.
+        vehicle.Transform.LocalPosition = Vector3.Zero;
         holder.SetActive(false);
         return holder;
     }

@@ -28,13 +28,13 @@ internal static class MenuParts
         Button(card, name, "", new Vector2(1f, 0f), new Vector2(52, 52), new Vector2(-34, 34), onClick, Palette.PanelLight, icon: Icons.Cross);
 
     /// <summary>A square tile button: an icon above a label.</summary>
-    public static Button Tile(SceneObject parent, string name, string label, Sprite icon, Vector2 anchor, Vector2 size, Vector2 offset, Action onClick, Color? color = null)
+    public static Button Tile(SceneObject parent, string name, string label, Sprite icon, Vector2 anchor, Vector2 size, Vector2 offset, Action onClick, Color? color = null, Color? iconColor = null)
     {
         var fill = color ?? Palette.PanelLight;
         var b = Button(parent, name, "", anchor, size, offset, onClick, fill);
         var ink = TextOn(fill);
         var i = Element(b.SceneObject, "Icon", new Vector2(0.5f, 0.42f), new Vector2(size.Y * 0.42f, size.Y * 0.42f));
-        i.AddComponent(new Image { Sprite = icon, Color = ink, PreserveAspect = true, RaycastTarget = false });
+        i.AddComponent(new Image { Sprite = icon, Color = iconColor ?? ink, PreserveAspect = true, RaycastTarget = false });
         Label(b.SceneObject, "Caption", label, new Vector2(0.5f, 1f), new Vector2(size.X - 8, 30), new Vector2(0, -22), 18, color: ink, bold: true);
         return b;
     }

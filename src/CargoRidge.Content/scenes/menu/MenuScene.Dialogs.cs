@@ -1,3 +1,4 @@
+using CargoRidge.Game.Notify;
 using CargoRidge.Content.Art;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Menu;
@@ -10,7 +11,7 @@ public static partial class MenuScene
 {
     private static SceneObject SettingsPanel(SceneObject parent, MainMenuManager menu)
     {
-        var (screen, card) = Dialog(parent, "SettingsPanel", "SETTINGS", new Vector2(640, 460));
+        var (screen, card) = Dialog(parent, "SettingsPanel", "SETTINGS", new Vector2(640, 540));
         Close(card, "SettingsCloseButton", menu.BackfromSettingPannel);
         Label(card, "VolumeCaption", "VOLUME", new Vector2(0f, 0f), new Vector2(160, 30), new Vector2(110, 130), 22, TextAlign.MiddleLeft, Palette.TextDim);
         menu.volume_value = Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(360, 22), new Vector2(80, 130), 1f);
@@ -22,6 +23,7 @@ public static partial class MenuScene
         var box = Panel(card, "QualityBox", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 340), Palette.Panel, 12, 0);
         menu.qualityText = Label(box, "QualityText", "HIGH", Centre, new Vector2(230, 50), Vector2.Zero, 28, color: Palette.Accent, bold: true);
         Button(card, "QualityUpButton", "\u25B6", new Vector2(0.5f, 0f), new Vector2(64, 60), new Vector2(170, 340), () => menu.SetGraphicQuality(1), Palette.PanelLight, 28);
+        Button(card, "AllOptionsButton", "ALL OPTIONS", new Vector2(0.5f, 0f), new Vector2(280, 56), new Vector2(0, 440), () => { menu.ClickSound(); Find.FirstOfType<OptionsScreen>()?.Open(); }, Palette.PanelLight, 22);
         return screen;
     }
 

@@ -32,7 +32,7 @@ public static partial class MenuScene
         var trolley = LockedButton(modes, "TrolleyModeButton", "TROLLEY", Icons.Next, Centre, size, At(1), () => handler.SelectMode(2), Palette.Accent);
         Tile(modes, "MountainModeButton", "MOUNTAIN", Icons.Arrow, Centre, size, At(2), () => handler.SelectMode(3), new Color(0.36f, 0.5f, 0.72f, 1f));
         Tile(modes, "FreeDriveButton", "FREE DRIVE", Icons.Play, Centre, size, At(3), handler.FreeMode, Palette.PanelLight);
-        Tile(modes, "CoinHuntButton", "COIN HUNT", Icons.Coin, Centre, size, At(4), handler.CoinsMode, Palette.AccentDark);
+        Tile(modes, "CoinHuntButton", "COIN HUNT", Icons.Coin, Centre, size, At(4), handler.CoinsMode, Palette.AccentDark, Color.White);
         var challenge = LockedButton(modes, "ChallengeButton", "CHALLENGE", Icons.Star, Centre, size, At(5), () =>
         {
             handler.ChallangeMode(0);

@@ -28,6 +28,8 @@ public static partial class MenuScene
         // Outside the garage a parked jeep stands where the showroom models turn.
         var parked = Menu.MenuBackdrop.Model(engine, vehicles.Count > 0 ? vehicles[Math.Clamp(Game.State.PrefsManager.GetSelectedPlayerValue(), 0, vehicles.Count - 1)].Template : "", -1);
         parked.Name = "ParkedJeep";
+        // Off the stand it stands on the ground.
+        parked.Transform.LocalPosition = Menu.MenuBackdrop.Stand + new Vector3(0, 0.16f, 0);
         parked.SetActive(true);
         parked.AddComponent(new Menu.ShowWhileHidden { other = env });
         scene.Add(parked);
@@ -44,6 +46,10 @@ public static partial class MenuScene
         scene.Add(achievements);
 
         var menu = new MainMenuManager();
+        OptionsScreen.Build(scene);
+        var keys = new SceneObject("MenuKeys");
+        keys.AddComponent(new MenuKeys());
+        scene.Add(keys);
         var garage = new VehicleSelectionManager { Env = env, vehiclesArray = models.ToArray() };
         garage.Prices = vehicles.Select(v => v.Price).ToArray();
         garage.Titles = vehicles.Select(v => v.Title.Length > 0 ? v.Title : v.Name).ToArray();

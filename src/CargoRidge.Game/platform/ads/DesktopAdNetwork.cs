@@ -16,7 +16,9 @@ public sealed partial class DesktopAdNetwork : IAdNetwork
     private readonly Random _random;
     private readonly object _gate = new();
     private readonly Dictionary<(AdFormat, string), UnitState> _units = new();
-    private readonly Dictionary<string, (BannerPosition Position, bool Hidden)> _banners = new();
+    private readonly Dictionary<string, DesktopBanner> _banners = new();
+    private readonly object _tailGate = new();
+    private Task _tail = Task.CompletedTask;
     private volatile bool _initialized;
 
     public DesktopAdNetwork(GameEngine engine, string name, DesktopAdSettings settings)
@@ -99,17 +101,34 @@ public sealed partial class DesktopAdNetwork : IAdNetwork
         lock (_gate) return _units.GetValueOrDefault((format, adUnitId)) == UnitState.Ready;
     }
 
-    public void ShowDebugger() => _engine.MainThread.Run(() => _engine.Log.Info($"{Name}: {DescribeUnits()}"));
+    public void ShowDebugger() => _engine.MainThread.Run(() =>
+    {
+        _engine.Log.Info($"{Name}: {string.Join(", ", DescribeUnits())}");
+        DebuggerOverlay.Open(_engine, this);
+    });
 
-    private string DescribeUnits()
+    /// <summary>Each ad unit with its state, for the debugger.</summary>
+    internal List<string> DescribeUnits()
     {
         lock (_gate)
-            return _units.Count == 0 ? "no ad units" : string.Join(", ", _units.Select(u => $"{u.Key.Item1} {u.Key.Item2}: {u.Value}"));
+            return _units.Count == 0 ? ["no ad units yet"] : _units.OrderBy(u => u.Key.Item1).Select(u => $"{u.Key.Item1} {u.Key.Item2}: {u.Value}").ToList();
     }
 
     private void Raise(AdEvent e) => Events?.Invoke(e);
 
-    /// <summary>Runs work on a pool thread after real seconds, as an SDK's callbacks arrive.</summary>
-    private static void Later(double seconds, Action work) =>
-        _ = Task.Delay(TimeSpan.FromSeconds(Math.Max(0, seconds))).ContinueWith(_ => work(), TaskScheduler.Default);
+    /// <summary>Runs work on a pool thread after real seconds, as an SDK's callbacks arrive; reports leave in the order they were made.</summary>
+    private void Later(double seconds, Action work)
+    {
+        if (seconds <= 0)
+        {
+            Emit(work);
+            return;
+        }
+        _ = Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => Emit(work), TaskScheduler.Default);
+    }
+
+    private void Emit(Action work)
+    {
+        lock (_tailGate) _tail = _tail.ContinueWith(_ => work(), TaskScheduler.Default);
+    }
 }

@@ -1,7 +1,7 @@
 namespace CargoRidge.Game.Platform.Ads;
 
 /// <summary>How the desktop ad networks behave: timings, fill and failures, so a run can provoke them.</summary>
-public sealed class DesktopAdSettings
+public sealed partial class DesktopAdSettings
 {
     /// <summary>Real seconds until a network reports its initialisation.</summary>
     public double InitSeconds { get; set; } = 0.8;
@@ -22,6 +22,12 @@ public sealed class DesktopAdSettings
 
     /// <summary>Real seconds a full-screen ad stays on screen (a rewarded one pays at the end).</summary>
     public float AdSeconds { get; set; } = 3f;
+
+    /// <summary>Real seconds a finished full-screen ad waits for its close button before it closes by itself.</summary>
+    public float LingerSeconds { get; set; } = 2f;
+
+    /// <summary>When set, every show fails to display.</summary>
+    public bool ShowFails { get; set; }
 
     /// <summary>When set, every initialisation fails without a status.</summary>
     public bool InitFails { get; set; }

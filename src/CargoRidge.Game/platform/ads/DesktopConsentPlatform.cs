@@ -26,6 +26,13 @@ public sealed class DesktopConsentPlatform(GameEngine engine) : IConsentPlatform
 
     public ConsentStatus Status => _status;
 
+    /// <summary>The answer kept from an earlier run is known at once, before any update.</summary>
+    public void RestoreStoredStatus()
+    {
+        var stored = (ConsentStatus)engine.Prefs.GetInt(StatusKey, 0);
+        _status = !RegionRequiresConsent ? ConsentStatus.Unknown : stored == ConsentStatus.Obtained ? ConsentStatus.Obtained : ConsentStatus.Unknown;
+    }
+
     public bool CanRequestAds => _status is ConsentStatus.Obtained or ConsentStatus.NotRequired;
 
     public void Update(ConsentRequest request, Action<ConsentError?> done)

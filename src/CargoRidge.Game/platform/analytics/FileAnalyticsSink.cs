@@ -17,13 +17,17 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
     private readonly string? _path;
     private volatile bool _ready;
 
-    public FileAnalyticsSink(string service, string? dataFolder)
+    public FileAnalyticsSink(string service, string? dataFolder, string run = "")
     {
         Service = service;
+        Run = run;
         if (dataFolder != null) _path = Path.Combine(dataFolder, "analytics", service + ".jsonl");
     }
 
     public string Service { get; }
+
+    /// <summary>The run every line is marked with, so a viewer can pick out the last run.</summary>
+    public string Run { get; }
 
     public bool IsReady => _ready;
 
@@ -47,26 +51,27 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
 
     public void Record(AnalyticsEvent e)
     {
-        var line = ToJson(e);
+        var line = ToJson(e, Run);
         lock (_gate)
         {
             _recent.Enqueue(e);
             while (_recent.Count > KeptInMemory) _recent.Dequeue();
             if (_path == null) return;
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            if (File.Exists(_path) && new FileInfo(_path).Length + line.Length > MaxFileBytes)
+            if (File.Exists(_path) && new FileInfo(_path).Length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MaxFileBytes)
                 File.Move(_path, _path + ".1", overwrite: true);
             File.AppendAllText(_path, line + "\n");
         }
     }
 
-    internal static string ToJson(AnalyticsEvent e)
+    internal static string ToJson(AnalyticsEvent e, string run = "")
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
             w.WriteString("time", DateTime.UtcNow.ToString("O"));
+            w.WriteString("run", run);
             w.WriteString("kind", e.Kind);
             w.WriteString("name", e.Name);
             w.WriteStartObject("parameters");

@@ -7,6 +7,9 @@ public sealed class FileCrashReporter(string? dataFolder, Func<DateTime> utcNow)
 {
     public const int KeptBreadcrumbs = 50;
 
+    /// <summary>Reports kept in the folder; older ones are removed when a new one is written.</summary>
+    public const int KeptReports = 50;
+
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _keys = new();
     private readonly Queue<string> _breadcrumbs = new();
@@ -25,6 +28,12 @@ public sealed class FileCrashReporter(string? dataFolder, Func<DateTime> utcNow)
     public List<string> Written()
     {
         lock (_gate) return _written.ToList();
+    }
+
+    /// <summary>The custom keys set so far.</summary>
+    public Dictionary<string, string> Keys()
+    {
+        lock (_gate) return new Dictionary<string, string>(_keys);
     }
 
     public void CheckDependencies(Action<bool, string> done) =>
@@ -77,7 +86,21 @@ public sealed class FileCrashReporter(string? dataFolder, Func<DateTime> utcNow)
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, name);
         File.WriteAllText(path, text);
+        Prune(folder);
         lock (_gate) _written.Add(path);
         return path;
+    }
+
+    private static void Prune(string folder)
+    {
+        try
+        {
+            var old = new DirectoryInfo(folder).GetFiles("crash-*.txt").OrderByDescending(f => f.Name, StringComparer.Ordinal).Skip(KeptReports);
+            foreach (var f in old) f.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An old report that cannot go is left; the new one is written.
+        }
     }
 }

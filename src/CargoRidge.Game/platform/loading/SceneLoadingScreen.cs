@@ -80,7 +80,6 @@ public sealed class SceneLoadingScreen : Component
 
     private static bool Tapped()
     {
-        var input = GameInput.State;
-        return input.WasPressed(MouseButton.Left) || input.WasPressed(Key.Space) || input.WasPressed(Key.Enter);
+        return GameInput.State.AnyPressed;
     }
 }

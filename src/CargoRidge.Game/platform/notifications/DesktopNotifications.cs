@@ -1,30 +1,37 @@
-using CargoRidge.Engine.Platform;
 using CargoRidge.Game.Platform.Android;
 
 namespace CargoRidge.Game.Platform.Notifications;
 
 /// <summary>
-/// The desktop's notifications while the game runs: pending ones are held in memory and checked
-/// against the wall clock once a second on a timer thread; a due one is written to the log and
-/// shown as a toast. The permission is granted when asked.
+/// The desktop's local notifications. Pending ones are kept in notifications/pending.json of the
+/// data folder, so they outlive the game as the system's would; one that came due while the game
+/// was closed is shown when the layer is made at the next start. While the game runs they are
+/// checked against the wall clock once a second and shown as a desktop pop-up where the desktop
+/// has a notification service, otherwise as a toast; each is written to the log.
 /// </summary>
-public sealed class DesktopNotifications : ILocalNotifications, IDisposable
+public sealed partial class DesktopNotifications : ILocalNotifications, IDisposable
 {
     private readonly GameEngine _engine;
     private readonly object _gate = new();
     private readonly List<PendingNotification> _pending = new();
     private readonly List<NotificationChannel> _channels = new();
     private readonly Timer _timer;
-    private volatile NotificationPermission _permission = NotificationPermission.NotAsked;
     private int _nextId = 1;
 
-    public DesktopNotifications(GameEngine engine)
+    public DesktopNotifications(GameEngine engine, IDesktopNotifier? notifier = null)
     {
         _engine = engine;
+        Notifier = notifier;
+        Load();
+        DeliverDue(atStart: true);
         _timer = new Timer(_ => DeliverDue(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
+    /// <summary>The operating-system level the stand-in reports: one that asks for the permission.</summary>
     public int OsLevel { get; set; } = 33;
+
+    /// <summary>The desktop's pop-ups; null shows every notification as a toast.</summary>
+    public IDesktopNotifier? Notifier { get; set; }
 
     public bool IsInitialized { get; private set; }
 
@@ -35,8 +42,6 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
             lock (_gate) return _channels.ToList();
         }
     }
-
-    public NotificationPermission Permission => _permission;
 
     public IReadOnlyList<PendingNotification> Pending
     {
@@ -61,37 +66,35 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         IsInitialized = true;
     }
 
-    public void RequestPermission(Action<NotificationPermission> answered) =>
-        _ = Task.Delay(200).ContinueWith(_ =>
-        {
-            _permission = NotificationPermission.Granted;
-            answered(_permission);
-        }, TaskScheduler.Default);
-
     public PendingNotification Schedule(LocalNotification notification)
     {
+        var local = notification with { DeliveryTime = ToLocal(notification.DeliveryTime) };
+        PendingNotification entry;
         lock (_gate)
         {
-            var id = notification.Id ?? FreeId();
+            var id = local.Id ?? FreeId();
             _pending.RemoveAll(p => p.Id == id);
-            var entry = new PendingNotification(id, notification);
+            entry = new PendingNotification(id, local);
             _pending.Add(entry);
-            return entry;
         }
+        Save();
+        return entry;
     }
 
     public void Cancel(int id)
     {
         lock (_gate) _pending.RemoveAll(p => p.Id == id);
+        Save();
     }
 
     public void CancelAll()
     {
         lock (_gate) _pending.Clear();
+        Save();
     }
 
-    /// <summary>Shows and removes what is due by the wall clock.</summary>
-    internal void DeliverDue()
+    /// <summary>Shows and removes what is due by the wall clock; at start, what came due while the game was closed.</summary>
+    internal void DeliverDue(bool atStart = false)
     {
         DateTime now;
         try
@@ -105,22 +108,57 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         List<PendingNotification> due;
         lock (_gate)
         {
-            due = _pending.Where(p => (p.Notification.DeliveryTime ?? now) <= now).ToList();
+            due = _pending.Where(p => (p.Notification.DeliveryTime ?? now) <= now).OrderBy(p => p.Notification.DeliveryTime).ToList();
             foreach (var d in due) _pending.Remove(d);
         }
-        foreach (var d in due)
-        {
-            var n = d.Notification;
-            Delivered?.Invoke(n);
-            _engine.MainThread.Post(() =>
-            {
-                _engine.Log.Info($"Notification ({n.Group}): {n.Title} - {n.Body}");
-                GamePlatform.ToastsOf(_engine).Show(string.IsNullOrEmpty(n.Body) ? n.Title : n.Title + "\n" + n.Body, ToastLength.Long);
-            });
-        }
+        if (due.Count == 0) return;
+        Save();
+        foreach (var d in due) Show(d.Notification, atStart);
     }
 
-    public void Dispose() => _timer.Dispose();
+    private void Show(LocalNotification n, bool atStart)
+    {
+        Delivered?.Invoke(n);
+        var popped = false;
+        try
+        {
+            popped = !atStart && Notifier != null && Notifier.Show(n.Title, n.Body);
+        }
+        catch (Exception e)
+        {
+            _engine.MainThread.Post(() => _engine.Log.Warning("The desktop notification failed: " + e.Message));
+        }
+        _engine.MainThread.Post(() =>
+        {
+            var how = popped ? ", desktop pop-up" : atStart ? ", came due while the game was closed" : "";
+            _engine.Log.Info($"Notification ({n.Group}{how}): {n.Title} - {n.Body}");
+            if (!popped) GamePlatform.ToastsOf(_engine).Show(string.IsNullOrEmpty(n.Body) ? n.Title : n.Title + "\n" + n.Body, ToastLength.Long);
+        });
+    }
+
+    // A time given in UTC is turned to the player's clock, as the system would.
+    private DateTime? ToLocal(DateTime? t)
+    {
+        if (t is not { Kind: DateTimeKind.Utc } utc) return t;
+        var clock = _engine.WallClock;
+        return DateTime.SpecifyKind(utc + (clock.Now - clock.UtcNow), DateTimeKind.Local);
+    }
+
+    public void Dispose()
+    {
+        _timer.Dispose();
+        (Notifier as IDisposable)?.Dispose();
+    }
+
+    /// <summary>Looks for the desktop's notification service off the main thread; until it is found (or if not), notifications are toasts.</summary>
+    public void UseDesktopService() => Task.Run(() =>
+    {
+        var notifier = DBusDesktopNotifier.TryConnect(out var why);
+        Notifier = notifier;
+        _engine.MainThread.Post(() => _engine.Log.Info(notifier != null
+            ? "Reminders are shown as desktop notifications (session bus)"
+            : $"Reminders are shown in the game: {why}"));
+    });
 
     /// <summary>An id no pending notification has (the caller holds the lock); explicit ids are never taken over.</summary>
     private int FreeId()

@@ -5,4 +5,7 @@ public enum NotificationPermission
     NotAsked,
     Granted,
     Denied,
+
+    /// <summary>Refused before: the system answers at once and shows nothing.</summary>
+    DeniedAndDontAskAgain,
 }

@@ -1,6 +1,6 @@
 namespace CargoRidge.Game.Platform.Vehicle;
 
-/// <summary>What a key or pad button does while driving.</summary>
+/// <summary>What a key, mouse button or pad button does while driving.</summary>
 public enum DrivingAction
 {
     Throttle,
@@ -9,4 +9,8 @@ public enum DrivingAction
     SteerRight,
     Handbrake,
     Boost,
+    Camera,
+    LookBack,
+    ResetVehicle,
+    Pause,
 }

@@ -1,20 +1,26 @@
 using CargoRidge.Engine.Input;
+using CargoRidge.Engine.Prefs;
 
 namespace CargoRidge.Game.Platform.Vehicle;
 
 /// <summary>
-/// The one table of driving controls: keys and gamepad buttons per action. A settings screen can
-/// change it with <see cref="Bind"/>; the sticks and triggers are read as analogue axes besides.
+/// The one table of driving controls: keys, mouse buttons and gamepad buttons per action. The player
+/// rebinds it in the options (a button already used by another action is refused and named), it is
+/// kept in the preference store under keys of our own ("ctl.bind." + action) and reset to the
+/// defaults in one step. The sticks and triggers are read as analogue axes besides.
 /// </summary>
-public sealed class DrivingBindings
+public sealed partial class DrivingBindings
 {
-    private readonly Dictionary<DrivingAction, (List<Key> Keys, List<PadButton> Buttons)> _table = new();
+    /// <summary>Prefix of the preference keys of the table.</summary>
+    public const string PrefsPrefix = "ctl.bind.";
 
-    /// <summary>The bindings every driving-input component uses unless given its own.</summary>
+    private readonly Dictionary<DrivingAction, List<InputBinding>> _table = new();
+
+    /// <summary>The bindings every driving-input component uses unless given its own: the saved table, else the defaults.</summary>
     public static DrivingBindings Default { get => DefaultBy.Value; set => DefaultBy.Value = value; }
-    private static readonly EngineValue<DrivingBindings> DefaultBy = new(CreateDefault);
+    private static readonly EngineValue<DrivingBindings> DefaultBy = new(Load);
 
-    /// <summary>W/S or arrows, A/D or arrows, Space for the handbrake, Left Shift for the boost; pad A handbrake, pad X boost.</summary>
+    /// <summary>W/S or arrows, A/D or arrows, Space handbrake, Shift boost, C camera, B or the right mouse button look back, R reset, Esc or P pause; the pad's D-pad, A, X, Y, LB, Start.</summary>
     public static DrivingBindings CreateDefault()
     {
         var b = new DrivingBindings();
@@ -24,29 +30,83 @@ public sealed class DrivingBindings
         b.Bind(DrivingAction.SteerRight, [Key.D, Key.Right], [PadButton.DpadRight]);
         b.Bind(DrivingAction.Handbrake, [Key.Space], [PadButton.South]);
         b.Bind(DrivingAction.Boost, [Key.LeftShift], [PadButton.West]);
+        b.Bind(DrivingAction.Camera, [Key.C], [PadButton.North]);
+        b.Bind(DrivingAction.LookBack, [Key.B], [PadButton.LeftBumper]);
+        b._table[DrivingAction.LookBack].Add(InputBinding.Of(MouseButton.Middle));
+        b.Bind(DrivingAction.ResetVehicle, [Key.R], [PadButton.Select]);
+        b.Bind(DrivingAction.Pause, [Key.Escape, Key.P], [PadButton.Start]);
         return b;
     }
 
     /// <summary>Replaces the keys and buttons of an action.</summary>
     public void Bind(DrivingAction action, IEnumerable<Key> keys, IEnumerable<PadButton> buttons) =>
-        _table[action] = (keys.ToList(), buttons.ToList());
+        _table[action] = keys.Select(InputBinding.Of).Concat(buttons.Select(InputBinding.Of)).ToList();
 
-    public IReadOnlyList<Key> KeysOf(DrivingAction action) => _table.TryGetValue(action, out var e) ? e.Keys : [];
+    /// <summary>Every binding of an action, in slot order.</summary>
+    public IReadOnlyList<InputBinding> Of(DrivingAction action) => _table.TryGetValue(action, out var e) ? e : [];
 
-    public IReadOnlyList<PadButton> ButtonsOf(DrivingAction action) => _table.TryGetValue(action, out var e) ? e.Buttons : [];
+    public IReadOnlyList<Key> KeysOf(DrivingAction action) =>
+        Of(action).Where(b => b.Device == InputDevice.Key).Select(b => (Key)b.Code).ToList();
 
-    /// <summary>True while any key or button of the action is held.</summary>
+    public IReadOnlyList<PadButton> ButtonsOf(DrivingAction action) =>
+        Of(action).Where(b => b.Device == InputDevice.Pad).Select(b => (PadButton)b.Code).ToList();
+
+    /// <summary>The other action that already uses a binding, or null.</summary>
+    public DrivingAction? Conflict(DrivingAction action, InputBinding binding)
+    {
+        foreach (var (a, list) in _table)
+        {
+            if (a != action && list.Contains(binding)) return a;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Puts a binding in the action's first slot of that device (replacing what was there). Refused,
+    /// with the action that holds it, when another action already uses the binding.
+    /// </summary>
+    public bool TryRebind(DrivingAction action, InputBinding binding, out DrivingAction? conflict)
+    {
+        conflict = Conflict(action, binding);
+        if (conflict != null) return false;
+        if (!_table.TryGetValue(action, out var list)) _table[action] = list = new();
+        if (list.Contains(binding)) return true;
+        var at = list.FindIndex(b => b.Device == binding.Device);
+        if (at >= 0) list[at] = binding;
+        else list.Add(binding);
+        return true;
+    }
+
+    /// <summary>True while any binding of the action is held.</summary>
     public bool IsHeld(InputState input, DrivingAction action)
     {
         if (!_table.TryGetValue(action, out var e)) return false;
-        foreach (var k in e.Keys)
+        foreach (var b in e)
         {
-            if (input.IsDown(k)) return true;
-        }
-        foreach (var b in e.Buttons)
-        {
-            if (input.IsDown(b)) return true;
+            if (b.IsDown(input)) return true;
         }
         return false;
+    }
+
+    /// <summary>True in the frame any binding of the action went down.</summary>
+    public bool WasPressed(InputState input, DrivingAction action)
+    {
+        if (!_table.TryGetValue(action, out var e)) return false;
+        foreach (var b in e)
+        {
+            if (b.WasPressed(input)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The legend of an action: its first key, else its first binding ("W", "Pad A").</summary>
+    public string LabelOf(DrivingAction action)
+    {
+        var list = Of(action);
+        foreach (var b in list)
+        {
+            if (b.Device == InputDevice.Key) return b.Label;
+        }
+        return list.Count > 0 ? list[0].Label : "-";
     }
 }

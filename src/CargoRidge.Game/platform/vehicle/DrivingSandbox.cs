@@ -62,7 +62,7 @@ public sealed class DrivingSandbox : Component
     protected override void OnFrame()
     {
         if (Vehicle == null) return;
-        if (GameInput.WasPressed(Key.R)) PutBackOnWheels();
+        if (DrivingBindings.Default.WasPressed(GameInput.State, DrivingAction.ResetVehicle)) PutBackOnWheels();
         if (GameInput.WasPressed(Key.T)) SetTrolley(!TrolleyAttached);
     }
 

@@ -5,6 +5,8 @@ namespace CargoRidge.Game.Platform.Vehicle;
 public sealed partial class VehicleController
 {
     private const float Gravity = 9.81f;
+    private const float AirDensity = 1.2f;
+    private const float MaxSink = 0.15f;
     private (VehicleWheel Left, VehicleWheel Right)[]? _axles;
     private readonly Dictionary<VehicleWheel, float> _rollExtra = new();
 
@@ -30,50 +32,59 @@ public sealed partial class VehicleController
         var braking = Gear > 0 ? brk : thr;
 
         var radius = 0f;
-        var driven = 0;
-        foreach (var w in Wheels)
-        {
-            radius += w.Radius;
-            if (w.Drive) driven++;
-        }
+        foreach (var w in Wheels) radius += w.Radius;
         radius = Wheels.Count > 0 ? radius / Wheels.Count : 0.4f;
         var wheelRpm = MathF.Abs(fwdSpeed) / radius * 60f / (2f * MathF.PI);
-        if (Gear > 0 && GearRatios.Length > 0)
-        {
-            Gear = Math.Min(Gear, GearRatios.Length);
-            var rpmNow = wheelRpm * GearRatios[Gear - 1] * FinalDrive;
-            if (rpmNow > 0.86f * MaxRpm && Gear < GearRatios.Length) Gear++;
-            else if (Gear > 1 && wheelRpm * GearRatios[Gear - 2] * FinalDrive < 0.72f * MaxRpm) Gear--;
-        }
+        Shift(wheelRpm, drive);
         var ratio = Gear > 0 ? (GearRatios.Length > 0 ? GearRatios[Gear - 1] : 1f) : ReverseRatio;
-        EngineRpm = Math.Clamp(MathF.Max(IdleRpm, wheelRpm * ratio * FinalDrive), 0f, MaxRpm);
-        var torque = MaxEngineTorque * Curve(EngineRpm / MaxRpm) * drive;
+        var rawRpm = wheelRpm * ratio * FinalDrive;
+        EngineRpm = Math.Clamp(MathF.Max(IdleRpm, rawRpm), 0f, MaxRpm);
+        var torque = rawRpm >= MaxRpm ? 0f : MaxEngineTorque * Curve(EngineRpm / MaxRpm) * drive;
+        // The torque converter multiplies the torque while the wheels turn slower than the engine wants (pulling away, climbing).
+        torque *= 1f + (ConverterStallRatio - 1f) * Math.Clamp(1f - rawRpm / (0.35f * MaxRpm), 0f, 1f);
         var top = Gear > 0 ? TopSpeedKmh : ReverseTopSpeedKmh;
         // The push fades out over the last 5 km/h below the top speed.
         torque *= Math.Clamp((top - MathF.Abs(SpeedKmh)) / 5f, 0f, 1f);
         var driveForce = torque * ratio * FinalDrive / radius * MathF.Sign(Gear);
+        // A closed throttle in a forward gear drags the wheels through the gearbox; a torque converter lets go near idle.
+        var engineDrag = Gear > 0 && drive < 0.05f && rawRpm > IdleRpm * 1.3f
+            ? EngineBraking * (EngineRpm / MaxRpm) * ratio * FinalDrive / radius : 0f;
 
-        var lockAngle = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, MathF.Abs(SpeedKmh) / MathF.Max(TopSpeedKmh, 1f));
+        var lockAngle = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, Math.Clamp((MathF.Abs(SpeedKmh) - 15f) / MathF.Max(TopSpeedKmh - 15f, 1f), 0f, 1f));
         var steerAngle = steer * lockAngle;
 
-        // Suspension rays.
+        // Suspension rays; a tyre on soft ground sits lower by its sinkage.
         var grounded = 0;
         var drivenGrounded = 0;
+        var drivenLoad = 0f;
+        var groundLoad = 0f;
         var handbrakeWheels = 0;
         foreach (var w in Wheels)
         {
             var mount = w.Transform.Position;
             var len = w.SuspensionDistance + w.Radius;
             if (w.Handbrake) handbrakeWheels++;
-            if (Physics3D.Raycast(mount, -up, out var hit, len, ignoreRoot: SceneObject))
+            if (Physics3D.Raycast(mount, -up, out var hit, len + MaxSink, ignoreRoot: SceneObject) && hit.Distance + w.Sinkage <= len)
             {
+                var material = hit.Material ?? hit.Collider?.Material;
+                var ground = GroundSurfaces.Find(material?.Name);
+                w.Surface = ground ?? GroundSurfaces.Dirt;
+                w.RollingResistance = material?.RollingResistance ?? GroundSurfaces.Dirt.RollingResistance;
+                var sink = ground == null ? 0f : MathF.Min(ground.Sinkage * SinkFactor, MaxSink);
+                w.Sinkage = MathUtil.Lerp(w.Sinkage, sink, Math.Clamp(dt * 3f, 0f, 1f));
+                var distance = hit.Distance + w.Sinkage;
                 w.IsGrounded = true;
                 w.GroundHit = hit;
-                w.Compression = w.SuspensionDistance <= 0f ? 1f : Math.Clamp(1f - (hit.Distance - w.Radius) / w.SuspensionDistance, 0f, 1f);
-                w.WheelOffset = MathF.Max(hit.Distance - w.Radius, 0f);
-                w.SurfaceGrip = hit.Material?.Friction ?? 1f;
+                w.Compression = w.SuspensionDistance <= 0f ? 1f : Math.Clamp(1f - (distance - w.Radius) / w.SuspensionDistance, 0f, 1f);
+                w.WheelOffset = MathF.Max(distance - w.Radius, 0f);
+                w.SurfaceGrip = GroundSurfaces.GripOf(material, ground);
                 grounded++;
-                if (w.Drive) drivenGrounded++;
+                groundLoad += w.Spring * w.Compression * w.SuspensionDistance;
+                if (w.Drive)
+                {
+                    drivenGrounded++;
+                    drivenLoad += w.Spring * w.Compression * w.SuspensionDistance;
+                }
             }
             else
             {
@@ -81,6 +92,7 @@ public sealed partial class VehicleController
                 w.Compression = 0f;
                 w.WheelOffset = w.SuspensionDistance;
                 w.SideSlip = 0f;
+                w.Sinkage = MathUtil.Lerp(w.Sinkage, 0f, Math.Clamp(dt * 3f, 0f, 1f));
             }
         }
         GroundedWheels = grounded;
@@ -127,11 +139,19 @@ public sealed partial class VehicleController
             var g = Physics3D.Gravity * massShare;
             var fLat = Math.Clamp(-vLat * massShare / dt * 0.6f - Vector3.Dot(g, r), -maxF * sideGrip, maxF * sideGrip);
 
-            var fLong = w.Drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f;
-            var brakeF = braking * BrakeForce / Wheels.Count + (hit.Collider.Material?.RollingResistance ?? 0.015f) * load;
+            // Open differentials share the push evenly; lockers share it by the weight each tyre carries.
+            var share = !w.Drive || drivenGrounded == 0 ? 0f
+                : LockedDifferentials && drivenLoad > 1f ? w.Spring * w.Compression * w.SuspensionDistance / drivenLoad : 1f / drivenGrounded;
+            var fLong = driveForce * share;
+            // Rolling costs a share of the load, more where the tyre pushes a rut through soft ground.
+            var rolling = (w.RollingResistance + w.Sinkage / MathF.Max(w.Radius, 0.1f)) * load;
+            // The brakes are shared by the weight on each wheel (as brake-force distribution does), so a stop uses all the grip.
+            var brakeShare = groundLoad > 1f ? w.Spring * w.Compression * w.SuspensionDistance / groundLoad : 1f / Wheels.Count;
+            var brakeF = braking * BrakeForce * brakeShare + rolling;
+            if (w.Drive && drivenGrounded > 0) brakeF += engineDrag / drivenGrounded;
             if (hb && w.Handbrake && handbrakeWheels > 0) brakeF += HandbrakeForce / handbrakeWheels;
-            // Without pedals the jeep holds itself on a slope at walking pace.
-            if (HoldWhenIdle && drive < 0.05f && braking < 0.05f && MathF.Abs(vLong) < 1.5f) brakeF += massShare * Gravity * 0.9f;
+            // A parked vehicle (controls off) stands on its parking brake; a driven one rolls back if nobody brakes.
+            if (HoldWhenIdle && !CanControl && MathF.Abs(vLong) < 1.5f) brakeF += massShare * Gravity * 0.9f;
             if (brakeF > 0f) fLong += -MathF.Sign(vLong) * MathF.Min(brakeF, MathF.Abs(vLong) * massShare / dt);
 
             var total = MathF.Sqrt(fLong * fLong + fLat * fLat);
@@ -141,12 +161,15 @@ public sealed partial class VehicleController
                 fLong *= k;
                 fLat *= k;
             }
-            body.AddForceAtPosition(f * fLong + r * fLat, contact + n * (w.Radius * 0.5f));
+            // Tyre forces act at the contact patch, so cornering leans the body and braking dips its nose.
+            body.AddForceAtPosition(f * fLong + r * fLat, contact);
 
             w.AngularVelocity = hb && w.Handbrake ? 0f : vLong / w.Radius;
             Spin(w, dt);
         }
         if (grounded > 0 && Downforce > 0f) body.AddForce(-up * Downforce * v.LengthSquared());
+        // Air resistance, half of air density times drag area times speed squared.
+        if (DragArea > 0f) body.AddForce(-v * (0.5f * AirDensity * DragArea * v.Length()));
     }
 
     private static void Spin(VehicleWheel w, float dt) =>
@@ -159,49 +182,5 @@ public sealed partial class VehicleController
         var f = Math.Clamp(x, 0f, 1f) * (TorqueCurve.Length - 1);
         var i = Math.Min((int)f, TorqueCurve.Length - 2);
         return MathUtil.Lerp(TorqueCurve[i], TorqueCurve[i + 1], f - i);
-    }
-
-    private void ComputeAntiRoll()
-    {
-        _axles ??= FindAxles();
-        _rollExtra.Clear();
-        foreach (var (l, r) in _axles)
-        {
-            var d = (l.Compression - r.Compression) * AntiRoll;
-            if (l.IsGrounded) _rollExtra[l] = d;
-            if (r.IsGrounded) _rollExtra[r] = -d;
-        }
-    }
-
-    private (VehicleWheel, VehicleWheel)[] FindAxles()
-    {
-        var list = new List<(VehicleWheel, VehicleWheel)>();
-        var root = Transform;
-        var left = Wheels.Where(w => root.InverseTransformPoint(w.Transform.Position).X < 0).ToList();
-        foreach (var l in left)
-        {
-            var lz = root.InverseTransformPoint(l.Transform.Position).Z;
-            var r = Wheels.Where(w => !left.Contains(w))
-                .OrderBy(w => MathF.Abs(root.InverseTransformPoint(w.Transform.Position).Z - lz)).FirstOrDefault();
-            if (r != null) list.Add((l, r));
-        }
-        return list.ToArray();
-    }
-
-    private void PlaceVisual(VehicleWheel w)
-    {
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w.SpinAxis), -w.SpinAngle * MathUtil.Deg2Rad);
-        if (w.SpinMount)
-        {
-            if (!w.BaseRead)
-            {
-                w.BaseMountRotation = w.Transform.LocalRotation;
-                w.BaseRead = true;
-            }
-            w.Transform.LocalRotation = w.BaseMountRotation * spin;
-        }
-        if (w.Visual == null) return;
-        w.Visual.LocalPosition = new Vector3(0f, -w.WheelOffset, 0f);
-        w.Visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerAngle * MathUtil.Deg2Rad) * spin;
     }
 }

@@ -27,7 +27,22 @@ public sealed partial class VehicleController : Component
     public float ReverseRatio = 3.4f;
     public float FinalDrive = 4.1f;
 
-    /// <summary>Top speed in km/h; the engine stops pushing above it.</summary>
+    /// <summary>Drag torque of the closed-throttle engine at full revs in N·m (engine braking; it falls with the revs).</summary>
+    public float EngineBraking = 60f;
+
+    /// <summary>Locked differentials: the drive goes to each wheel by the weight on it, so a climb uses all the grip there is.</summary>
+    public bool LockedDifferentials;
+
+    /// <summary>Torque multiplication of the automatic's converter with the wheels at a standstill (1 for none).</summary>
+    public float ConverterStallRatio = 1.9f;
+
+    /// <summary>Revs, as a share of the maximum, at which the gearbox shifts up under throttle.</summary>
+    public float UpshiftShare = 0.9f;
+
+    /// <summary>Frontal area times drag coefficient in m²; air resistance grows with the square of the speed.</summary>
+    public float DragArea = 1.1f;
+
+    /// <summary>Top speed in km/h: the rev limiter in top gear; the engine stops pushing above it.</summary>
     public float TopSpeedKmh = 95f;
     public float ReverseTopSpeedKmh = 25f;
 
@@ -44,16 +59,19 @@ public sealed partial class VehicleController : Component
     /// <summary>Anti-roll bar stiffness in N per unit of compression difference across an axle.</summary>
     public float AntiRoll = 4500f;
 
-    /// <summary>Tyre grip multiplier applied to the surface's friction.</summary>
-    public float TyreGrip = 1.05f;
+    /// <summary>Tyre grip multiplier applied to the surface's grip (1 an all-terrain tyre).</summary>
+    public float TyreGrip = 1f;
+
+    /// <summary>How much the tyres sink on soft ground compared with a standard tyre under a standard load (wide, lightly loaded tyres float).</summary>
+    public float SinkFactor = 1f;
 
     /// <summary>Sideways grip of handbrake wheels while the handbrake is held (a share of normal).</summary>
     public float HandbrakeSideGrip = 0.35f;
 
     /// <summary>Extra downward push per (m/s)² of speed, which keeps the jeep planted at speed.</summary>
-    public float Downforce = 1.5f;
+    public float Downforce = 0.4f;
 
-    /// <summary>Without pedals the brakes hold the vehicle on a slope at walking pace (off for a towed trolley).</summary>
+    /// <summary>While the controls are off (a mission not yet started or over) the parking brake holds the vehicle; off for a towed trolley. With the controls on, nothing holds it: released on a slope it rolls back.</summary>
     public bool HoldWhenIdle = true;
 
     /// <summary>When false the inputs are ignored (the vehicle coasts and holds still).</summary>

@@ -30,6 +30,9 @@ public sealed class VehicleWheel : Component
     /// <summary>Locked by the handbrake.</summary>
     public bool Handbrake;
 
+    /// <summary>Tread width in units (how far the load spreads on soft ground).</summary>
+    public float Width = 0.3f;
+
     /// <summary>Sideways grip multiplier of this tyre.</summary>
     public float SideGrip = 1f;
 
@@ -63,8 +66,17 @@ public sealed class VehicleWheel : Component
     /// <summary>What the tyre stands on while grounded.</summary>
     public RaycastHit GroundHit { get; internal set; }
 
-    /// <summary>Grip of the surface under the tyre (its material's friction; 1 without one).</summary>
+    /// <summary>Grip of the surface under the tyre (its peak friction coefficient).</summary>
     public float SurfaceGrip { get; internal set; } = 1f;
+
+    /// <summary>The ground under the tyre while grounded (from the surface table; firm ground that is not in it reads as dirt, without sinkage).</summary>
+    public GroundSurface Surface { get; internal set; } = GroundSurfaces.Dirt;
+
+    /// <summary>Rolling resistance of the ground under the tyre, a share of its load.</summary>
+    public float RollingResistance { get; internal set; } = 0.02f;
+
+    /// <summary>How deep the tyre has sunk into soft ground, in units.</summary>
+    public float Sinkage { get; internal set; }
 
     /// <summary>Sideways sliding speed of the contact patch in units per second.</summary>
     public float SideSlip { get; internal set; }

@@ -1,6 +1,8 @@
 using CargoRidge.Game.Level;
 
-namespace CargoRidge.Game.Menu;
+using CargoRidge.Game.Menu;
+
+namespace CargoRidge.Game.Notify;
 
 /// <summary>The rate-us panel: one to five stars; four or five send the player to the game's store page.</summary>
 public sealed class RateUsPannelHandler : Component

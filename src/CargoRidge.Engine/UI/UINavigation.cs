@@ -1,0 +1,189 @@
+using System.Numerics;
+using CargoRidge.Engine.Core;
+using CargoRidge.Engine.Input;
+using CargoRidge.Engine.Rendering;
+
+namespace CargoRidge.Engine.UI;
+
+/// <summary>
+/// Keyboard and gamepad navigation of whatever screen is shown: arrows or the D-pad move a focus ring
+/// to the nearest control in that direction, Tab walks the controls in reading order, Enter, Space or
+/// the pad's A press the focused control, left and right step a focused slider, and Esc or the pad's
+/// B press the screen's back button (a control marked <see cref="Selectable.IsCancel"/>, or one named
+/// as a back, close or no button). Only controls the pointer could reach are candidates, so a dialog
+/// keeps the focus to itself. When no back button is shown the newest back handler runs (pause a
+/// mission, open the exit dialog).
+/// </summary>
+public sealed class UINavigation : IEngineSystem
+{
+    private static readonly string[] CancelNames = ["BackButton", "CloseButton", "NoButton", "NotNowButton", "ResumeButton", "OkButton"];
+    private readonly List<Selectable> _candidates = new();
+    private readonly List<Func<bool>> _backHandlers = new();
+    private Selectable? _focus;
+
+    public SystemPhase Phase => SystemPhase.BeforeFrameHooks;
+
+    /// <summary>False while the keys drive something else (a vehicle on the road); the focus ring is hidden.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True while a screen reads the keys itself (waiting for a key to bind): navigation hears nothing.</summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>The control the focus ring is on, or null.</summary>
+    public Selectable? Focus => _focus is { IsDestroyed: false } f && f.Focused ? f : null;
+
+    /// <summary>The navigation of the running engine (installed with the UI).</summary>
+    public static UINavigation? Current
+    {
+        get
+        {
+            var e = GameEngine.Current;
+            if (e == null) return null;
+            foreach (var s in e.Systems)
+            {
+                if (s is UINavigation n) return n;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Adds a handler for Back when the screen shows no back button; the newest runs first, until one returns true.</summary>
+    public void AddBackHandler(Func<bool> handler) => _backHandlers.Add(handler);
+
+    public void RemoveBackHandler(Func<bool> handler) => _backHandlers.Remove(handler);
+
+    public void Update(GameEngine engine)
+    {
+        var input = engine.Input;
+        if (Suspended) return;
+        var back = input.WasPressed(Key.Escape) || input.WasPressed(PadButton.East) || input.WasPressed(PadButton.Start);
+        if (!Enabled)
+        {
+            SetFocus(null);
+            if (back) Back();
+            return;
+        }
+        if (input.MouseDelta != Vector2.Zero || input.WasPressed(MouseButton.Left)) SetFocus(null);
+        var dir = input.WasPressed(Key.Up) || input.WasPressed(PadButton.DpadUp) ? new Vector2(0, -1)
+            : input.WasPressed(Key.Down) || input.WasPressed(PadButton.DpadDown) ? new Vector2(0, 1)
+            : input.WasPressed(Key.Left) || input.WasPressed(PadButton.DpadLeft) ? new Vector2(-1, 0)
+            : input.WasPressed(Key.Right) || input.WasPressed(PadButton.DpadRight) ? new Vector2(1, 0)
+            : Vector2.Zero;
+        var tab = input.WasPressed(Key.Tab);
+        var submit = input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(PadButton.South);
+        if (!back && dir == Vector2.Zero && !tab && !submit) return;
+
+        CollectCandidates(_candidates);
+        if (_focus != null && !_candidates.Contains(_focus)) SetFocus(null);
+        if (back)
+        {
+            Back();
+            return;
+        }
+        if (_candidates.Count == 0) return;
+        if (_focus == null)
+        {
+            // The first key only shows where the focus is.
+            SetFocus(_candidates[0]);
+            return;
+        }
+        if (submit)
+        {
+            if (_focus.IsInteractable()) _focus.Submit();
+            return;
+        }
+        if (tab)
+        {
+            var i = _candidates.IndexOf(_focus);
+            var step = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? -1 : 1;
+            SetFocus(_candidates[(i + step + _candidates.Count) % _candidates.Count]);
+            return;
+        }
+        if (dir.Y == 0 && _focus.Step((int)dir.X)) return;
+        SetFocus(Nearest(_focus, dir) ?? _focus);
+    }
+
+    /// <summary>Presses the shown back button, else runs the back handlers; true when something took it.</summary>
+    public bool Back()
+    {
+        CollectCandidates(_candidates);
+        foreach (var c in _candidates)
+        {
+            if (c is Button b && IsCancelButton(b))
+            {
+                b.Click();
+                return true;
+            }
+        }
+        for (var i = _backHandlers.Count - 1; i >= 0; i--)
+        {
+            if (_backHandlers[i]()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The controls the pointer could reach now, in reading order (rows top to bottom, then left to right).</summary>
+    public static void CollectCandidates(List<Selectable> into)
+    {
+        into.Clear();
+        foreach (var s in ComponentRegistry<Selectable>.Items)
+        {
+            if (!s.Navigable || !s.IsInteractable()) continue;
+            var r = UILayout.ScreenRect(s.SceneObject);
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            // Covered by a dialog or scrolled out of view: the pointer could not press it, nor may the keys.
+            if (!ReferenceEquals(UIRaycaster.SelectableAt(r.Center), s)) continue;
+            into.Add(s);
+        }
+        into.Sort((a, b) =>
+        {
+            var ra = UILayout.ScreenRect(a.SceneObject);
+            var rb = UILayout.ScreenRect(b.SceneObject);
+            var rowA = MathF.Round(ra.Center.Y / 24f);
+            var rowB = MathF.Round(rb.Center.Y / 24f);
+            return rowA != rowB ? rowA.CompareTo(rowB) : ra.Center.X.CompareTo(rb.Center.X);
+        });
+    }
+
+    private static bool IsCancelButton(Button b)
+    {
+        if (b.IsCancel) return true;
+        var name = b.SceneObject.Name;
+        foreach (var n in CancelNames)
+        {
+            if (name.EndsWith(n, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    private Selectable? Nearest(Selectable from, Vector2 dir)
+    {
+        var c0 = UILayout.ScreenRect(from.SceneObject).Center;
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var s in _candidates)
+        {
+            if (ReferenceEquals(s, from)) continue;
+            var d = UILayout.ScreenRect(s.SceneObject).Center - c0;
+            var along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Straight ahead beats nearer but far to the side.
+            var score = along + across * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    private void SetFocus(Selectable? s)
+    {
+        if (ReferenceEquals(s, _focus)) return;
+        if (_focus is { IsDestroyed: false }) _focus.SetFocused(false);
+        _focus = s;
+        s?.SetFocused(true);
+    }
+}

@@ -1,0 +1,46 @@
+using CargoRidge.Game.Platform;
+using CargoRidge.Game.Platform.Analytics;
+
+namespace CargoRidge.Game.Analytics;
+
+/// <summary>Level progression and design events for GameAnalytics; its start (the consent base's) initialises the SDK.</summary>
+public sealed class GameAnalyticsController : Ads.IDFAConsentStatusController
+{
+    // The registered controller of the engine running on this thread.
+    private static GameAnalyticsController? _instance { get => Registered.Value; set => Registered.Value = value; }
+    private static readonly EngineValue<GameAnalyticsController?> Registered = new();
+
+    /// <summary>The registered controller, or the first one on a shown object (then registered).</summary>
+    public static GameAnalyticsController? Instance
+    {
+        get
+        {
+            if (_instance == null || _instance.IsDestroyed) _instance = GameEngine.Current?.FindFirstOfType<GameAnalyticsController>();
+            return _instance;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        // The newest controller always wins; earlier ones stay where they are.
+        _instance = this;
+        GameEngine.Require().MarkSurvivesLoads(SceneObject);
+    }
+
+    public void LevelStartEvent(string modeName, int levelNo) => Progression("Start", modeName, levelNo);
+
+    public void LevelCompleteEvent(string modeName, int levelNo) => Progression("Complete", modeName, levelNo);
+
+    public void LevelFailEvent(string modeName, int levelNo) => Progression("Fail", modeName, levelNo);
+
+    public void SendCustomEvent(string message) => Sdk.Record(AnalyticsEvent.Of("design", message));
+
+    /// <summary>A design event with its own custom fields (not merged with global ones).</summary>
+    public void SendCustomEvent(string message, Dictionary<string, object> dic) =>
+        Sdk.Record(new AnalyticsEvent("design", message, dic.Select(p => new KeyValuePair<string, object?>(p.Key, p.Value)).ToList()));
+
+    private static IAnalyticsSink Sdk => GamePlatform.Analytics(AnalyticsServices.GameAnalyticsService);
+
+    private static void Progression(string status, string modeName, int levelNo) =>
+        Sdk.Record(AnalyticsEvent.Of("progression", modeName + levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture), ("status", status)));
+}

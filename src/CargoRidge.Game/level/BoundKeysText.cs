@@ -1,0 +1,50 @@
+using System.Text;
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Platform.Vehicle;
+
+namespace CargoRidge.Game.Level;
+
+/// <summary>
+/// A text that names the keys as the player bound them: "{Throttle}" in <see cref="Template"/> becomes
+/// the action's first key ("W", or "I" after a rebinding), so legends and hints never go stale.
+/// </summary>
+public sealed class BoundKeysText : Component
+{
+    public string Template = "";
+
+    private Text? _text;
+    private int _frames;
+
+    /// <summary>The template with every "{Action}" replaced by that action's key.</summary>
+    public static string Format(string template, DrivingBindings bindings)
+    {
+        var sb = new StringBuilder(template.Length);
+        for (var i = 0; i < template.Length; i++)
+        {
+            var end = template[i] == '{' ? template.IndexOf('}', i) : -1;
+            if (end > i && Enum.TryParse<DrivingAction>(template.AsSpan(i + 1, end - i - 1), out var a))
+            {
+                sb.Append(bindings.LabelOf(a));
+                i = end;
+            }
+            else sb.Append(template[i]);
+        }
+        return sb.ToString();
+    }
+
+    protected override void OnEnabled() => Refresh();
+
+    protected override void OnFrame()
+    {
+        // Bindings change only on the options screen; a look twice a second is plenty.
+        if (++_frames % 30 == 0) Refresh();
+    }
+
+    private void Refresh()
+    {
+        _text ??= GetComponent<Text>();
+        if (_text == null) return;
+        var v = Format(Template, DrivingBindings.Default);
+        if (_text.Value != v) _text.Value = v;
+    }
+}

@@ -1,0 +1,76 @@
+using CargoRidge.Engine.Input;
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Platform.Vehicle;
+
+namespace CargoRidge.Game.Level;
+
+/// <summary>
+/// The desktop's keys of a mission: Esc (or the pad's B or Start) and P pause and resume, losing the
+/// window's focus pauses a mission being driven, and the menu keys move over the screens only while
+/// a screen is up, so the arrows steer while driving.
+/// </summary>
+public sealed class MissionKeys : Component
+{
+    private Func<bool>? _back;
+
+    /// <summary>True while the player drives: no screen is up and the clock runs.</summary>
+    public static bool Driving(UIManagerObject ui) =>
+        GameTime.TimeScale > 0f && !ui.isAnyPanel && ui.pauseMenu is not { ActiveSelf: true } && ui.ObjectivePanel is not { ActiveSelf: true };
+
+    private UINavigation? _nav;
+
+    // The UI's navigation arrives with the first canvas, which may come after this component.
+    private void Register()
+    {
+        if (_nav != null || UINavigation.Current is not { } nav) return;
+        _back ??= Back;
+        _nav = nav;
+        nav.AddBackHandler(_back);
+    }
+
+    protected override void OnEnabled()
+    {
+        Register();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_back != null) _nav?.RemoveBackHandler(_back);
+        _nav = null;
+        if (UINavigation.Current is { } nav) nav.Enabled = true;
+    }
+
+    protected override void OnFrame()
+    {
+        Register();
+        var ui = UIManagerObject.instance;
+        if (ui == null) return;
+        if (DrivingBindings.Default.WasPressed(GameInput.State, DrivingAction.Pause) && !GameInput.WasPressed(Key.Escape)) TogglePause(ui);
+        if (UINavigation.Current is { } nav) nav.Enabled = !Driving(ui);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        var ui = UIManagerObject.instance;
+        if (paused && State.GameOptions.PauseOnFocusLoss && ui != null && Driving(ui)) ui.ShowPauseMenu();
+    }
+
+    private bool Back()
+    {
+        var ui = UIManagerObject.instance;
+        if (ui == null) return false;
+        return TogglePause(ui);
+    }
+
+    private static bool TogglePause(UIManagerObject ui)
+    {
+        if (ui.pauseMenu is { ActiveSelf: true })
+        {
+            ui.HidePauseMenu();
+            return true;
+        }
+        if (!Driving(ui)) return false;
+        ui.ShowPauseMenu();
+        return true;
+    }
+}

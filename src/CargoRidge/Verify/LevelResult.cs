@@ -1,0 +1,30 @@
+namespace CargoRidge.Verify;
+
+/// <summary>How one level played under the verifier: what was played, how it ended and what its route measures.</summary>
+public sealed record LevelResult
+{
+    public int Mode { get; init; }
+    public int Level { get; init; }
+    public string Environment { get; init; } = "";
+    public int Vehicle { get; init; }
+
+    /// <summary>"won", "failed (…)", "time up", "no outcome", or why the level could not be played.</summary>
+    public string Outcome { get; init; } = "";
+
+    /// <summary>The level counts as passed: won, or free mode's outcome screen reached.</summary>
+    public bool Passed { get; init; }
+    public float TimeUsed { get; init; }
+    public float TimeAllowed { get; init; }
+    public int Coins { get; init; }
+
+    /// <summary>Cargo weight left at the end, in percent of the full load.</summary>
+    public float CargoLeft { get; init; }
+    public float RouteLength { get; init; }
+    public int SharpTurns { get; init; }
+
+    /// <summary>Height the vehicle gained on the way, in metres (the rises added up).</summary>
+    public float Climb { get; init; }
+
+    /// <summary>Share of the allowed time left at the end, 0 to 1.</summary>
+    public float TimeLeft => TimeAllowed <= 0 ? 0 : Math.Max(0f, 1f - TimeUsed / TimeAllowed);
+}

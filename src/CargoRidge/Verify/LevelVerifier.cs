@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using CargoRidge.Content.Checks;
+using CargoRidge.Content.Levels;
+using CargoRidge.Game.Level;
+using CargoRidge.Game.State;
+
+namespace CargoRidge.Verify;
+
+/// <summary>
+/// --verify-levels: plays the shipped levels headless with the autopilot (or, with --naive, a driver
+/// that only holds the throttle) and prints one row per level and a summary. Each level runs in an
+/// engine of its own on a worker thread.
+/// </summary>
+public static class LevelVerifier
+{
+    /// <summary>One level to play: mode, LEVEL, vehicle and its data (null for free mode).</summary>
+    public readonly record struct Job(int Mode, int Level, int Vehicle, LevelData? Data);
+
+    public static int Run(CommandLine options)
+    {
+        var data = GameData.Load(ContentFolders.Default);
+        foreach (var p in data.Levels.Problems) Console.Error.WriteLine($"CargoRidge: level data: {p}");
+        var jobs = Jobs(data.Levels, Math.Max(1, data.Vehicles.PlayersNames.Length), options);
+        if (jobs.Count == 0)
+        {
+            Console.Error.WriteLine("CargoRidge: no level to verify for that choice");
+            return ExitCodes.Usage;
+        }
+        var results = Play(jobs, options.Naive);
+        Console.WriteLine(options.Naive ? "Levels driven by holding the throttle, never steering:" : "Levels played by the autopilot:");
+        Console.WriteLine(LevelTable.Header);
+        foreach (var r in results) Console.WriteLine(LevelTable.Row(r, options.Naive));
+        Console.WriteLine(LevelTable.Summary(results, options.Naive));
+        // The probe passes when it fails at least nine levels in ten; the autopilot's run when it wins everything.
+        var ok = options.Naive ? results.Count(r => r.Passed) * 10 <= results.Count : results.All(r => r.Passed);
+        return ok ? ExitCodes.Ok : ExitCodes.VerifyFailed;
+    }
+
+    /// <summary>
+    /// By default every level with vehicle 0 (or the --vehicle given), free mode, and every vehicle on the
+    /// first level of each mode; --mode and --level narrow the choice.
+    /// </summary>
+    public static List<Job> Jobs(LevelCatalog catalog, int vehicles, CommandLine options)
+    {
+        var jobs = new List<Job>();
+        var levels = catalog.Levels.Where(l => l.Mode != GameModes.Free)
+            .Where(l => options.Mode == null || l.Mode == options.Mode)
+            .Where(l => options.Level == null || l.Number == options.Level)
+            .OrderBy(l => l.Mode).ThenBy(l => l.Number).ToList();
+        foreach (var l in levels) jobs.Add(new Job(l.Mode, l.Number, options.Vehicle ?? 0, l));
+        if (!options.Naive && options.Vehicle == null)
+        {
+            foreach (var first in levels.GroupBy(l => l.Mode).Select(g => g.First()))
+                for (var v = 1; v < vehicles; v++) jobs.Add(new Job(first.Mode, first.Number, v, first));
+        }
+        if (!options.Naive && options.Level == null && (options.Mode == null || options.Mode == GameModes.Free))
+            jobs.Add(new Job(GameModes.Free, 1, options.Vehicle ?? 0, catalog.Levels.Find(l => l.Mode == GameModes.Free)));
+        return jobs;
+    }
+
+    /// <summary>Plays the jobs on worker threads, one fresh engine each; the results keep the jobs' order.</summary>
+    public static List<LevelResult> Play(IReadOnlyList<Job> jobs, bool naive)
+    {
+        var results = new LevelResult[jobs.Count];
+        var queue = new ConcurrentQueue<int>(Enumerable.Range(0, jobs.Count));
+        var workers = Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount - 1, 1, 8)).Select(_ => new Thread(() =>
+        {
+            while (queue.TryDequeue(out var i))
+            {
+                var j = jobs[i];
+                results[i] = LevelRun.Play(j.Mode, j.Level, j.Vehicle, j.Data, naive);
+            }
+        }, 256 * 1024 * 1024)).ToList();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
+        return results.ToList();
+    }
+}
