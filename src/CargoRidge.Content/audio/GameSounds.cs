@@ -28,7 +28,7 @@ public static class GameSounds
             {
                 var makers = new List<Action>
                 {
-                    () => _ = MenuMusic, () => _ = GameplayMusic, () => _ = TownAmbience, () => _ = EngineHum,
+                    () => _ = MenuMusic, () => _ = GameplayMusic, () => _ = TownAmbience, () => _ = EngineLoad, () => _ = EngineCoast,
                     () => _ = LevelComplete, () => _ = LevelFail, () => _ = Fall, () => _ = Chime, () => _ = Shutter,
                     () => _ = CountdownTick, () => _ = CoinTick, () => _ = Click, () => _ = TypeTick,
                     () => _ = Beep(0), () => _ = Beep(1), () => _ = Beep(2), () => _ = Beep(3),
@@ -179,19 +179,34 @@ public static class GameSounds
     /// A steady low hum of whole cycles (so the loop is seamless); the vehicle raises the source's pitch
     /// with its speed.
     /// </summary>
-    public static AudioClip EngineHum => Get("engine", () =>
+    /// <summary>The pulling engine: firing pulses rich in harmonics with a combustion rasp, one second at 70 Hz, seamless.</summary>
+    public static AudioClip EngineLoad => Get("engineLoad", () => EngineLoop(EngineSound.ClipHz, [1f, 0.8f, 0.55f, 0.42f, 0.3f, 0.22f, 0.15f, 0.1f], 0.18f, 7));
+
+    /// <summary>The coasting engine: a soft, low burble at the same frequency.</summary>
+    public static AudioClip EngineCoast => Get("engineCoast", () => EngineLoop(EngineSound.ClipHz, [1f, 0.35f, 0.12f, 0.05f], 0.05f, 8));
+
+    /// <summary>The old single-layer engine clip, kept for whatever still asks for it.</summary>
+    public static AudioClip EngineHum => EngineCoast;
+
+    private static Synth EngineLoop(float hz, float[] harmonics, float rasp, int seed)
     {
-        const float baseHz = 55f;
-        var s = new Synth(1f, wrap: true);
+        var s = new Synth(1f, wrap: true, seed: seed);
         var buf = s.Buffer;
+        var rnd = new Random(seed);
+        var y = 0f;
         for (var i = 0; i < buf.Length; i++)
         {
             var t = i / (float)Synth.Rate;
-            var ph = MathF.Tau * baseHz * t;
-            // Firing pulses: odd harmonics and a little wobble at 5 Hz.
-            var v = MathF.Sin(ph) + 0.5f * MathF.Sin(2 * ph) + 0.3f * MathF.Sin(3 * ph + 0.4f) + 0.15f * MathF.Sin(5 * ph);
-            buf[i] = v * (0.85f + 0.15f * MathF.Sin(MathF.Tau * 5f * t));
+            var ph = MathF.Tau * hz * t;
+            var v = 0f;
+            for (var h = 0; h < harmonics.Length; h++) v += harmonics[h] * MathF.Sin((h + 1) * ph + h * 0.7f);
+            // Each firing stroke carries a burst of filtered noise: the rasp of a working engine.
+            var stroke = 0.5f + 0.5f * MathF.Cos(ph);
+            y += 0.2f * ((float)rnd.NextDouble() * 2f - 1f - y);
+            // A slow unevenness between strokes (integer cycles a second, so the loop has no seam).
+            var wobble = 1f + 0.06f * MathF.Sin(MathF.Tau * 3f * t) + 0.03f * MathF.Sin(MathF.Tau * 7f * t);
+            buf[i] = (v + rasp * 6f * y * stroke * stroke) * wobble;
         }
-        return s.Normalize(0.35f);
-    });
+        return s.Normalize(0.4f);
+    }
 }

@@ -56,7 +56,7 @@ public sealed partial class OptionsScreen
         ry += 16f;
         Label(card, "GameplayTitle", "GAMEPLAY AND DISPLAY", TopLeft, new Vector2(400, 30), new Vector2(x + 200, ry), 22, TextAlign.MiddleLeft, Gold, true);
         ry += 40f;
-        Switch(card, x, ry, "PauseOnFocusLoss", "Pause when the window loses focus", GameOptions.PauseOnFocusLoss, v => GameOptions.PauseOnFocusLoss = v);
+        Switch(card, x, ry, "PauseOnFocusLoss", "Pause on focus loss", GameOptions.PauseOnFocusLoss, v => GameOptions.PauseOnFocusLoss = v);
         Switch(card, x, ry + 48, "SpeedInMph", "Speed in mph", Prefs.GetInt(DriveGauges.SpeedUnitsKey) == 1, v => Prefs.SetInt(DriveGauges.SpeedUnitsKey, v ? 1 : 0));
         Switch(card, x, ry + 96, "ShowFps", "Show the frame rate", GameOptions.ShowFps, v => GameOptions.ShowFps = v);
         Switch(card, x, ry + 144, "FullScreen", "Full screen", GameEngine.Require().Screen.FullScreen, SetFullScreen);
