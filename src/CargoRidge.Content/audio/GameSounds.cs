@@ -28,7 +28,7 @@ public static class GameSounds
             {
                 var makers = new List<Action>
                 {
-                    () => _ = MenuMusic, () => _ = GameplayMusic, () => _ = TownAmbience, () => _ = EngineLoad, () => _ = EngineCoast,
+                    () => _ = MenuMusic, () => _ = GameplayMusic, () => _ = TownAmbience, () => _ = EngineLoad, () => _ = EngineCoast, () => _ = Skid, () => _ = Knock, () => _ = Splash, () => _ = Boost,
                     () => _ = LevelComplete, () => _ = LevelFail, () => _ = Fall, () => _ = Chime, () => _ = Shutter,
                     () => _ = CountdownTick, () => _ = CoinTick, () => _ = Click, () => _ = TypeTick,
                     () => _ = Beep(0), () => _ = Beep(1), () => _ = Beep(2), () => _ = Beep(3),
@@ -179,6 +179,64 @@ public static class GameSounds
     /// A steady low hum of whole cycles (so the loop is seamless); the vehicle raises the source's pitch
     /// with its speed.
     /// </summary>
+    /// <summary>Tyre squeal: a narrow band of noise around 1.4 kHz with a slow warble, a seamless second.</summary>
+    public static AudioClip Skid => Get("skid", () =>
+    {
+        var s = new Synth(1f, wrap: true, seed: 11);
+        var buf = s.Buffer;
+        var rnd = new Random(11);
+        float lo = 0f, hi = 0f;
+        for (var i = 0; i < buf.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            var n = (float)rnd.NextDouble() * 2f - 1f;
+            lo += 0.25f * (n - lo);
+            hi += 0.05f * (lo - hi);
+            // A band-pass (two low-passes apart) plus a squealing tone that wanders a little.
+            var tone = MathF.Sin(MathF.Tau * (1400f * t + 6f * MathF.Sin(MathF.Tau * 4f * t) / MathF.Tau));
+            buf[i] = (lo - hi) * 1.2f + 0.25f * tone;
+        }
+        return s.Normalize(0.45f);
+    });
+
+    /// <summary>A knock: a low thump with a short crack of noise on top.</summary>
+    public static AudioClip Knock => Get("knock", () =>
+    {
+        var s = new Synth(0.45f, seed: 12);
+        s.Tone(0f, 70f, 0.4f, 0.9f, 0.002f, 14f, 0.6f);
+        s.Noise(0f, 0.12f, 0.7f, 2500f, 40f);
+        return s.Normalize(0.8f);
+    });
+
+    /// <summary>A splash: a burst of bright noise that darkens and fades, with drops after it.</summary>
+    public static AudioClip Splash => Get("splash", () =>
+    {
+        var s = new Synth(1.1f, seed: 13);
+        s.Noise(0f, 0.9f, 0.9f, 3500f, 5f, 0.01f);
+        s.Noise(0f, 1f, 0.6f, 600f, 3f, 0.02f);
+        for (var d = 0; d < 6; d++) s.Tone(0.25f + d * 0.11f, 900f + d * 170f, 0.08f, 0.12f, 0.002f, 40f, 0.1f);
+        return s.Normalize(0.7f);
+    });
+
+    /// <summary>The boost: a whoosh of noise that rises in brightness over half a second.</summary>
+    public static AudioClip Boost => Get("boost", () =>
+    {
+        var s = new Synth(0.8f, seed: 14);
+        var buf = s.Buffer;
+        var rnd = new Random(14);
+        var y = 0f;
+        for (var i = 0; i < buf.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            var cutoff = 300f + 3000f * MathF.Min(1f, t / 0.5f);
+            var a = 1f - MathF.Exp(-MathF.Tau * cutoff / Synth.Rate);
+            y += a * ((float)rnd.NextDouble() * 2f - 1f - y);
+            var env = MathF.Min(1f, t / 0.08f) * MathF.Exp(-MathF.Max(0f, t - 0.45f) * 8f);
+            buf[i] = y * env;
+        }
+        return s.Normalize(0.6f);
+    });
+
     /// <summary>The pulling engine: firing pulses rich in harmonics with a combustion rasp, one second at 70 Hz, seamless.</summary>
     public static AudioClip EngineLoad => Get("engineLoad", () => EngineLoop(EngineSound.ClipHz, [1f, 0.8f, 0.55f, 0.42f, 0.3f, 0.22f, 0.15f, 0.1f], 0.18f, 7));
 

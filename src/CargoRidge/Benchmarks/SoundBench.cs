@@ -30,6 +30,12 @@ public static class SoundBench
                 Console.WriteLine($"{name,-28} pitch {pitch:0.00}  fundamental {SoundAnalysis.Fundamental(pcm, Synth.Rate),6:0.0} Hz  level {SoundAnalysis.RmsDb(pcm),6:0.0} dBFS  centroid {SoundAnalysis.Centroid(pcm, Synth.Rate),6:0} Hz");
             }
         }
+        foreach (var clip in new[] { GameSounds.Skid, GameSounds.Knock, GameSounds.Splash, GameSounds.Boost, GameSounds.CoinTick })
+        {
+            var name = $"effect-{clip.Name}.wav";
+            SoundAnalysis.WriteWav(Path.Combine(folder, name), clip.Samples, clip.SampleRate);
+            Console.WriteLine($"{name,-28} length {clip.Length,4:0.00} s  level {SoundAnalysis.RmsDb(clip.Samples),6:0.0} dBFS  centroid {SoundAnalysis.Centroid(clip.Samples, clip.SampleRate),6:0} Hz");
+        }
         return 0;
     }
 

@@ -40,15 +40,24 @@ public sealed class MainMenuTests
         }
     }
 
-    [Fact]
-    public void A_returning_player_sees_the_daily_reward_pop_up_at_start()
+    [Theory]
+    [InlineData(-1, true)]  // never claimed
+    [InlineData(1, true)]   // claimed yesterday
+    [InlineData(0, false)]  // claimed today: nothing to claim, so no pop-up back from every mission
+    public void A_returning_player_sees_the_daily_reward_pop_up_at_start_when_there_is_a_reward_to_claim(int daysAgo, bool shown)
     {
+        var today = new DateTime(2026, 5, 4, 10, 0, 0);
         using var f = MenuFixture.Open(() =>
         {
             PrefsManager.SetPrivacyPolicy(1);
             PrefsManager.SetFirstTimeGame(1);
-        });
-        Assert.True(f.Shown("DailyRewardPopup"));
+            if (daysAgo >= 0)
+            {
+                Prefs.SetInt(Game.Platform.Rewards.DailyRewards.LastClaimKey, DateOnly.FromDateTime(today).DayNumber - daysAgo);
+                Prefs.SetInt(Game.Platform.Rewards.DailyRewards.LastDayKey, 1);
+            }
+        }, today: today);
+        Assert.Equal(shown, f.Shown("DailyRewardPopup"));
     }
 
     [Theory]
