@@ -138,23 +138,46 @@ public static class GameSounds
     /// <summary>Brighter, busier loop for driving.</summary>
     public static AudioClip GameplayMusic => Get("gameplay", () => Music(112f, [[62, 66, 69], [59, 62, 66], [55, 59, 62], [57, 61, 64]], [50, 47, 43, 45], 5));
 
+    /// <summary>Music that loops after at least a minute: the progression comes round several times, each pass arranged differently.</summary>
     private static Synth Music(float bpm, int[][] chords, int[] bass, int seed)
     {
         var beat = 60f / bpm;
         var bar = beat * 4;
-        var s = new Synth(bar * chords.Length, wrap: true, seed);
+        var passes = (int)MathF.Ceiling(62f / (bar * chords.Length));
+        var s = new Synth(bar * chords.Length * passes, wrap: true, seed);
         var rnd = new Random(seed);
-        for (var b = 0; b < chords.Length; b++)
+        for (var p = 0; p < passes; p++)
         {
-            var t0 = b * bar;
-            foreach (var n in chords[b]) s.Tone(t0, Synth.NoteHz(n), bar * 1.05f, 0.16f, 0.25f, 0.9f, 0.2f);
-            for (var q = 0; q < 4; q++)
+            // Pass kinds in turn: plain, arpeggio, melody, breakdown (pad and a heartbeat of bass).
+            var kind = p % 4;
+            var melodyNote = chords[0][0] + 12;
+            for (var b = 0; b < chords.Length; b++)
             {
-                s.Pluck(t0 + q * beat, Synth.NoteHz(bass[b] - 12 + (q == 2 ? 7 : 0)), beat * 0.9f, 0.35f);
-                // A light arpeggio on the off-beats.
-                var note = chords[b][rnd.Next(chords[b].Length)] + 12;
-                s.Tone(t0 + q * beat + beat * 0.5f, Synth.NoteHz(note), beat * 0.6f, 0.1f, 0.005f, 6f, 0.3f);
-                s.Noise(t0 + q * beat, 0.04f, q % 2 == 0 ? 0.12f : 0.07f, 6000f, 90f);
+                var t0 = (p * chords.Length + b) * bar;
+                var padVolume = kind == 3 ? 0.2f : 0.15f;
+                foreach (var n in chords[b]) s.Tone(t0, Synth.NoteHz(n), bar * 1.05f, padVolume, 0.25f, 0.9f, 0.2f);
+                for (var q = 0; q < 4; q++)
+                {
+                    var at = t0 + q * beat;
+                    if (kind != 3 || q == 0) s.Pluck(at, Synth.NoteHz(bass[b] - 12 + (q == 2 ? 7 : 0)), beat * 0.9f, kind == 3 ? 0.25f : 0.35f);
+                    if (kind == 1 || kind == 2 || (kind == 0 && p > 0))
+                    {
+                        var note = chords[b][rnd.Next(chords[b].Length)] + (kind == 1 ? 24 : 12);
+                        s.Tone(at + beat * 0.5f, Synth.NoteHz(note), beat * 0.6f, 0.09f, 0.005f, 6f, 0.3f);
+                    }
+                    if (kind == 2)
+                    {
+                        // A tune that walks over the chord's notes, a bell every beat.
+                        var tones = chords[b];
+                        melodyNote = tones[rnd.Next(tones.Length)] + 12 + (rnd.Next(3) == 0 ? 12 : 0);
+                        s.Bell(at, Synth.NoteHz(melodyNote), beat * 0.9f, 0.16f);
+                    }
+                    if (kind != 3)
+                    {
+                        s.Noise(at, 0.04f, q % 2 == 0 ? 0.12f : 0.07f, 6000f, 90f);
+                        if (p % 2 == 1) s.Noise(at + beat * 0.5f, 0.03f, 0.05f, 7000f, 110f);
+                    }
+                }
             }
         }
         return s.Normalize(0.42f);
@@ -205,7 +228,7 @@ public static class GameSounds
         var s = new Synth(0.45f, seed: 12);
         s.Tone(0f, 70f, 0.4f, 0.9f, 0.002f, 14f, 0.6f);
         s.Noise(0f, 0.12f, 0.7f, 2500f, 40f);
-        return s.Normalize(0.8f);
+        return s.Normalize(0.65f);
     });
 
     /// <summary>A splash: a burst of bright noise that darkens and fades, with drops after it.</summary>

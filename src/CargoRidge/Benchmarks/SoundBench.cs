@@ -30,6 +30,8 @@ public static class SoundBench
                 Console.WriteLine($"{name,-28} pitch {pitch:0.00}  fundamental {SoundAnalysis.Fundamental(pcm, Synth.Rate),6:0.0} Hz  level {SoundAnalysis.RmsDb(pcm),6:0.0} dBFS  centroid {SoundAnalysis.Centroid(pcm, Synth.Rate),6:0} Hz");
             }
         }
+        foreach (var clip in new[] { GameSounds.MenuMusic, GameSounds.GameplayMusic })
+            Console.WriteLine($"music {clip.Name,-22} loops after {clip.Length,5:0.0} s  level {SoundAnalysis.RmsDb(clip.Samples),6:0.0} dBFS");
         foreach (var clip in new[] { GameSounds.Skid, GameSounds.Knock, GameSounds.Splash, GameSounds.Boost, GameSounds.CoinTick })
         {
             var name = $"effect-{clip.Name}.wav";

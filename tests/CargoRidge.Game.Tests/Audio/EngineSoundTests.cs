@@ -31,4 +31,23 @@ public sealed class EngineSoundTests
         // Beyond the clip's range the pitch is held where the mixer can play it.
         Assert.Equal(3f, EngineSound.Mix(20000f, 900f, 6000f, 1f, 8, 0.2f, 0.6f).Pitch);
     }
+
+    [Fact]
+    public void Music_loops_after_a_minute_or_more_and_its_passes_are_arranged_differently()
+    {
+        foreach (var clip in new[] { GameSounds.MenuMusic, GameSounds.GameplayMusic })
+        {
+            Assert.True(clip.Length >= 60f, $"{clip.Name} loops after {clip.Length} s");
+            // The same ten seconds a third of the way in and at the start do not sound alike.
+            var n = clip.SampleRate * 8;
+            var third = clip.Samples.Length / 3;
+            double diff = 0, energy = 0;
+            for (var i = 0; i < n; i++)
+            {
+                diff += Math.Abs(clip.Samples[i] - clip.Samples[third + i]);
+                energy += Math.Abs(clip.Samples[i]);
+            }
+            Assert.True(diff > energy * 0.3, clip.Name);
+        }
+    }
 }
