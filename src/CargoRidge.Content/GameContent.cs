@@ -27,6 +27,7 @@ public static class GameContent
         new AdsModule(),
         new AnalyticsModule(),
         new NotifyModule(),
+        new PromoModule(),
         new SandboxModule(),
     ];
 

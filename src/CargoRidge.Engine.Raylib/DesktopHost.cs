@@ -93,14 +93,14 @@ public sealed class DesktopHost
         engine.Log.Info(MouseButtonHook.Install() ? "Mouse clicks are queued" : "Mouse clicks are polled once per frame");
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
-        var startTime = GetTime();
+        _startTime = GetTime();
         engine.Draw = () => DrawFrame(engine, ref shotTaken);
         try
         {
             while (!WindowShouldClose() && !engine.QuitRequested)
             {
                 if (_options.MaxFrames > 0 && engine.Clock.FrameCount >= _options.MaxFrames) break;
-                if (_options.MaxSeconds > 0 && GetTime() - startTime >= _options.MaxSeconds) break;
+                if (_options.MaxSeconds > 0 && GetTime() - _startTime >= _options.MaxSeconds) break;
                 ApplyRequestedResolution(engine);
                 ApplyFrameRate();
                 WindowMemory.HandleKeys(engine);
@@ -134,7 +134,9 @@ public sealed class DesktopHost
             }
             if (!shotTaken && _options.ScreenshotPath != null)
             {
-                // Limits can end the loop before a frame was drawn with the shot pending: draw one more.
+                // Limits can end the loop before a frame was drawn with the shot pending: draw one more,
+                // and take the shot in it whatever the game clock says.
+                _shotDue = true;
                 engine.RunFrame(0f, PollInput);
             }
         }
@@ -156,8 +158,11 @@ public sealed class DesktopHost
         if (Renderer != null) Renderer(engine);
         else if (EngineRenderer != null && (ComponentRegistry<Camera>.Items.Count > 0 || ComponentRegistry<Canvas>.Items.Count > 0)) EngineRenderer.DrawFrame(engine);
         else DrawTestScene(engine);
-        var last = (_options.MaxFrames > 0 && engine.Clock.FrameCount >= _options.MaxFrames)
-            || (_options.MaxSeconds > 0 && engine.Clock.RealTime >= _options.MaxSeconds);
+        // Seconds are counted on the same wall clock as the loop's limit: the game clock caps long
+        // frames, so under load it lags and the last frame would never look like the last.
+        var last = _shotDue
+            || (_options.MaxFrames > 0 && engine.Clock.FrameCount >= _options.MaxFrames)
+            || (_options.MaxSeconds > 0 && GetTime() - _startTime >= _options.MaxSeconds);
         if (_options.ScreenshotPath != null && (last || engine.QuitRequested) && !shotTaken)
         {
             ScreenshotWritten = TakeShot(engine, _options.ScreenshotPath);
@@ -173,6 +178,8 @@ public sealed class DesktopHost
     }
 
     private bool _firstFrameLogged;
+    private double _startTime;
+    private bool _shotDue;
 
     /// <summary>Writes what has been drawn so far this frame to a PNG file; false (and an error line) when it could not.</summary>
     public static bool TakeShot(GameEngine engine, string path)
@@ -240,6 +247,11 @@ public sealed class DesktopHost
     /// </summary>
     private static void ApplyRequestedResolution(GameEngine engine)
     {
+        if (engine.Screen.FullScreenRequest is { } full)
+        {
+            engine.Screen.FullScreenRequest = null;
+            if (full != WindowMemory.IsFullScreen()) WindowMemory.ToggleFullScreen(engine);
+        }
         if (engine.Screen.RequestedResolution is not { } r) return;
         engine.Screen.RequestedResolution = null;
         QualitySettings.RenderResolution = r;

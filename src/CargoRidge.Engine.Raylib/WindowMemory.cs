@@ -27,17 +27,30 @@ internal static class WindowMemory
 
     public static bool IsFullScreen() => IsWindowFullscreen() || IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
 
+    private static (int W, int H) _windowed = (1280, 720);
+
     public static void ToggleFullScreen(GameEngine engine)
     {
+        if (!IsFullScreen())
+        {
+            _windowed = (GetScreenWidth(), GetScreenHeight());
+            ToggleBorderlessWindowed();
+            engine.Log.Info("Full screen");
+            return;
+        }
         if (IsWindowFullscreen()) ToggleFullscreen();
         else ToggleBorderlessWindowed();
-        engine.Log.Info(IsFullScreen() ? "Full screen" : $"Windowed at {GetScreenWidth()}x{GetScreenHeight()}");
+        // The window system reports the new size a frame later; ask for the size it had and say that size.
+        SetWindowSize(_windowed.W, _windowed.H);
+        engine.Log.Info($"Windowed at {_windowed.W}x{_windowed.H}");
     }
 
     public static void HandleKeys(GameEngine engine)
     {
-        var alt = IsKeyDown(RL.KeyboardKey.LeftAlt) || IsKeyDown(RL.KeyboardKey.RightAlt);
-        if (IsKeyPressed(RL.KeyboardKey.F11) || (alt && IsKeyPressed(RL.KeyboardKey.Enter)) || (alt && IsKeyPressed(RL.KeyboardKey.KpEnter)))
+        // The engine's key state keeps taps shorter than a frame (raylib's own state would lose them).
+        var input = engine.Input;
+        var alt = input.IsDown(Input.Key.LeftAlt) || input.IsDown(Input.Key.RightAlt);
+        if (input.WasPressed(Input.Key.F11) || (alt && input.WasPressed(Input.Key.Enter)))
         {
             ToggleFullScreen(engine);
         }

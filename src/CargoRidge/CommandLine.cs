@@ -48,6 +48,10 @@ public sealed class CommandLine
     public string? AdsFail { get; private set; }
     public bool Offline { get; private set; }
 
+    /// <summary>True for --online: the network counts as reachable whatever the interfaces say.</summary>
+    public bool Online { get; private set; }
+    public string? PromoFeed { get; private set; }
+
     /// <summary>True for --analytics: print the last run's analytics events and exit.</summary>
     public bool Analytics { get; private set; }
 
@@ -70,7 +74,9 @@ public sealed class CommandLine
         ("--ads-seconds", "S", "seconds a full-screen ad runs before its reward and close button (default 3)", (c, v) => c.AdsSeconds = Range(v, "--ads-seconds", 0, 120, whole: false)),
         ("--ads-consent", "REGION", "consent region: 'required' asks with the consent form, 'not-required' does not (default)", (c, v) => c.AdsConsentRequired = v switch { "required" => true, "not-required" => false, _ => throw new UsageException($"--ads-consent takes required or not-required, not '{v}'") }),
         ("--ads-fail", "WHAT", "make the desktop ad networks fail: init (never start), load (every load errs), show (every show fails)", (c, v) => c.AdsFail = v is "init" or "load" or "show" ? v : throw new UsageException($"--ads-fail takes init, load or show, not '{v}'")),
-        ("--offline", null, "report the machine as offline to the game (no ads, no downloads), whatever its network", (c, _) => c.Offline = true),
+        ("--offline", null, "report the machine as offline to the game (no ads, no downloads), whatever its network; F9 switches it at run time", (c, _) => c.Offline = true),
+        ("--online", null, "report the machine as online to the game, whatever its network interfaces say", (c, _) => c.Online = true),
+        ("--promo-feed", "URL", "base address of the cross-promotion feed (default http://127.0.0.1:8000/, the sample feed served locally)", (c, v) => c.PromoFeed = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--promo-feed: {why}")),
         ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
@@ -84,7 +90,7 @@ public sealed class CommandLine
         ("--mode", "N", "start a mission in mode N (0 free, 1 challenge, 2 trolley, 3 mountain)", (c, v) => c.Mode = (int)Range(v, "--mode", 0, 3)),
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
-        ("--show", "SCREEN", "open one screen for a picture: a mission's (hud, objective, pause, fail, complete, timeup, storm) or a menu's (menu, garage, levels, store, achievements, daily, settings, rateus, exit, privacy)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 || Array.IndexOf(Game.Menu.MenuShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens.Concat(Game.Menu.MenuShowcase.Screens))}, not '{v}'")),
+        ("--show", "SCREEN", "open one screen for a picture: a mission's (hud, objective, pause, fail, complete, timeup, storm, options) or a menu's (menu, garage, levels, store, achievements, daily, settings, rateus, exit, privacy, promo, promopanel)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 || Array.IndexOf(Game.Menu.MenuShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens.Concat(Game.Menu.MenuShowcase.Screens))}, not '{v}'")),
         ("--analytics", null, "print the analytics events of the last run (of --profile's data), grouped by service, and exit", (c, _) => c.Analytics = true),
         ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
         ("--verify-levels", null, "play every level headless with the autopilot (narrow with --mode, --level, --vehicle), print a row per level, exit 6 unless all are won", (c, _) => c.VerifyLevels = true),

@@ -87,9 +87,11 @@ public static class GameLauncher
         // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
         if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
         if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
+        if (options.Online && engine.Network is Engine.Platform.DesktopNetworkStatus online) online.Forced = Engine.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
         if (options.Offline && engine.Network is Engine.Platform.DesktopNetworkStatus network) network.Forced = Engine.Platform.NetworkReachability.NotReachable;
         // The ad services read their settings when they are built.
         Game.Platform.Ads.AdSettingsOptions.Apply(engine, options.AdsConfig, options.AdsFill, options.AdsLatency, options.AdsSeconds, options.AdsConsentRequired, options.AdsFail);
+        if (options.PromoFeed is { } feed) Game.Promo.PromoSettings.Of(engine).FeedUrl = feed;
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
         // With a sandbox scene named, --autoplay hands that scene's vehicle to the autopilot instead of starting a mission.

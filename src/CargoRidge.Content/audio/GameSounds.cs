@@ -28,7 +28,7 @@ public static class GameSounds
             {
                 var makers = new List<Action>
                 {
-                    () => _ = MenuMusic, () => _ = GameplayMusic, () => _ = TownAmbience, () => _ = EngineHum,
+                    () => _ = MenuMusic, () => _ = GameplayMusic, () => _ = TownAmbience, () => _ = EngineLoad, () => _ = EngineCoast, () => _ = Skid, () => _ = Knock, () => _ = Splash, () => _ = Boost,
                     () => _ = LevelComplete, () => _ = LevelFail, () => _ = Fall, () => _ = Chime, () => _ = Shutter,
                     () => _ = CountdownTick, () => _ = CoinTick, () => _ = Click, () => _ = TypeTick,
                     () => _ = Beep(0), () => _ = Beep(1), () => _ = Beep(2), () => _ = Beep(3),
@@ -138,23 +138,46 @@ public static class GameSounds
     /// <summary>Brighter, busier loop for driving.</summary>
     public static AudioClip GameplayMusic => Get("gameplay", () => Music(112f, [[62, 66, 69], [59, 62, 66], [55, 59, 62], [57, 61, 64]], [50, 47, 43, 45], 5));
 
+    /// <summary>Music that loops after at least a minute: the progression comes round several times, each pass arranged differently.</summary>
     private static Synth Music(float bpm, int[][] chords, int[] bass, int seed)
     {
         var beat = 60f / bpm;
         var bar = beat * 4;
-        var s = new Synth(bar * chords.Length, wrap: true, seed);
+        var passes = (int)MathF.Ceiling(62f / (bar * chords.Length));
+        var s = new Synth(bar * chords.Length * passes, wrap: true, seed);
         var rnd = new Random(seed);
-        for (var b = 0; b < chords.Length; b++)
+        for (var p = 0; p < passes; p++)
         {
-            var t0 = b * bar;
-            foreach (var n in chords[b]) s.Tone(t0, Synth.NoteHz(n), bar * 1.05f, 0.16f, 0.25f, 0.9f, 0.2f);
-            for (var q = 0; q < 4; q++)
+            // Pass kinds in turn: plain, arpeggio, melody, breakdown (pad and a heartbeat of bass).
+            var kind = p % 4;
+            var melodyNote = chords[0][0] + 12;
+            for (var b = 0; b < chords.Length; b++)
             {
-                s.Pluck(t0 + q * beat, Synth.NoteHz(bass[b] - 12 + (q == 2 ? 7 : 0)), beat * 0.9f, 0.35f);
-                // A light arpeggio on the off-beats.
-                var note = chords[b][rnd.Next(chords[b].Length)] + 12;
-                s.Tone(t0 + q * beat + beat * 0.5f, Synth.NoteHz(note), beat * 0.6f, 0.1f, 0.005f, 6f, 0.3f);
-                s.Noise(t0 + q * beat, 0.04f, q % 2 == 0 ? 0.12f : 0.07f, 6000f, 90f);
+                var t0 = (p * chords.Length + b) * bar;
+                var padVolume = kind == 3 ? 0.2f : 0.15f;
+                foreach (var n in chords[b]) s.Tone(t0, Synth.NoteHz(n), bar * 1.05f, padVolume, 0.25f, 0.9f, 0.2f);
+                for (var q = 0; q < 4; q++)
+                {
+                    var at = t0 + q * beat;
+                    if (kind != 3 || q == 0) s.Pluck(at, Synth.NoteHz(bass[b] - 12 + (q == 2 ? 7 : 0)), beat * 0.9f, kind == 3 ? 0.25f : 0.35f);
+                    if (kind == 1 || kind == 2 || (kind == 0 && p > 0))
+                    {
+                        var note = chords[b][rnd.Next(chords[b].Length)] + (kind == 1 ? 24 : 12);
+                        s.Tone(at + beat * 0.5f, Synth.NoteHz(note), beat * 0.6f, 0.09f, 0.005f, 6f, 0.3f);
+                    }
+                    if (kind == 2)
+                    {
+                        // A tune that walks over the chord's notes, a bell every beat.
+                        var tones = chords[b];
+                        melodyNote = tones[rnd.Next(tones.Length)] + 12 + (rnd.Next(3) == 0 ? 12 : 0);
+                        s.Bell(at, Synth.NoteHz(melodyNote), beat * 0.9f, 0.16f);
+                    }
+                    if (kind != 3)
+                    {
+                        s.Noise(at, 0.04f, q % 2 == 0 ? 0.12f : 0.07f, 6000f, 90f);
+                        if (p % 2 == 1) s.Noise(at + beat * 0.5f, 0.03f, 0.05f, 7000f, 110f);
+                    }
+                }
             }
         }
         return s.Normalize(0.42f);
@@ -179,19 +202,92 @@ public static class GameSounds
     /// A steady low hum of whole cycles (so the loop is seamless); the vehicle raises the source's pitch
     /// with its speed.
     /// </summary>
-    public static AudioClip EngineHum => Get("engine", () =>
+    /// <summary>Tyre squeal: a narrow band of noise around 1.4 kHz with a slow warble, a seamless second.</summary>
+    public static AudioClip Skid => Get("skid", () =>
     {
-        const float baseHz = 55f;
-        var s = new Synth(1f, wrap: true);
+        var s = new Synth(1f, wrap: true, seed: 11);
         var buf = s.Buffer;
+        var rnd = new Random(11);
+        float lo = 0f, hi = 0f;
         for (var i = 0; i < buf.Length; i++)
         {
             var t = i / (float)Synth.Rate;
-            var ph = MathF.Tau * baseHz * t;
-            // Firing pulses: odd harmonics and a little wobble at 5 Hz.
-            var v = MathF.Sin(ph) + 0.5f * MathF.Sin(2 * ph) + 0.3f * MathF.Sin(3 * ph + 0.4f) + 0.15f * MathF.Sin(5 * ph);
-            buf[i] = v * (0.85f + 0.15f * MathF.Sin(MathF.Tau * 5f * t));
+            var n = (float)rnd.NextDouble() * 2f - 1f;
+            lo += 0.25f * (n - lo);
+            hi += 0.05f * (lo - hi);
+            // A band-pass (two low-passes apart) plus a squealing tone that wanders a little.
+            var tone = MathF.Sin(MathF.Tau * (1400f * t + 6f * MathF.Sin(MathF.Tau * 4f * t) / MathF.Tau));
+            buf[i] = (lo - hi) * 1.2f + 0.25f * tone;
         }
-        return s.Normalize(0.35f);
+        return s.Normalize(0.45f);
     });
+
+    /// <summary>A knock: a low thump with a short crack of noise on top.</summary>
+    public static AudioClip Knock => Get("knock", () =>
+    {
+        var s = new Synth(0.45f, seed: 12);
+        s.Tone(0f, 70f, 0.4f, 0.9f, 0.002f, 14f, 0.6f);
+        s.Noise(0f, 0.12f, 0.7f, 2500f, 40f);
+        return s.Normalize(0.65f);
+    });
+
+    /// <summary>A splash: a burst of bright noise that darkens and fades, with drops after it.</summary>
+    public static AudioClip Splash => Get("splash", () =>
+    {
+        var s = new Synth(1.1f, seed: 13);
+        s.Noise(0f, 0.9f, 0.9f, 3500f, 5f, 0.01f);
+        s.Noise(0f, 1f, 0.6f, 600f, 3f, 0.02f);
+        for (var d = 0; d < 6; d++) s.Tone(0.25f + d * 0.11f, 900f + d * 170f, 0.08f, 0.12f, 0.002f, 40f, 0.1f);
+        return s.Normalize(0.7f);
+    });
+
+    /// <summary>The boost: a whoosh of noise that rises in brightness over half a second.</summary>
+    public static AudioClip Boost => Get("boost", () =>
+    {
+        var s = new Synth(0.8f, seed: 14);
+        var buf = s.Buffer;
+        var rnd = new Random(14);
+        var y = 0f;
+        for (var i = 0; i < buf.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            var cutoff = 300f + 3000f * MathF.Min(1f, t / 0.5f);
+            var a = 1f - MathF.Exp(-MathF.Tau * cutoff / Synth.Rate);
+            y += a * ((float)rnd.NextDouble() * 2f - 1f - y);
+            var env = MathF.Min(1f, t / 0.08f) * MathF.Exp(-MathF.Max(0f, t - 0.45f) * 8f);
+            buf[i] = y * env;
+        }
+        return s.Normalize(0.6f);
+    });
+
+    /// <summary>The pulling engine: firing pulses rich in harmonics with a combustion rasp, one second at 70 Hz, seamless.</summary>
+    public static AudioClip EngineLoad => Get("engineLoad", () => EngineLoop(EngineSound.ClipHz, [1f, 0.8f, 0.55f, 0.42f, 0.3f, 0.22f, 0.15f, 0.1f], 0.18f, 7));
+
+    /// <summary>The coasting engine: a soft, low burble at the same frequency.</summary>
+    public static AudioClip EngineCoast => Get("engineCoast", () => EngineLoop(EngineSound.ClipHz, [1f, 0.35f, 0.12f, 0.05f], 0.05f, 8));
+
+    /// <summary>The old single-layer engine clip, kept for whatever still asks for it.</summary>
+    public static AudioClip EngineHum => EngineCoast;
+
+    private static Synth EngineLoop(float hz, float[] harmonics, float rasp, int seed)
+    {
+        var s = new Synth(1f, wrap: true, seed: seed);
+        var buf = s.Buffer;
+        var rnd = new Random(seed);
+        var y = 0f;
+        for (var i = 0; i < buf.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            var ph = MathF.Tau * hz * t;
+            var v = 0f;
+            for (var h = 0; h < harmonics.Length; h++) v += harmonics[h] * MathF.Sin((h + 1) * ph + h * 0.7f);
+            // Each firing stroke carries a burst of filtered noise: the rasp of a working engine.
+            var stroke = 0.5f + 0.5f * MathF.Cos(ph);
+            y += 0.2f * ((float)rnd.NextDouble() * 2f - 1f - y);
+            // A slow unevenness between strokes (integer cycles a second, so the loop has no seam).
+            var wobble = 1f + 0.06f * MathF.Sin(MathF.Tau * 3f * t) + 0.03f * MathF.Sin(MathF.Tau * 7f * t);
+            buf[i] = (v + rasp * 6f * y * stroke * stroke) * wobble;
+        }
+        return s.Normalize(0.4f);
+    }
 }

@@ -148,6 +148,7 @@ public static partial class LevelBuilder
                 zone.Transform.LocalRotation = Heading(d.Progress.Yaw);
                 zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(14, 6, 4), Center = new Vector3(0, 3, 0) });
                 zone.AddComponent<Progressed>();
+                if (d.Call.Length > 0) zone.AddComponent(new ObjectiveCall { operation = d.Call });
                 zone.SetActive(false);
                 zone.Transform.SetParent(root.Transform, false);
                 objects.Add(new AssociatedObject { AObject = zone, DisableOnNext = true });

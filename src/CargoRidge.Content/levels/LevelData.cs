@@ -53,6 +53,9 @@ public sealed class ObjectiveData
 
     /// <summary>Where the progress zone that ends this objective stands.</summary>
     public GroundPoint? Progress { get; set; }
+
+    /// <summary>A level operation of the tracker the progress zone also calls (VehicleMakeActive on level 7; VehicleMakeActiveLevel9 or EnableIt on level 9).</summary>
+    public string Call { get; set; } = "";
 }
 
 /// <summary>A level as its data file describes it.</summary>

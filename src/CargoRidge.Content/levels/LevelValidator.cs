@@ -37,6 +37,9 @@ public static partial class LevelValidator
         foreach (var o in level.Objectives)
         {
             if (!Enum.TryParse<ObjectiveTypes>(o.Type, out _)) p.Add($"unknown objective type '{o.Type}'");
+            if (o.Call.Length > 0 && Array.IndexOf(ObjectiveCall.Operations, o.Call) < 0) p.Add($"unknown objective operation '{o.Call}'");
+            else if (o.Call.Length > 0 && level.Number != (o.Call == nameof(ObjectiveHandler.VehicleMakeActive) ? 7 : 9)) p.Add($"the operation {o.Call} belongs to level {(o.Call == nameof(ObjectiveHandler.VehicleMakeActive) ? 7 : 9)}, not {level.Number}");
+            else if (o.Call.Length > 0 && o.Progress == null) p.Add($"the operation {o.Call} needs the objective's progress zone");
             foreach (var i in o.Zones)
                 if (i < 0 || i >= level.Zones.Count) p.Add($"objective shows zone {i}, which does not exist");
         }

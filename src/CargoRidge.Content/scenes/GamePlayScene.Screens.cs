@@ -52,6 +52,8 @@ public static partial class GamePlayScene
     {
         var canvas = Canvas("Tutorial", 15);
         canvas.Transform.SetParent(ui.Transform, false);
+        // The steps wait behind no dialog: the mission card, pause and outcome screens hide them.
+        canvas.AddComponent(new HiddenUnderDialogs());
         var holder = Element(canvas, "TutorialHolder", Centre, new Vector2(1280, 720), Vector2.Zero);
         var tutorial = holder.AddComponent(new TutorialLevel()) as TutorialLevel;
         var steps = Element(holder, "Steps", Centre, new Vector2(1280, 720), Vector2.Zero);
@@ -142,6 +144,7 @@ public static partial class GamePlayScene
         var pause = Backdrop(parent, "PauseMenu");
         var card = Panel(pause, "Card", Centre, new Vector2(560, 480), Vector2.Zero, Slate);
         Label(card, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(500, 60), new Vector2(0, 50), 40, color: Amber);
+        Button(card, "PauseOptionsButton", "OPTIONS", new Vector2(1f, 0f), new Vector2(120, 44), new Vector2(-76, 50), () => { LevelAudio.Click(); Find.FirstOfType<Game.Menu.OptionsScreen>()?.Open(); }, SlateLight, 18);
         Label(card, "QualityTitle", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(400, 30), new Vector2(0, 120), 22);
         Button(card, Names.QualityDown, "<", new Vector2(0.5f, 0f), new Vector2(64, 56), new Vector2(-170, 170), () => screens.SetGraphicQuality(-1), SlateLight, 32);
         screens.qualityText = Label(card, "Quality", "HIGH", new Vector2(0.5f, 0f), new Vector2(240, 56), new Vector2(0, 170), 30);

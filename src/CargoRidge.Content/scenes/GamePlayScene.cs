@@ -79,6 +79,7 @@ public static partial class GamePlayScene
         scene.Add(timer);
         scene.Add(spawns);
         scene.Add(ui);
+        Game.Menu.OptionsScreen.Build(scene);
         managerObject.AddComponent(manager);
         scene.Add(managerObject);
     }

@@ -79,6 +79,7 @@ public static class JeepTemplates
         root.AddComponent(vehicle);
         root.AddComponent<CounterUp>();
         root.AddComponent<Audio.EngineSound>();
+        root.AddComponent<Audio.VehicleSounds>();
         return root;
     }
 

@@ -7,8 +7,8 @@ namespace CargoRidge.Engine.Platform;
 
 /// <summary>
 /// Reachability from the machine's network interfaces (any interface up, not loopback, with an
-/// address and a gateway), and pings by TCP connection: an unprivileged process cannot send ICMP,
-/// and a refused connection is an answer just as an echo is.
+/// address and a gateway), and pings: an ICMP echo where the system lets this process send one,
+/// else (or when no echo came back) a TCP connection, where a refusal is an answer just as an echo is.
 /// </summary>
 public sealed class DesktopNetworkStatus : INetworkStatus
 {
@@ -74,6 +74,7 @@ public sealed class DesktopNetworkStatus : INetworkStatus
                 ? parsed
                 : (await Dns.GetHostAddressesAsync(address, limit.Token).ConfigureAwait(false)).FirstOrDefault();
             if (ip == null) return PingReply.NoAnswer(address);
+            if (await Echo(ip, timeout, limit.Token).ConfigureAwait(false) is { } echoMs) return new PingReply(address, echoMs);
             var started = Stopwatch.GetTimestamp();
             var tries = PingPorts.Select(p => Knock(ip, p, limit.Token)).ToList();
             while (tries.Count > 0)
@@ -92,6 +93,32 @@ public sealed class DesktopNetworkStatus : INetworkStatus
         {
         }
         return PingReply.NoAnswer(address);
+    }
+
+    /// <summary>Whether an ICMP echo is tried first; turns false once the system refuses this process one, TCP is then used alone.</summary>
+    public bool IcmpAllowed { get; set; } = true;
+
+    /// <summary>Milliseconds of an ICMP echo, or null when none came back or the system does not allow one.</summary>
+    private async Task<int?> Echo(IPAddress ip, TimeSpan timeout, CancellationToken cancel)
+    {
+        if (!IcmpAllowed) return null;
+        try
+        {
+            using var ping = new Ping();
+            var started = Stopwatch.GetTimestamp();
+            var reply = await ping.SendPingAsync(ip, timeout, null, null, cancel).ConfigureAwait(false);
+            if (reply.Status != IPStatus.Success) return null;
+            return (int)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+        catch (PingException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.AccessDenied } or UnauthorizedAccessException)
+        {
+            IcmpAllowed = false;
+            return null;
+        }
+        catch (Exception e) when (e is PingException or OperationCanceledException or InvalidOperationException or NotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>True when the host answered on the port, by accepting or by refusing.</summary>

@@ -24,6 +24,9 @@ public sealed class ScreenInfo
     /// <summary>Size the game asks to render at; the host scales it to the window.</summary>
     public (int Width, int Height)? RequestedResolution { get; set; }
 
+    /// <summary>Full screen (true) or a window (false) asked for by the game; the backend applies it once and clears it.</summary>
+    public bool? FullScreenRequest { get; set; }
+
     /// <summary>Asks the host to change window size or full screen; the host applies it at the next frame.</summary>
     public void SetResolution(int width, int height, bool fullScreen)
     {

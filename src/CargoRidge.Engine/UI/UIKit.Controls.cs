@@ -57,7 +57,12 @@ public static partial class UIKit
         var check = Fill(box, "Check", 8f);
         var checkImg = new Image { Color = new Color(0.3f, 0.76f, 0.38f), CornerRadius = 5, RaycastTarget = false };
         check.AddComponent(checkImg);
-        Label(o, "Label", label, new Vector2(0, 0.5f), new Vector2(250, 40), new Vector2(52, 0), 22, TextAlign.MiddleLeft).RectTransform!.Pivot = new Vector2(0, 0.5f);
+        // The label fills the row right of the box, so a row made wider shows a longer label whole.
+        var text = Label(o, "Label", label, new Vector2(0, 0.5f), new Vector2(250, 40), new Vector2(52, 0), 22, TextAlign.MiddleLeft).RectTransform!;
+        text.AnchorMin = Vector2.Zero;
+        text.AnchorMax = Vector2.One;
+        text.Pivot = new Vector2(0, 0.5f);
+        text.SizeDelta = new Vector2(-52, -4);
         // The whole row takes the pointer, not only the box.
         o.AddComponent(new Image { Color = Color.Clear });
         var t = new Toggle { Graphic = checkImg, TargetGraphic = boxImg };

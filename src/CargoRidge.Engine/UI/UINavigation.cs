@@ -26,6 +26,9 @@ public sealed class UINavigation : IEngineSystem
     /// <summary>False while the keys drive something else (a vehicle on the road); the focus ring is hidden.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>True while a screen reads the keys itself (waiting for a key to bind): navigation hears nothing.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>The control the focus ring is on, or null.</summary>
     public Selectable? Focus => _focus is { IsDestroyed: false } f && f.Focused ? f : null;
 
@@ -52,6 +55,7 @@ public sealed class UINavigation : IEngineSystem
     public void Update(GameEngine engine)
     {
         var input = engine.Input;
+        if (Suspended) return;
         var back = input.WasPressed(Key.Escape) || input.WasPressed(PadButton.East) || input.WasPressed(PadButton.Start);
         if (!Enabled)
         {

@@ -65,7 +65,9 @@ public sealed partial class FrameCount : Component
             oceanMat.SetFloat(WaterShader.ReflectionIntensity, reflectionIntensity);
             oceanMat.SetFloat(WaterShader.ShoreLineIntensity, shoreLineIntensity);
         }
-        if (GameInput.WasPressed(ToggleKey) && _overlay != null) _overlay.SetActive(!_overlay.ActiveSelf);
+        if (GameInput.WasPressed(ToggleKey)) State.GameOptions.ShowFps = !State.GameOptions.ShowFps;
+        // The options screen's "Show the frame rate" and F8 are one switch, kept in prefs.
+        if (_overlay != null && _overlay.ActiveSelf != State.GameOptions.ShowFps) _overlay.SetActive(State.GameOptions.ShowFps);
         RefreshOverlay();
         if (mirrorReflection != null) mirrorReflection.alpha = alpha;
     }

@@ -11,9 +11,6 @@ namespace CargoRidge.Game.Level;
 /// </summary>
 public sealed class MissionKeys : Component
 {
-    /// <summary>Pause when the window loses focus while driving (the player can turn it off).</summary>
-    public bool PauseOnFocusLoss = true;
-
     private Func<bool>? _back;
 
     /// <summary>True while the player drives: no screen is up and the clock runs.</summary>
@@ -55,7 +52,7 @@ public sealed class MissionKeys : Component
     protected override void OnApplicationPause(bool paused)
     {
         var ui = UIManagerObject.instance;
-        if (paused && PauseOnFocusLoss && ui != null && Driving(ui)) ui.ShowPauseMenu();
+        if (paused && State.GameOptions.PauseOnFocusLoss && ui != null && Driving(ui)) ui.ShowPauseMenu();
     }
 
     private bool Back()

@@ -2,11 +2,11 @@ namespace CargoRidge.Game.Level;
 
 /// <summary>
 /// Opens one screen of a mission once the vehicle has been driving for a moment, for pictures of
-/// the game: "hud", "objective", "pause", "fail", "complete", "timeup" or "storm".
+/// the game: "hud", "objective", "pause", "fail", "complete", "timeup", "storm" or "options".
 /// </summary>
 public sealed class MissionShowcase : Component
 {
-    public static readonly string[] Screens = ["hud", "objective", "pause", "fail", "complete", "timeup", "storm"];
+    public static readonly string[] Screens = ["hud", "objective", "pause", "fail", "complete", "timeup", "storm", "options"];
 
     public string screen = "hud";
 
@@ -32,6 +32,10 @@ public sealed class MissionShowcase : Component
         {
             case "pause":
                 ui.ShowPauseMenu();
+                break;
+            case "options":
+                ui.ShowPauseMenu();
+                Find.FirstOfType<Menu.OptionsScreen>()?.Open();
                 break;
             case "fail":
                 ui.ShowLevelFailAfter(0f, "Beware Fall from height", 1);

@@ -63,7 +63,7 @@ public sealed partial class MainMenuManager : Component
         if (PrefsManager.GetFirstTimeGame() == 1)
         {
             if (PrefsManager.GetPrivacyPolicy() == 0) dailyAfterPrivacy = true;
-            else dailyreward?.SetActive(true);
+            else ShowDailyPopup();
         }
         AudioListener.Volume = volume;
         volume_value?.SetValueWithoutNotify(volume);
@@ -141,18 +141,26 @@ public sealed partial class MainMenuManager : Component
         PrefsManager.SetPrivacyPolicy(1);
         PrivacyDialog?.SetActive(false);
         Click();
-        if (PrefsManager.GetFirstTimeGame() == 0 || dailyAfterPrivacy) dailyreward?.SetActive(true);
+        if (PrefsManager.GetFirstTimeGame() == 0 || dailyAfterPrivacy) ShowDailyPopup();
         dailyAfterPrivacy = false;
     }
 
     public void DeclinePolicy()
     {
         PrivacyDialog?.SetActive(false);
-        if (dailyAfterPrivacy) dailyreward?.SetActive(true);
+        if (dailyAfterPrivacy) ShowDailyPopup();
         dailyAfterPrivacy = false;
     }
 
     public void ClickSound() => Click();
+
+    // The pop-up opens by itself only with a reward to claim: back from every mission it would
+    // otherwise only say "come back tomorrow". The daily-reward button still opens the calendar.
+    private void ShowDailyPopup()
+    {
+        if (Platform.Rewards.DailyRewards.GetInstance(0) is { CanClaim: false }) return;
+        dailyreward?.SetActive(true);
+    }
 
     public void WatchVideoForCoins()
     {

@@ -10,7 +10,7 @@ namespace CargoRidge.Game.Menu;
 /// </summary>
 public sealed class MenuShowcase : Component
 {
-    public static readonly string[] Screens = ["menu", "garage", "levels", "store", "achievements", "daily", "settings", "rateus", "exit", "privacy"];
+    public static readonly string[] Screens = ["menu", "garage", "levels", "store", "achievements", "daily", "settings", "rateus", "exit", "privacy", "promo", "promopanel"];
 
     public string screen = "menu";
 
@@ -56,6 +56,10 @@ public sealed class MenuShowcase : Component
                 break;
             case "exit":
                 menu.QuitBtnEvent();
+                break;
+            case "promo":
+            case "promopanel":
+                SceneObject.AddComponent(new Promo.PromoShowcase { screen = screen });
                 break;
         }
         Log.Info($"Showing the menu screen '{screen}'; {PrefsManager.GetPrivacyPolicy()} policy");

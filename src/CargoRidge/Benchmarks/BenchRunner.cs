@@ -13,6 +13,7 @@ public static class BenchRunner
         ["terrain"] = TerrainBench.Run,
         ["world"] = WorldBench.Run,
         ["handling"] = HandlingBench.Run,
+        ["sound"] = SoundBench.Run,
     };
 
     public static int Run(string name, CommandLine options)

@@ -45,10 +45,13 @@ public sealed class NetworkStatusTests
         Assert.Equal(-1, ping.Time);
     }
 
-    [Fact]
-    public async Task The_desktop_ping_counts_a_refused_connection_as_an_answer_and_the_offline_switch_wins()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_desktop_ping_counts_a_refused_connection_as_an_answer_and_the_offline_switch_wins(bool icmp)
     {
-        var net = new DesktopNetworkStatus();
+        // With ICMP the echo answers where the system allows it; without, or where it is refused, the TCP knock does.
+        var net = new DesktopNetworkStatus { IcmpAllowed = icmp };
         // On the loopback the ping's ports are refused (or accepted) at once: either way the host answered.
         var reply = await net.Ping("127.0.0.1", TimeSpan.FromSeconds(2));
         Assert.True(reply.Answered);

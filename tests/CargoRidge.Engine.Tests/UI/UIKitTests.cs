@@ -48,4 +48,19 @@ public sealed class UIKitTests
         Assert.Equal(5f, UIKit.Panel(canvas, "Thin", UIKit.Centre, new Vector2(300, 10)).GetComponent<Image>()!.CornerRadius);
         Assert.Equal(0f, UIKit.Strip(canvas, "Bar", UIKit.Centre, new Vector2(300, 10), Vector2.Zero, Color.White).GetComponent<Image>()!.Shadow);
     }
+
+    [Theory]
+    [InlineData(300f)]
+    [InlineData(440f)]
+    public void A_toggle_label_fills_its_row_right_of_the_box_so_a_wider_row_shows_a_longer_label(float rowWidth)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIKit.Canvas("C");
+        var t = UIKit.Toggle(canvas, "T", "Pause when the window loses focus", UIKit.Centre, Vector2.Zero, true);
+        t.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(rowWidth, 44);
+        var row = t.SceneObject.GetComponent<RectTransform>()!.CanvasRect;
+        var label = t.SceneObject.GetComponentsInChildren<Text>(true).Single(x => x.Name == "Label").RectTransform!.CanvasRect;
+        Assert.Equal(row.X + 52, label.X, 3);
+        Assert.Equal(rowWidth - 52, label.Width, 3);
+    }
 }

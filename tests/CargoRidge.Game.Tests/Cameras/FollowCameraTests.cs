@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Physics;
 using CargoRidge.Game.Platform.Vehicle;
 
 namespace CargoRidge.Game.Tests.Cameras;
@@ -24,5 +25,49 @@ public sealed class FollowCameraTests
         follow.isShowBack = false;
         host.Seconds(3f);
         Assert.True(rig.Transform.Position.Z > 7f);
+    }
+
+    [Fact]
+    public void A_tree_between_the_chase_view_and_the_car_pulls_the_camera_in_and_it_eases_back_out_when_clear()
+    {
+        using var host = new HeadlessHost();
+        var car = host.Engine.CreateObject("Car");
+        var rig = host.Engine.CreateObject("Rig");
+        var follow = (VehicleFollowCamera)rig.AddComponent(new VehicleFollowCamera { Target = car.Transform, Distance = 8f, Height = 3f });
+        host.Frames(2);
+        var free = follow.CurrentDistance;
+        Assert.InRange(free, 7.5f, 9f);
+
+        // A trunk a little behind the car, in the line of sight.
+        var tree = host.Engine.CreateObject("Tree");
+        tree.Transform.Position = new Vector3(0, 2f, 4.5f);
+        tree.AddComponent(new BoxCollider { Size = new Vector3(1f, 6f, 1f) });
+        host.Frames(2);
+        Assert.True(follow.CurrentDistance < 4.5f, $"pulled in to {follow.CurrentDistance}");
+        Assert.True(rig.Transform.Position.Z < 4f, $"in front of the trunk, at {rig.Transform.Position}");
+
+        tree.SetActive(false);
+        host.Frames(3);
+        // Out again, but not in one jump.
+        Assert.True(follow.CurrentDistance < free - 0.5f);
+        host.Seconds(3f);
+        Assert.InRange(follow.CurrentDistance, free - 0.05f, free + 0.05f);
+    }
+
+    [Fact]
+    public void Look_back_faces_the_road_behind_and_the_chase_distance_option_scales_the_view()
+    {
+        using var host = new HeadlessHost();
+        var car = host.Engine.CreateObject("Car");
+        var rig = host.Engine.CreateObject("Rig");
+        rig.AddComponent(new VehicleFollowCamera { Target = car.Transform, Distance = 8f, Height = 3f });
+        host.Frames(2);
+        host.HeldInput = i => i.SetKey(Engine.Input.Key.B, true);
+        host.Frames(2);
+        Assert.True(rig.Transform.Position.Z < -7f, $"in front of the car looking back, at {rig.Transform.Position}");
+        host.HeldInput = i => i.SetKey(Engine.Input.Key.B, false);
+        Engine.Prefs.Prefs.SetFloat(Game.State.GameOptions.ChaseDistanceKey, 1.5f);
+        host.Seconds(4f);
+        Assert.InRange(rig.Transform.Position.Z, 11f, 13f);
     }
 }

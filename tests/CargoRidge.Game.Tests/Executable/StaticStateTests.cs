@@ -28,6 +28,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Content.Levels.LevelValidator.Traps"] = "trap zone names, read only",
         ["CargoRidge.Content.Levels.LevelValidator.CargoKinds"] = "cargo kind names, read only",
         ["CargoRidge.Content.Levels.LevelValidator.CargoWords"] = "words naming the cargo kinds, read only",
+        ["CargoRidge.Game.Level.ObjectiveCall.Operations"] = "names of the level operations, read only",
         ["CargoRidge.Content.Scenes.MenuScene.StatNames"] = "garage stat bar names, read only",
         ["CargoRidge.Game.Menu.Achivements.Rewards"] = "achievement rewards, read only",
         ["CargoRidge.Game.Menu.Achivements.Titles"] = "achievement titles, read only",

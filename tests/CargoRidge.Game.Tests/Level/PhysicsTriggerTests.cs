@@ -18,11 +18,12 @@ public sealed class PhysicsTriggerTests
     {
         using var m = Mission.Start(1, 1);
         Assert.NotNull(PhysicsWorld.Current);
-        // Held still for the first 3 s, then it drops onto the valley floor and settles.
+        // Held still for the first 3 s, a metre above the road, then it drops onto the road and settles.
+        var road = m.Manager.levelInfo!.playerPosition!.Position.Y - 1f;
         m.Seconds(5f);
         var y = m.Manager.selectPlayer!.Transform.Position.Y;
         m.Seconds(1f);
-        Assert.InRange(m.Manager.selectPlayer.Transform.Position.Y, -0.1f, 0.3f);
+        Assert.InRange(m.Manager.selectPlayer.Transform.Position.Y, road - 0.4f, road + 0.4f);
         Assert.Equal(y, m.Manager.selectPlayer.Transform.Position.Y, 1);
     }
 

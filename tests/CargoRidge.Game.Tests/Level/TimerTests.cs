@@ -100,7 +100,8 @@ public sealed class TimerTests
     public void The_level_table_starts_the_countdown_and_the_clock_stands_while_the_objective_panel_is_open()
     {
         using var m = Mission.Start(1, 3, play: false);
-        Assert.InRange(m.Timer.timeToCompleteLevel, 176f, 180f);
+        var row = CargoRidge.Content.Checks.GameData.Of(m.Host.Engine).Levels.Gameplay.TimeToCompleteLevels[2];
+        Assert.InRange(m.Timer.timeToCompleteLevel, row - 4f, row);
         m.Frames(3);
         Assert.Equal(0f, GameTime.TimeScale);
         var before = m.Timer.timeToCompleteLevel;

@@ -40,15 +40,47 @@ public sealed class MainMenuTests
         }
     }
 
-    [Fact]
-    public void A_returning_player_sees_the_daily_reward_pop_up_at_start()
+    [Theory]
+    [InlineData(-1, true)]  // never claimed
+    [InlineData(1, true)]   // claimed yesterday
+    [InlineData(0, false)]  // claimed today: nothing to claim, so no pop-up back from every mission
+    public void A_returning_player_sees_the_daily_reward_pop_up_at_start_when_there_is_a_reward_to_claim(int daysAgo, bool shown)
     {
+        var today = new DateTime(2026, 5, 4, 10, 0, 0);
         using var f = MenuFixture.Open(() =>
         {
             PrefsManager.SetPrivacyPolicy(1);
             PrefsManager.SetFirstTimeGame(1);
-        });
-        Assert.True(f.Shown("DailyRewardPopup"));
+            if (daysAgo >= 0)
+            {
+                Prefs.SetInt(Game.Platform.Rewards.DailyRewards.LastClaimKey, DateOnly.FromDateTime(today).DayNumber - daysAgo);
+                Prefs.SetInt(Game.Platform.Rewards.DailyRewards.LastDayKey, 1);
+            }
+        }, today: today);
+        Assert.Equal(shown, f.Shown("DailyRewardPopup"));
+    }
+
+    [Fact]
+    public void Esc_on_the_menu_asks_to_quit_but_never_opens_the_exit_dialog_under_the_privacy_dialog()
+    {
+        using var f = MenuFixture.Open();
+        void Esc()
+        {
+            f.Host.NextInput = i => i.SetKey(Engine.Input.Key.Escape, true);
+            f.Host.Frame();
+            f.Host.NextInput = i => i.SetKey(Engine.Input.Key.Escape, false);
+            f.Host.Frame();
+        }
+        f.Host.Frames(2);
+        Assert.True(f.Shown("PrivacyDialog"));
+        Esc();
+        Assert.False(f.Shown("ExitDialog"));
+        f.Click("AcceptButton");
+        f.Click("DailyPopupCloseButton");
+        Esc();
+        Assert.True(f.Shown("ExitDialog"));
+        Esc();
+        Assert.False(f.Shown("ExitDialog"));
     }
 
     [Theory]

@@ -21,8 +21,8 @@ public sealed class ServiceLifetimeTests
     {
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine);
-        Assert.Equal(["AdServices", "AdsAnalyticsController", "ByteBrewManager", "CoroutineExtensions", "CrashlyticsInit", "Data_Container",
-            "GameAnalyticsController", "NotificationManager", "Services", "SessionAnalyticsManager", "SoundManager"], Survivors(host));
+        Assert.Equal(["AdServices", "AdsAnalyticsController", "ByteBrewManager", "CoroutineExtensions", "CrashlyticsInit", "CrossPromotion", "Data_Container",
+            "GameAnalyticsController", "InternetConnectivity", "NotificationManager", "Services", "SessionAnalyticsManager", "SoundManager"], Survivors(host));
         Assert.NotNull(Data_Container.Instance);
         Assert.NotNull(ShowAdsController.Instance);
         Assert.Equal("SoundManager", SoundManager.Instance.SceneObject.Name);

@@ -85,16 +85,17 @@ public sealed class SoundManagerTests
         using var host = new HeadlessHost();
         var sm = Start(host);
         AudioClip?[] clips = [sm.BgSound, sm.menuSound, sm.click, sm.timer, sm.LevelComplete, sm.levelFail, sm.bubblesound,
-            sm.cardrownSound, sm.cameraShutter, sm.citySound, sm.one, sm.two, sm.three, sm.go, GameSounds.TypeTick, GameSounds.CoinTick, GameSounds.EngineHum];
+            sm.cardrownSound, sm.cameraShutter, sm.citySound, sm.one, sm.two, sm.three, sm.go, GameSounds.TypeTick, GameSounds.CoinTick, GameSounds.EngineHum,
+            GameSounds.EngineLoad, GameSounds.Skid, GameSounds.Knock, GameSounds.Splash, GameSounds.Boost];
         foreach (var c in clips)
         {
             Assert.NotNull(c);
             var peak = c!.Samples.Max(MathF.Abs);
             Assert.InRange(peak, 0.2f, 0.7f);
         }
-        // Short effects, and music loops of a few bars.
+        // Short effects, and music that loops after a minute or a little more.
         Assert.InRange(sm.click!.Length, 0.02f, 0.2f);
-        Assert.InRange(sm.menuSound!.Length, 6f, 20f);
+        Assert.InRange(sm.menuSound!.Length, 60f, 80f);
         Assert.Equal(1f, sm.timer!.Length, 3);
     }
 

@@ -11,11 +11,12 @@ public static partial class MenuScene
 {
     private static SceneObject SettingsPanel(SceneObject parent, MainMenuManager menu)
     {
-        var (screen, card) = Dialog(parent, "SettingsPanel", "SETTINGS", new Vector2(640, 460));
+        var (screen, card) = Dialog(parent, "SettingsPanel", "SETTINGS", new Vector2(640, 540));
         Close(card, "SettingsCloseButton", menu.BackfromSettingPannel);
         Label(card, "VolumeCaption", "VOLUME", new Vector2(0f, 0f), new Vector2(160, 30), new Vector2(110, 130), 22, TextAlign.MiddleLeft, Palette.TextDim);
         menu.volume_value = Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(360, 22), new Vector2(80, 130), 1f);
-        menu.volume_value.OnValueChanged.AddListener(_ => menu.SettingVolume());
+        var preview = card.AddComponent(new VolumePreview());
+        menu.volume_value.OnValueChanged.AddListener(_ => { menu.SettingVolume(); preview.Moved(); });
         Button(card, "MuteButton", "MUTE", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-120, 210), menu.MuteEvent, Palette.PanelLight, 24, Icons.Speaker);
         Button(card, "UnmuteButton", "UNMUTE", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(120, 210), menu.UnMuteEvent, Palette.PanelLight, 24, Icons.Speaker);
         Label(card, "QualityCaption", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(300, 30), new Vector2(0, 290), 22, color: Palette.TextDim);
@@ -23,6 +24,7 @@ public static partial class MenuScene
         var box = Panel(card, "QualityBox", new Vector2(0.5f, 0f), new Vector2(240, 60), new Vector2(0, 340), Palette.Panel, 12, 0);
         menu.qualityText = Label(box, "QualityText", "HIGH", Centre, new Vector2(230, 50), Vector2.Zero, 28, color: Palette.Accent, bold: true);
         Button(card, "QualityUpButton", "\u25B6", new Vector2(0.5f, 0f), new Vector2(64, 60), new Vector2(170, 340), () => menu.SetGraphicQuality(1), Palette.PanelLight, 28);
+        Button(card, "AllOptionsButton", "ALL OPTIONS", new Vector2(0.5f, 0f), new Vector2(280, 56), new Vector2(0, 440), () => { menu.ClickSound(); Find.FirstOfType<OptionsScreen>()?.Open(); }, Palette.PanelLight, 22);
         return screen;
     }
 

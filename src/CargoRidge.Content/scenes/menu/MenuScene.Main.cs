@@ -39,7 +39,8 @@ public static partial class MenuScene
         Round(canvas, "SettingsButton", Icons.Gear, corner, new Vector2(x, -60), menu.ShowSettingsPanel);
         Round(canvas, "RateUsButton", Icons.Star, corner, new Vector2(x + 80, -60), Clicked(menu.OpenRateUsPanel));
         Round(canvas, "MoreGamesButton", Icons.Play, corner, new Vector2(x + 160, -60), menu.MoreGamesEvent);
-        Round(canvas, "PrivacyButton", Icons.Home, corner, new Vector2(x + 240, -60), menu.VisitWebSitePolicy);
+        // A padlock, the usual sign for privacy: a house here read as "home" and opened a web page.
+        Round(canvas, "PrivacyButton", Icons.Lock, corner, new Vector2(x + 240, -60), menu.VisitWebSitePolicy);
         Round(canvas, "ExitButton", Icons.Cross, corner, new Vector2(x + 320, -60), menu.QuitBtnEvent, color: new Color(0.5f, 0.2f, 0.18f, 1f));
         return canvas;
     }

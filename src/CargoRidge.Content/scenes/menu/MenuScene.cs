@@ -46,6 +46,7 @@ public static partial class MenuScene
         scene.Add(achievements);
 
         var menu = new MainMenuManager();
+        OptionsScreen.Build(scene);
         var keys = new SceneObject("MenuKeys");
         keys.AddComponent(new MenuKeys());
         scene.Add(keys);

@@ -43,6 +43,10 @@ public readonly record struct InputBinding(InputDevice Device, int Code)
             PadButton.North => "Y",
             PadButton.LeftBumper => "LB",
             PadButton.RightBumper => "RB",
+            PadButton.DpadUp => "D-pad up",
+            PadButton.DpadDown => "D-pad down",
+            PadButton.DpadLeft => "D-pad left",
+            PadButton.DpadRight => "D-pad right",
             var b => b.ToString(),
         },
     };

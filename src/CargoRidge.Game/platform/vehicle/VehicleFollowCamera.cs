@@ -1,3 +1,5 @@
+using CargoRidge.Engine.Input;
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.Physics;
 
 namespace CargoRidge.Game.Platform.Vehicle;
@@ -83,18 +85,75 @@ public sealed class VehicleFollowCamera : Component
         return MathF.Atan2(-fwd.X, -fwd.Z) * MathUtil.Rad2Deg;
     }
 
+    /// <summary>Radius of the camera's sphere kept clear of trees and walls.</summary>
+    public float ClearRadius = 0.4f;
+
+    /// <summary>The distance the camera stands at after pulling in (equal to the chase distance when nothing is in the way).</summary>
+    public float CurrentDistance { get; private set; }
+
+    private float _orbit;
+    private float? _baseFov;
+    private float _fovOffsetApplied;
+
     private void Place(Vector3 tp, float k)
     {
-        var dir = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * MathUtil.Deg2Rad));
-        var dist = MathF.Max(Distance, MinDistance);
-        var wanted = tp - dir * dist + Vector3.UnitY * MathF.Max(Height, MinHeight);
+        var dt = GameTime.DeltaTime;
+        var input = GameInput.State;
+        // Look back on its key; the right mouse button drags the view round, which springs back when let go.
+        var back = DrivingBindings.Default.IsHeld(input, DrivingAction.LookBack);
+        if (input.IsDown(MouseButton.Right)) _orbit = Math.Clamp(_orbit + input.MouseDelta.X * 0.3f, -170f, 170f);
+        else _orbit = MathUtil.MoveTowards(_orbit, 0f, (60f + MathF.Abs(_orbit) * 4f) * GameTime.UnscaledDeltaTime);
+        var yaw = _yaw + _orbit + (back ? 180f : 0f);
+        var dir = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad));
+        var dist = MathF.Max(Distance * State.GameOptions.ChaseDistance, MinDistance);
+        var up = MathF.Max(Height * State.GameOptions.ChaseHeight, MinHeight);
         var look = tp + Vector3.UnitY;
-        // Keep the ground and walls between camera and vehicle out of the view.
-        if (Physics3D.Linecast(look, wanted, out var hit, ignoreRoot: Target!.Root.SceneObject))
-            wanted = hit.Point + hit.Normal * 0.3f;
-        var pos = k >= 1f ? wanted : Vector3.Lerp(Transform.Position, wanted, k);
+        var wantedFull = tp - dir * dist + Vector3.UnitY * up;
+        // Keep a sphere around the camera out of the trees, buildings and ground between it and the vehicle;
+        // pull in at once when something comes between, ease back out when the way is clear again.
+        var clear = ClearDistance(look, wantedFull, Target!.Root.SceneObject);
+        var full = Vector3.Distance(look, wantedFull);
+        var target = MathF.Min(full, clear);
+        if (CurrentDistance <= 0f || k >= 1f || back || target < CurrentDistance) CurrentDistance = target;
+        else CurrentDistance = MathUtil.MoveTowards(CurrentDistance, target, 4f * dt);
+        var wanted = look + Vector3.Normalize(wantedFull - look) * CurrentDistance;
+        var pos = k >= 1f || back || target < full ? wanted : Vector3.Lerp(Transform.Position, wanted, k);
         if (pos.Y < tp.Y + MinHeight * 0.5f) pos.Y = tp.Y + MinHeight * 0.5f;
         Transform.Position = pos;
         Transform.LookAt(look);
+        ApplyFov();
+    }
+
+    // The nearest free distance along five lines (the centre and four around it): a sphere cast made of rays.
+    private float ClearDistance(Vector3 from, Vector3 to, SceneObject ignore)
+    {
+        var along = to - from;
+        var len = along.Length();
+        if (len < 1e-3f) return len;
+        var d = along / len;
+        var side = Vector3.Normalize(Vector3.Cross(d, Vector3.UnitY) is var c && c.LengthSquared() > 1e-6f ? c : Vector3.UnitX);
+        var up = Vector3.Cross(side, d);
+        var best = len;
+        Span<Vector3> offsets = [Vector3.Zero, side * ClearRadius, -side * ClearRadius, up * ClearRadius, -up * ClearRadius];
+        foreach (var o in offsets)
+        {
+            if (Physics3D.Linecast(from + o * 0.25f, to + o, out var hit, ignoreRoot: ignore))
+            {
+                var free = Vector3.Dot(hit.Point - from, d) - ClearRadius;
+                best = MathF.Min(best, MathF.Max(free, 0.5f));
+            }
+        }
+        return best;
+    }
+
+    private void ApplyFov()
+    {
+        var cam = GetComponentInChildren<Camera>();
+        if (cam == null) return;
+        _baseFov ??= cam.FieldOfView;
+        var offset = State.GameOptions.FovOffset;
+        if (offset == _fovOffsetApplied) return;
+        cam.FieldOfView += offset - _fovOffsetApplied;
+        _fovOffsetApplied = offset;
     }
 }

@@ -98,7 +98,9 @@ public sealed class VehicleInput : Component
             var want = (b.IsHeld(input, DrivingAction.SteerRight) ? 1f : 0f) - (b.IsHeld(input, DrivingAction.SteerLeft) ? 1f : 0f);
             want *= MathUtil.Lerp(1f, KeyboardLockAtTopSpeed, speedShare);
             // Keys ramp the wheel in (slower at speed) and let it return quickly.
-            var rate = want == 0f || MathF.Sign(want) != MathF.Sign(_keySteer) ? SteerReturn : MathUtil.Lerp(SteerRampSlow, SteerRampFast, speedShare);
+            var rate = want == 0f || MathF.Sign(want) != MathF.Sign(_keySteer)
+                ? SteerReturn * State.GameOptions.SteerReturn
+                : MathUtil.Lerp(SteerRampSlow, SteerRampFast, speedShare) * State.GameOptions.SteerSensitivity;
             _keySteer = MathUtil.MoveTowards(_keySteer, want, rate * dt);
             steer = _keySteer;
             handbrake = b.IsHeld(input, DrivingAction.Handbrake);
@@ -134,8 +136,10 @@ public sealed class VehicleInput : Component
     // Travel inside the dead zone reads 0; the rest is stretched back to the full range.
     private float Dead(float v)
     {
+        // The player's dead zone from the options wins over the tuned one when set.
+        var dz = Prefs.HasKey(State.GameOptions.DeadZoneKey) ? State.GameOptions.DeadZone : DeadZone;
         var a = MathF.Abs(v);
-        if (a <= DeadZone) return 0f;
-        return MathF.Sign(v) * Math.Clamp((a - DeadZone) / (1f - DeadZone), 0f, 1f);
+        if (a <= dz) return 0f;
+        return MathF.Sign(v) * Math.Clamp((a - dz) / (1f - dz), 0f, 1f);
     }
 }

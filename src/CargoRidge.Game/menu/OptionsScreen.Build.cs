@@ -1,0 +1,91 @@
+using System.Numerics;
+using CargoRidge.Engine.Scenes;
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Level;
+using CargoRidge.Game.Platform.Vehicle;
+using CargoRidge.Game.State;
+using static CargoRidge.Engine.UI.UIKit;
+
+namespace CargoRidge.Game.Menu;
+
+public sealed partial class OptionsScreen
+{
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Color Card = new(0.12f, 0.15f, 0.19f, 0.98f);
+    private static readonly Color KeyColor = new(0.22f, 0.27f, 0.33f, 1f);
+    private static readonly Color Gold = new(1f, 0.72f, 0.2f, 1f);
+
+    /// <summary>Builds the screen, hidden, on its own canvas above the given scene's screens.</summary>
+    public static OptionsScreen Build(Scene scene, int sortOrder = 80)
+    {
+        var canvas = Canvas("OptionsCanvas", sortOrder);
+        scene.Add(canvas);
+        var screen = canvas.AddComponent(new OptionsScreen());
+        var panel = Fill(canvas, "OptionsPanel");
+        panel.AddComponent(new Image { Color = new Color(0, 0, 0, 0.6f) });
+        var card = UIKit.Panel(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(1220, 680), Vector2.Zero, Card, 18);
+        Label(card, "Title", "OPTIONS", new Vector2(0.5f, 0f), new Vector2(400, 50), new Vector2(0, 36), 34, color: Gold, bold: true);
+        Button(card, "OptionsBackButton", "BACK", new Vector2(1f, 0f), new Vector2(130, 50), new Vector2(-85, 38), () => { LevelAudio.Click(); screen.Close(); }, KeyColor, 22);
+
+        // Controls: the rebinding table.
+        Label(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(300, 30), new Vector2(190, 90), 22, TextAlign.MiddleLeft, Gold, true);
+        Label(card, "PadTitle", "GAMEPAD", TopLeft, new Vector2(150, 30), new Vector2(560, 90), 18, TextAlign.MiddleLeft, Gold);
+        var y = 126f;
+        foreach (var action in Enum.GetValues<DrivingAction>())
+        {
+            var a = action;
+            Label(card, "Name" + a, Title(a), TopLeft, new Vector2(190, 34), new Vector2(135, y), 20, TextAlign.MiddleLeft);
+            var b = Button(card, "Bind" + a, "", TopLeft, new Vector2(220, 34), new Vector2(360, y), () => screen.StartCapture(a), KeyColor, 18);
+            screen.KeyLabels[a] = b.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+            screen.PadLabels[a] = Label(card, "Pad" + a, "", TopLeft, new Vector2(150, 34), new Vector2(560, y), 18, TextAlign.MiddleLeft);
+            y += 40f;
+        }
+        Button(card, "ResetControlsButton", "RESET CONTROLS", TopLeft, new Vector2(240, 46), new Vector2(160, y + 14), () => { LevelAudio.Click(); screen.ResetControls(); }, KeyColor, 20);
+        screen.Message = Label(card, "Message", "", TopLeft, new Vector2(560, 40), new Vector2(320, y + 64), 19, TextAlign.MiddleLeft, Gold);
+
+        // Steering, camera, gameplay and display.
+        var x = 700f;
+        var ry = 100f;
+        Label(card, "DrivingTitle", "STEERING AND CAMERA", TopLeft, new Vector2(400, 30), new Vector2(x + 200, ry - 10), 22, TextAlign.MiddleLeft, Gold, true);
+        Row(card, ref ry, x, "SteerSensitivity", "Steering sensitivity", 0.5f, 2f, GameOptions.SteerSensitivity, v => GameOptions.SteerSensitivity = v);
+        Row(card, ref ry, x, "SteerReturn", "Steering return speed", 0.5f, 2f, GameOptions.SteerReturn, v => GameOptions.SteerReturn = v);
+        Row(card, ref ry, x, "DeadZone", "Gamepad dead zone", 0.05f, 0.5f, GameOptions.DeadZone, v => GameOptions.DeadZone = v);
+        Row(card, ref ry, x, "Fov", "Field of view", -10f, 20f, GameOptions.FovOffset, v => GameOptions.FovOffset = v);
+        Row(card, ref ry, x, "ChaseDistance", "Chase distance", 0.7f, 1.6f, GameOptions.ChaseDistance, v => GameOptions.ChaseDistance = v);
+        Row(card, ref ry, x, "ChaseHeight", "Chase height", 0.6f, 1.6f, GameOptions.ChaseHeight, v => GameOptions.ChaseHeight = v);
+        ry += 16f;
+        Label(card, "GameplayTitle", "GAMEPLAY AND DISPLAY", TopLeft, new Vector2(400, 30), new Vector2(x + 200, ry), 22, TextAlign.MiddleLeft, Gold, true);
+        ry += 40f;
+        Switch(card, x, ry, "PauseOnFocusLoss", "Pause on focus loss", GameOptions.PauseOnFocusLoss, v => GameOptions.PauseOnFocusLoss = v);
+        Switch(card, x, ry + 48, "SpeedInMph", "Speed in mph", Prefs.GetInt(DriveGauges.SpeedUnitsKey) == 1, v => Prefs.SetInt(DriveGauges.SpeedUnitsKey, v ? 1 : 0));
+        Switch(card, x, ry + 96, "ShowFps", "Show the frame rate", GameOptions.ShowFps, v => GameOptions.ShowFps = v);
+        Switch(card, x, ry + 144, "FullScreen", "Full screen", GameEngine.Require().Screen.FullScreen, SetFullScreen);
+        panel.SetActive(false);
+        screen.Panel = panel;
+        return screen;
+    }
+
+    private static void Row(SceneObject card, ref float y, float x, string name, string label, float min, float max, float value, Action<float> set)
+    {
+        Label(card, name + "Label", label, TopLeft, new Vector2(240, 34), new Vector2(x + 120, y + 20), 19, TextAlign.MiddleLeft);
+        var s = Slider(card, name + "Slider", TopLeft, new Vector2(220, 20), new Vector2(x + 380, y + 20));
+        s.MinValue = min;
+        s.MaxValue = max;
+        s.SetValueWithoutNotify(value);
+        s.OnValueChanged.AddListener(v => set(v));
+        y += 44f;
+    }
+
+    private static void Switch(SceneObject card, float x, float y, string name, string label, bool on, Action<bool> set)
+    {
+        var t = Toggle(card, name + "Toggle", label, TopLeft, new Vector2(x, y), on);
+        t.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(440, 44);
+        t.OnValueChanged.AddListener(v => { LevelAudio.Click(); set(v); });
+    }
+
+    private static void SetFullScreen(bool on)
+    {
+        GameOptions.SetFullScreen(on);
+        GameEngine.Require().Screen.FullScreenRequest = on;
+    }
+}

@@ -1,0 +1,75 @@
+using CargoRidge.Engine.Input;
+using CargoRidge.Engine.UI;
+using CargoRidge.Game.Menu;
+using CargoRidge.Game.Platform.Vehicle;
+using CargoRidge.Game.State;
+
+namespace CargoRidge.Game.Tests.Menu;
+
+public sealed class OptionsScreenTests
+{
+    private static void Press(Engine.Hosting.HeadlessHost host, Key k)
+    {
+        host.NextInput = i => i.SetKey(k, true);
+        host.Frame();
+        host.NextInput = i => i.SetKey(k, false);
+        host.Frame();
+    }
+
+    [Fact]
+    public void Rebinding_in_the_options_takes_the_next_key_refuses_a_used_one_and_reset_restores_the_defaults()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        var options = Find.FirstOfType<OptionsScreen>()!;
+        options.Open();
+        f.Host.Frame();
+        Assert.True(f.Host.ClickButton("BindThrottle"));
+        Assert.Equal(DrivingAction.Throttle, options.Capturing);
+        Assert.True(UINavigation.Current!.Suspended);
+        Press(f.Host, Key.S);
+        Assert.Null(options.Capturing);
+        Assert.Equal("S is already used by Brake / reverse.", options.Message!.Value);
+        Assert.Equal(Key.W, DrivingBindings.Default.KeysOf(DrivingAction.Throttle)[0]);
+
+        Assert.True(f.Host.ClickButton("BindThrottle"));
+        Press(f.Host, Key.I);
+        Assert.Equal(Key.I, DrivingBindings.Default.KeysOf(DrivingAction.Throttle)[0]);
+        Assert.StartsWith("Key:I", Prefs.GetString(DrivingBindings.PrefsPrefix + "Throttle"));
+        Assert.Equal("I / Up", options.KeyLabels[DrivingAction.Throttle].Value);
+
+        // Esc while waiting cancels and leaves the screen open.
+        Assert.True(f.Host.ClickButton("BindBoost"));
+        Press(f.Host, Key.Escape);
+        Assert.Null(options.Capturing);
+        Assert.True(options.Panel!.ActiveSelf);
+        Assert.Equal(Key.LeftShift, DrivingBindings.Default.KeysOf(DrivingAction.Boost)[0]);
+
+        Assert.True(f.Host.ClickButton("ResetControlsButton"));
+        Assert.Equal(Key.W, DrivingBindings.Default.KeysOf(DrivingAction.Throttle)[0]);
+        Press(f.Host, Key.Escape);
+        Assert.False(options.Panel.ActiveSelf);
+    }
+
+    private static void ClickToggle(MenuFixture f, string name)
+    {
+        var t = f.Host.Engine.FindAllOfType<Toggle>().First(x => x.SceneObject.Name == name);
+        f.Host.ClickAt(UILayout.ScreenRect(t.SceneObject).Center);
+    }
+
+    [Fact]
+    public void The_settings_panel_and_the_switches_reach_the_options_kept_in_prefs()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Menu.ShowSettingsPanel();
+        f.Host.Frame();
+        Assert.True(f.Host.ClickButton("AllOptionsButton"));
+        var options = Find.FirstOfType<OptionsScreen>()!;
+        Assert.True(options.Panel!.ActiveSelf);
+        Assert.True(GameOptions.PauseOnFocusLoss);
+        ClickToggle(f, "PauseOnFocusLossToggle");
+        Assert.False(GameOptions.PauseOnFocusLoss);
+        Assert.Equal(0, Prefs.GetInt(GameOptions.PauseOnFocusLossKey));
+        ClickToggle(f, "FullScreenToggle");
+        Assert.True(f.Host.Engine.Screen.FullScreenRequest);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace CargoRidge.Game.Tests.Promo;
+
+/// <summary>Pictures for the feed tests: PNGs made here, the sample feed's JPEG, and broken files.</summary>
+internal static class TestPictures
+{
+    /// <summary>A plain-coloured RGBA PNG of that size.</summary>
+    public static byte[] Png(int width, int height)
+    {
+        var raw = new MemoryStream();
+        for (var y = 0; y < height; y++)
+        {
+            raw.WriteByte(0);
+            for (var x = 0; x < width; x++) raw.Write([200, 120, 40, 255]);
+        }
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
+        var png = new MemoryStream();
+        png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 6;
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", packed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    /// <summary>The first panel picture of the sample feed shipped in the repository.</summary>
+    public static byte[] SampleJpeg()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "CargoRidge.sln"))) dir = dir.Parent;
+        return File.ReadAllBytes(Path.Combine(dir!.FullName, "samples", "promo-feed", "panel1-a.jpg"));
+    }
+
+    /// <summary>A PNG cut off in its pixel data.</summary>
+    public static byte[] TruncatedPng() => Png(64, 64)[..60];
+
+    public static byte[] NotAPicture() => Encoding.UTF8.GetBytes("<html><body>Sorry, this picture has moved</body></html>");
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        var len = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
+        s.Write(len);
+        var typed = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+        s.Write(typed);
+        var crc = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(typed));
+        s.Write(crc);
+    }
+
+    private static uint Crc(byte[] bytes)
+    {
+        var c = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            c ^= b;
+            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+        }
+        return ~c;
+    }
+}
