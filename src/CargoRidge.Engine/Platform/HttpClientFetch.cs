@@ -15,6 +15,9 @@ public sealed class HttpClientFetch : IHttpFetch, IDisposable
             MaxAutomaticRedirections = 5,
             ConnectTimeout = TimeSpan.FromSeconds(10),
             AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+            // A burst at start (ad configuration, feed documents, pictures) queues here instead of
+            // overrunning a small server's accept queue, which drops connections mid-request.
+            MaxConnectionsPerServer = 4,
         };
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         _client.DefaultRequestHeaders.UserAgent.ParseAdd(userAgent);

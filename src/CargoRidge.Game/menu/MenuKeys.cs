@@ -40,7 +40,9 @@ public sealed class MenuKeys : Component
         var menu = MainMenuManager.instance;
         if (menu == null) return false;
         if (menu.ExitDialog is { ActiveSelf: true }) menu.No();
-        else menu.QuitBtnEvent();
+        // A dialog without a back button (the privacy question, the notification question) keeps the
+        // key: the exit dialog would open under it.
+        else if (!ModalBackdrop.AnyOpen(GameEngine.Require())) menu.QuitBtnEvent();
         return true;
     }
 }

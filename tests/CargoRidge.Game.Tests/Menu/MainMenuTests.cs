@@ -60,6 +60,29 @@ public sealed class MainMenuTests
         Assert.Equal(shown, f.Shown("DailyRewardPopup"));
     }
 
+    [Fact]
+    public void Esc_on_the_menu_asks_to_quit_but_never_opens_the_exit_dialog_under_the_privacy_dialog()
+    {
+        using var f = MenuFixture.Open();
+        void Esc()
+        {
+            f.Host.NextInput = i => i.SetKey(Engine.Input.Key.Escape, true);
+            f.Host.Frame();
+            f.Host.NextInput = i => i.SetKey(Engine.Input.Key.Escape, false);
+            f.Host.Frame();
+        }
+        f.Host.Frames(2);
+        Assert.True(f.Shown("PrivacyDialog"));
+        Esc();
+        Assert.False(f.Shown("ExitDialog"));
+        f.Click("AcceptButton");
+        f.Click("DailyPopupCloseButton");
+        Esc();
+        Assert.True(f.Shown("ExitDialog"));
+        Esc();
+        Assert.False(f.Shown("ExitDialog"));
+    }
+
     [Theory]
     [InlineData("AcceptButton")]
     [InlineData("DeclineButton")]
