@@ -16,7 +16,7 @@ namespace CargoRidge.Engine.UI;
 /// </summary>
 public sealed class UINavigation : IEngineSystem
 {
-    private static readonly string[] CancelNames = ["BackButton", "CloseButton", "NoButton", "NotNowButton", "ResumeButton", "OkButton", "DeclineButton", "DenyNotifications"];
+    private static readonly string[] CancelNames = ["BackButton", "CloseButton", "NoButton", "NotNowButton", "ResumeButton", "OkButton"];
     private readonly List<Selectable> _candidates = new();
     private readonly List<Func<bool>> _backHandlers = new();
     private Selectable? _focus;
