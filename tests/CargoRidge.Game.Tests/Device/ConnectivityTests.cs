@@ -144,5 +144,24 @@ public sealed class ConnectivityTests : IDisposable
         Assert.False(second.IsDestroyed);
     }
 
+    [Fact]
+    public void The_debug_key_cuts_the_network_and_brings_it_back()
+    {
+        Assert.True(NetworkSwitch.Toggle(_host.Engine));
+        Assert.Equal(NetworkReachability.NotReachable, _platform.Network.Reachability);
+        _host.Frames(Interval);
+        Assert.True(_panel.ActiveSelf);
+        Assert.False(NetworkSwitch.Toggle(_host.Engine));
+        _host.Frames(Interval);
+        Assert.False(_panel.ActiveSelf);
+
+        var desktop = new DesktopNetworkStatus { Forced = NetworkReachability.NotReachable };
+        _host.Engine.Network = desktop;
+        Assert.False(NetworkSwitch.Toggle(_host.Engine));
+        Assert.NotEqual(NetworkReachability.NotReachable, desktop.Reachability);
+        Assert.True(NetworkSwitch.Toggle(_host.Engine));
+        Assert.Equal(NetworkReachability.NotReachable, desktop.Forced);
+    }
+
     public void Dispose() => _host.Dispose();
 }
