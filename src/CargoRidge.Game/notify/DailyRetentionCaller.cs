@@ -23,7 +23,8 @@ public sealed class DailyRetentionCaller : Component
         if (Instance == null)
         {
             instance = this;
-            GameEngine.Require().MarkSurvivesLoads(SceneObject);
+            // Placed under the notification manager, it survives loads with that root already.
+            if (Transform.Parent == null) GameEngine.Require().MarkSurvivesLoads(SceneObject);
         }
         else if (instance != this)
         {
