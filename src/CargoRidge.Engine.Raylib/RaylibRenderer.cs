@@ -41,6 +41,9 @@ public sealed class RaylibRenderer : IDisposable
 
     public RendererStats Stats { get; } = new();
 
+    /// <summary>Called with each frame's views before they are drawn (the benchmark copies them); null in the game.</summary>
+    internal Action<List<CameraView>>? Capture { get; set; }
+
     /// <summary>The GPU copies this window holds.</summary>
     internal GpuLedger Ledger { get; }
 
@@ -59,7 +62,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
     public void DrawFrame(GameEngine engine)
     {
-        Stats.MeshesDrawn = Stats.MeshesCulled = 0;
+        Stats.MeshesDrawn = Stats.MeshesCulled = Stats.VerticesDrawn = 0;
         ReleaseUnloaded();
         var a0 = GC.GetAllocatedBytesForCurrentThread();
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -68,8 +71,10 @@ public sealed class RaylibRenderer : IDisposable
         Stats.CollectBytes = a1 - a0;
         Stats.CollectMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Stats.Views = views.Count;
+        Capture?.Invoke(views);
         var w = GetScreenWidth();
         var h = GetScreenHeight();
+        var tv = System.Diagnostics.Stopwatch.GetTimestamp();
         // Views into textures first, so the window's views can show them the same frame.
         foreach (var v in views)
         {
@@ -102,13 +107,34 @@ public sealed class RaylibRenderer : IDisposable
             }
             plan.Add((v, dst, rt, rw, rh));
         }
-        if (plan.Count == 0 || plan[0].Target != null) ClearBackground(new RL.Color(24, 28, 34, 255));
-        foreach (var (v, dst, rt, rw, rh) in plan)
+        // A first view stretched over the whole window replaces every pixel: it is copied without blending
+        // (its see-through water left the texture's alpha below one) and the window needs no clearing first.
+        var covers = plan.Count > 0 && plan[0].Target != null && plan[0].Dst.X == 0 && plan[0].Dst.Y == 0
+            && (int)plan[0].Dst.Width == w && (int)plan[0].Dst.Height == h && plan[0].View.Camera.ClearMode != CameraClearMode.DepthOnly;
+        if (!covers && (plan.Count == 0 || plan[0].Target != null)) ClearBackground(new RL.Color(24, 28, 34, 255));
+        for (var i = 0; i < plan.Count; i++)
         {
-            if (rt == null) DrawView(v, w, h, null);
-            else DrawTexturePro(rt.Texture, new RL.Rectangle(0, 0, rw, -rh), dst, Vector2.Zero, 0, RL.Color.White);
+            var (v, dst, rt, rw, rh) = plan[i];
+            if (rt == null)
+            {
+                DrawView(v, w, h, null);
+                continue;
+            }
+            var opaque = i == 0 && covers;
+            if (opaque)
+            {
+                RL.Rlgl.DrawRenderBatchActive();
+                RL.Rlgl.DisableColorBlend();
+            }
+            DrawTexturePro(rt.Texture, new RL.Rectangle(0, 0, rw, -rh), dst, Vector2.Zero, 0, RL.Color.White);
+            if (opaque)
+            {
+                RL.Rlgl.DrawRenderBatchActive();
+                RL.Rlgl.EnableColorBlend();
+            }
         }
         ReleaseStaleTargets(views);
+        Stats.ViewsMs = System.Diagnostics.Stopwatch.GetElapsedTime(tv).TotalMilliseconds;
         var a2 = GC.GetAllocatedBytesForCurrentThread();
         Stats.ViewBytes = a2 - a1;
         t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -126,6 +152,22 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     private readonly GpuStatsLog _statsLog = new();
+
+    /// <summary>
+    /// Fog start and end for a view that draws out to <paramref name="reach"/> metres: the world's fog, drawn in
+    /// proportionally when it would end beyond the reach, so the cut-off at a short draw distance lies in full fog.
+    /// </summary>
+    internal static Vector2 FogRange(WorldLighting lighting, float reach)
+    {
+        if (!lighting.FogEnabled) return Vector2.Zero;
+        var (start, end) = (lighting.FogStart, lighting.FogEnd);
+        if (reach > 0 && end > reach)
+        {
+            var k = reach / end;
+            (start, end) = (start * k, reach);
+        }
+        return new Vector2(start, end);
+    }
 
     /// <summary>
     /// An engine projection (row vectors, depth 0…1) as raylib wants it: column vectors and depth −1…1.
@@ -200,7 +242,7 @@ public sealed class RaylibRenderer : IDisposable
 
         var sun = Light.Sun;
         var lightColor = sun != null ? (sun.Color.Rgb() * sun.Intensity) : lighting.SunColor.Rgb();
-        var fog = lighting.FogEnabled ? new Vector2(lighting.FogStart, lighting.FogEnd) : Vector2.Zero;
+        var fog = FogRange(lighting, v.Reach);
         _shader.SetScene(WorldLighting.LightDirection, lightColor, lighting.Ambient.Rgb(), lighting.FogColor.Rgb(), fog, v.Position);
 
         foreach (var item in v.Opaque) DrawItem(item, target);
@@ -328,6 +370,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             Raylib_cs.Raylib.DrawMesh(part, _material, m);
             Stats.MeshesDrawn++;
+            Stats.VerticesDrawn += part.VertexCount;
         }
         if (mat.DoubleSided) RL.Rlgl.EnableBackfaceCulling();
     }

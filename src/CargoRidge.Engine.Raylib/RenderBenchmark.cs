@@ -30,6 +30,9 @@ public sealed partial class RenderBenchmark : IDisposable
 
     public RendererStats Stats => _renderer.Stats;
 
+    /// <summary>Per-frame averages of the last <see cref="RunEngine"/>.</summary>
+    public FrameCost LastRun { get; private set; }
+
     /// <summary>Runs engine frames drawn into the window until <paramref name="done"/> holds or the frames run out; returns the frames run.</summary>
     public int RunUntil(Func<bool> done, int maxFrames)
     {
@@ -73,11 +76,28 @@ public sealed partial class RenderBenchmark : IDisposable
             EndDrawing();
         };
         for (var i = 0; i < warmup; i++) _engine.RunFrame(HeadlessHost.FrameTime);
+        double collect = 0, views = 0, swap = 0, draws = 0, verts = 0;
+        _engine.Draw = () =>
+        {
+            BeginDrawing();
+            _renderer.DrawFrame(_engine);
+            var t = Stopwatch.GetTimestamp();
+            EndDrawing();
+            swap += Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            collect += _renderer.Stats.CollectMs;
+            views += _renderer.Stats.ViewsMs;
+            draws += _renderer.Stats.MeshesDrawn;
+            verts += _renderer.Stats.VerticesDrawn;
+        };
+        var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++) _engine.RunFrame(HeadlessHost.FrameTime);
         sw.Stop();
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         _engine.Draw = null;
-        return sw.Elapsed.TotalMilliseconds / frames;
+        var ms = sw.Elapsed.TotalMilliseconds / frames;
+        LastRun = new FrameCost(ms, collect / frames, views / frames, swap / frames, draws / frames, verts / frames, cpu);
+        return ms;
     }
 
     /// <summary>Draws every mesh renderer's mesh from the main camera with plain raylib calls; milliseconds per frame.</summary>
@@ -107,8 +127,10 @@ public sealed partial class RenderBenchmark : IDisposable
         mat.Shader = shader.Shader;
         var cam = Camera.Main ?? throw new InvalidOperationException("the scene has no main camera");
         var lighting = WorldLighting.Current;
+        // The same fog the engine draws with, so both sides shade the same pixels alike.
+        var fog = RaylibRenderer.FogRange(lighting, Math.Min(cam.DrawDistance > 0 ? cam.DrawDistance : QualitySettings.Current.DrawDistance, cam.FarClip));
         var rlCam = new RL.Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, RL.CameraProjection.Perspective);
-        shader.SetScene(WorldLighting.LightDirection, Vector3.One, lighting.Ambient.Rgb(), lighting.FogColor.Rgb(), new Vector2(lighting.FogStart, lighting.FogEnd), rlCam.Position);
+        shader.SetScene(WorldLighting.LightDirection, Vector3.One, lighting.Ambient.Rgb(), lighting.FogColor.Rgb(), fog, rlCam.Position);
         shader.SetMaterial(false, false, 1f, Vector2.One, Vector2.Zero);
         var sky = lighting.SkyHorizon.ToRl();
         void Frame()

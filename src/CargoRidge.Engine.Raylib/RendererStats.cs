@@ -5,6 +5,12 @@ public sealed class RendererStats
 {
     public int Views { get; internal set; }
     public int MeshesDrawn { get; internal set; }
+
+    /// <summary>Vertices submitted by the last frame's mesh draws (every view).</summary>
+    public int VerticesDrawn { get; internal set; }
+
+    /// <summary>Milliseconds the last frame spent drawing its camera views (submission, not the UI).</summary>
+    public double ViewsMs { get; internal set; }
     public int MeshesCulled { get; internal set; }
     public int UIShapes { get; internal set; }
 

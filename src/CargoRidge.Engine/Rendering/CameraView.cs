@@ -13,6 +13,9 @@ public sealed class CameraView
     public Matrix4x4 Projection { get; internal set; }
     public Vector3 Position { get; internal set; }
 
+    /// <summary>How far this view draws (metres): the camera's own draw distance or the quality's, within its far clip.</summary>
+    public float Reach { get; internal set; }
+
     /// <summary>Opaque meshes grouped by material, so the backend switches state rarely.</summary>
     public List<DrawItem> Opaque { get; } = new();
 

@@ -51,6 +51,7 @@ public static class RenderQueue
             Frustum(view * proj, frustum);
             var reach = cam.DrawDistance > 0 ? cam.DrawDistance : QualitySettings.Current.DrawDistance;
             reach = Math.Min(reach, cam.FarClip);
+            v.Reach = reach;
             var density = QualitySettings.Current.PropDensity;
             for (var i = 0; i < renderers.Count; i++)
             {

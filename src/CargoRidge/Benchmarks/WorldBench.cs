@@ -20,7 +20,7 @@ public static class WorldBench
     private const int Warmup = 20;
     private const int Rounds = 3;
 
-    private sealed record Row(string Scene, string Title, double LoadMs, double EngineMs, double DirectMs, double Meshes, int Culled);
+    private sealed record Row(string Scene, string Title, double LoadMs, double EngineMs, double DirectMs, double Meshes, int Culled, FrameCost Cost, double DirectCpuMs);
 
     public static int Run(CommandLine options)
     {
@@ -46,6 +46,12 @@ public static class WorldBench
             var b = high[i];
             Console.WriteLine($"  {a.Scene,-6} {a.Title,-20} {Math.Max(a.LoadMs, b.LoadMs),8:0} | {1000 / a.EngineMs,8:0.0} {1000 / a.DirectMs,7:0.0} {a.DirectMs / a.EngineMs,5:0.00} {a.Meshes,6:0} | {1000 / b.EngineMs,9:0.0} {1000 / b.DirectMs,7:0.0} {b.DirectMs / b.EngineMs,5:0.00} {b.Meshes,6:0} | {b.EngineMs / a.EngineMs,5:0.00}");
         }
+        Console.WriteLine("  CPU per frame of the engine's best round (ms): cull = collect and sort, views = submitting the camera views, swap = buffer swap (the software renderer finishing), other = logic and UI; draws and vertices sent; cpu = processor time of all threads, engine/direct loop");
+        for (var i = 0; i < low.Count; i++)
+        {
+            string F(Row r) => $"cull {r.Cost.CollectMs,4:0.00} views {r.Cost.ViewsMs,5:0.0} swap {r.Cost.SwapMs,5:0.0} other {r.Cost.OtherMs,4:0.0} draws {r.Cost.Draws,4:0} verts {r.Cost.Vertices / 1000,4:0}k cpu {r.Cost.CpuMs,5:0.0}/{r.DirectCpuMs,5:0.0}";
+            Console.WriteLine($"  {low[i].Scene,-6} low: {F(low[i])} | ultra: {F(high[i])}");
+        }
         Console.WriteLine("  load: ground built from the data, scene built and activated, first frame drawn (worst of the two runs); ratio: engine fps / direct-loop fps on the same meshes");
         return 0;
     }
@@ -57,7 +63,8 @@ public static class WorldBench
         GameContent.Register(engine);
         QualitySettings.PinnedLevel = quality;
         var catalog = GameData.Of(engine).Environments;
-        foreach (var scene in EnvironmentCatalog.SceneNames)
+        var scenes = EnvironmentCatalog.SceneNames.Where(n => options.Scene == null || n == options.Scene).ToList();
+        foreach (var scene in scenes)
         {
             if (catalog.FindScene(scene) is not { } data) continue;
             var poses = Path(EnvironmentCatalog.FieldOf(data), data, frames);
@@ -72,7 +79,7 @@ public static class WorldBench
         }
         // The window opens at this quality, so multisampling follows it as in the game.
         using var bench = new RenderBenchmark(engine, options.Width, options.Height, GameFonts.Regular, GameFonts.Bold);
-        foreach (var scene in EnvironmentCatalog.SceneNames)
+        foreach (var scene in scenes)
         {
             if (catalog.FindScene(scene) is not { } data) continue;
             var poses = Path(EnvironmentCatalog.FieldOf(data), data, frames);
@@ -88,17 +95,26 @@ public static class WorldBench
             var path = engine.FindByName("Bench Camera")!.GetComponent<PathCamera>()!;
             // Rounds alternate between the engine and the direct loop and the best of each is kept, so a busy machine disturbs both alike.
             double engineMs = double.MaxValue, directMs = double.MaxValue, meshes = 0;
+            FrameCost cost = default;
+            var directCpu = double.MaxValue;
             var culled = 0;
-            List<List<(Engine.Rendering.Mesh, Matrix4x4)>>? visible = null;
+            List<RenderBenchmark.CapturedView[]>? visible = null;
             for (var round = 0; round < Rounds; round++)
             {
                 path.Restart();
-                engineMs = Math.Min(engineMs, bench.RunEngine(Warmup, frames));
+                var ms = bench.RunEngine(Warmup, frames);
+                if (ms < engineMs) (engineMs, cost) = (ms, bench.LastRun);
                 culled = bench.Stats.MeshesCulled;
-                visible ??= RenderBenchmark.VisibleAlong(poses);
-                directMs = Math.Min(directMs, bench.RunDirectPath(poses, visible, out meshes));
+                if (visible == null)
+                {
+                    // What the engine drew at each pose: every camera view (the water's reflection included) and its meshes.
+                    path.Restart();
+                    visible = bench.CaptureFrames(frames);
+                }
+                directMs = Math.Min(directMs, bench.RunDirectPath(visible, out meshes));
+                directCpu = Math.Min(directCpu, bench.LastDirectCpuMs);
             }
-            rows.Add(new Row(scene, data.Title, loadMs, engineMs, directMs, meshes, culled));
+            rows.Add(new Row(scene, data.Title, loadMs, engineMs, directMs, meshes, culled, cost, directCpu));
         }
         QualitySettings.PinnedLevel = null;
         return rows;
