@@ -57,10 +57,10 @@ public static partial class GamePlayScene
         g.RouteDots = dots.ToArray();
         g.NextMarker = next.GetComponent<RectTransform>();
 
-        var guide = Element(hud, "GuideArrow", new Vector2(0.5f, 0f), new Vector2(56, 56), new Vector2(0, 134));
+        var guide = Element(hud, "GuideArrow", new Vector2(0.5f, 0f), new Vector2(56, 56), new Vector2(0, 172));
         guide.AddComponent(new Image { Sprite = Art.Icons.Arrow, Color = Success, RaycastTarget = false });
         g.GuideArrow = guide.GetComponent<RectTransform>();
-        g.GuideDistance = Label(hud, "GuideDistance", "", new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(80, 134), 20, TextAlign.MiddleLeft);
+        g.GuideDistance = Label(hud, "GuideDistance", "", new Vector2(0.5f, 0f), new Vector2(120, 30), new Vector2(80, 172), 20, TextAlign.MiddleLeft);
         hud.AddComponent(g);
     }
 
