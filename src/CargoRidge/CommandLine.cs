@@ -76,7 +76,7 @@ public sealed class CommandLine
         ("--ads-fail", "WHAT", "make the desktop ad networks fail: init (never start), load (every load errs), show (every show fails)", (c, v) => c.AdsFail = v is "init" or "load" or "show" ? v : throw new UsageException($"--ads-fail takes init, load or show, not '{v}'")),
         ("--offline", null, "report the machine as offline to the game (no ads, no downloads), whatever its network; F9 switches it at run time", (c, _) => c.Offline = true),
         ("--online", null, "report the machine as online to the game, whatever its network interfaces say", (c, _) => c.Online = true),
-        ("--promo-feed", "URL", "base address of the cross-promotion feed (default http://127.0.0.1:8000/, the sample feed served locally)", (c, v) => c.PromoFeed = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--promo-feed: {why}")),
+        ("--promo-feed", "URL", "base address of the cross-promotion feed (none by default: nothing is fetched)", (c, v) => c.PromoFeed = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--promo-feed: {why}")),
         ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
         ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
         ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
