@@ -67,6 +67,20 @@ public sealed class ConnectivityTests : IDisposable
     }
 
     [Fact]
+    public void The_quiet_ad_caller_starts_a_check_only_when_a_network_is_reported()
+    {
+        var waiter = new AdLoadWaiter();
+        _checker.SceneObject.AddComponent(waiter);
+        _host.Frame();
+        Online = false;
+        waiter.WaitForAdToLoad();
+        Assert.False(_checker.busy);
+        Online = true;
+        waiter.WaitForAdToLoad();
+        Assert.True(_checker.busy);
+    }
+
+    [Fact]
     public void Going_offline_in_a_pause_restores_the_paused_clock_not_a_running_one()
     {
         GameTime.TimeScale = 0f;
