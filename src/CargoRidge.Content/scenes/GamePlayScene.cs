@@ -74,6 +74,14 @@ public static partial class GamePlayScene
             spots.Add(s);
         }
         manager.carPositionFreeMode = spots.ToArray();
+        if (Game.State.PrefsManager.GetGameMode() == GameModes.Free)
+        {
+            // The grazing groups belong to free mode's world only; the level modes leave the fields empty.
+            var herds = new SceneObject("FreeModeAnimals");
+            var ground = data.Environments.Find("Env1") is { } env1 ? Environments.EnvironmentCatalog.FieldOf(env1) : null;
+            manager.FreeModeAnimals = FreeModeHerds.Build(herds, ground);
+            scene.Add(herds);
+        }
 
         scene.Add(objectives);
         scene.Add(timer);

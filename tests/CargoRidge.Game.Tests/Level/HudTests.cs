@@ -110,6 +110,23 @@ public sealed class HudTests
     }
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Free_mode_has_grazing_groups_that_EnableFreeModeEnemy_switches_and_the_level_modes_have_none(int mode, bool herds)
+    {
+        using var m = Mission.Start(mode, 1, play: false);
+        var groups = m.Manager.FreeModeAnimals;
+        Assert.Equal(herds, groups.Length >= 3);
+        if (!herds) return;
+        Assert.All(groups, g => Assert.True(g.ActiveInHierarchy));
+        m.Manager.EnableFreeModeEnemy(1);
+        Assert.False(groups[1].ActiveSelf);
+        Assert.True(groups[0].ActiveSelf && groups[2].ActiveSelf);
+        m.Manager.EnableFreeModeEnemy(-1);
+        Assert.All(groups, g => Assert.True(g.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(1, "citySound", false)]
     [InlineData(2, "BgSound", true)]
     [InlineData(3, "BgSound", true)]
