@@ -9,7 +9,7 @@ public static class FreeModeHerds
     private readonly record struct Herd(string Name, float X, float Z, int Count, Vector3 Body, Color Coat, Color Head);
 
     // Off the roads of Green valley, in the open fields a driver sees from the loop and the cross road.
-    private static readonly Herd[] Herds =
+    private static Herd[] Herds() =>
     [
         new("Sheep", -95, 45, 7, new Vector3(0.7f, 0.6f, 1.1f), new Color(0.93f, 0.92f, 0.86f), new Color(0.2f, 0.2f, 0.2f)),
         new("Cows", 80, -60, 5, new Vector3(0.9f, 0.95f, 2.0f), new Color(0.45f, 0.3f, 0.2f), new Color(0.9f, 0.88f, 0.82f)),
@@ -21,7 +21,7 @@ public static class FreeModeHerds
     public static SceneObject[] Build(SceneObject parent, EnvironmentField? ground)
     {
         var groups = new List<SceneObject>();
-        foreach (var herd in Herds)
+        foreach (var herd in Herds())
         {
             var group = new SceneObject(herd.Name);
             group.Transform.SetParent(parent.Transform, false);
