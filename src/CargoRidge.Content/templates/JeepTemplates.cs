@@ -17,16 +17,16 @@ public static class JeepTemplates
     /// <summary>Registers "Jeeps/Player0" … "Jeeps/Player9", one template per vehicle of the garage.</summary>
     public static void Register(ModuleContext context)
     {
-        foreach (var spec in VehicleSpecs.All) context.Template(Folder + spec.Name, () => Build(spec));
+        foreach (var design in VehicleDesigns.All) context.Template(Folder + design.Name, () => Build(design));
     }
 
     /// <summary>The first vehicle, the small open jeep.</summary>
-    public static SceneObject Player0() => Build(VehicleSpecs.All[0]);
+    public static SceneObject Player0() => Build(VehicleDesigns.All[0]);
 
     /// <summary>A vehicle template: the built vehicle with its arrow, cargo, trolley, effects and counters.</summary>
-    public static SceneObject Build(VehicleSpec spec)
+    public static SceneObject Build(VehicleDesign design)
     {
-        var parts = VehicleBuilder.Build(spec);
+        var parts = VehicleBuilder.Build(design);
         var root = parts.Root;
         // The chassis is the vehicle's one collider tagged "Player": zones that count colliders count it once.
         var chassis = root.Transform.Find("Chassis");
@@ -35,7 +35,7 @@ public static class JeepTemplates
 
         // A flat arrow over the cab, read from the chase view behind and above.
         var arrow = new SceneObject("Arrow");
-        arrow.Transform.LocalPosition = new Vector3(0, spec.Height + 1.2f, 0.3f);
+        arrow.Transform.LocalPosition = new Vector3(0, design.Height + 1.2f, 0.3f);
         var green = new Color(0.25f, 0.95f, 0.35f);
         var pointer = new SceneObject("Pointer");
         pointer.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
@@ -53,9 +53,9 @@ public static class JeepTemplates
 
         // Cargo rides in the load bed, or on a rack on the roof.
         var bed = new SceneObject("CargoBed");
-        var onBed = spec.BedHeight > 0f;
-        bed.Transform.LocalPosition = new Vector3(0, onBed ? spec.BedHeight : spec.Height - 0.05f, spec.CargoZ);
-        var scale = Math.Clamp(spec.Width / 2.25f, 0.7f, 1f);
+        var onBed = design.BedHeight > 0f;
+        bed.Transform.LocalPosition = new Vector3(0, onBed ? design.BedHeight : design.Height - 0.05f, design.CargoZ);
+        var scale = Math.Clamp(design.Width / 2.25f, 0.7f, 1f);
         bed.Transform.LocalScale = new Vector3(scale, scale, scale);
         bed.Transform.SetParent(root.Transform, false);
         if (!onBed) LevelShapes.Part(bed, "Rack", LevelShapes.Box(new Vector3(1.7f, 0.08f, 1.9f), Dark), new Vector3(0, 0.04f, 0));
@@ -72,7 +72,7 @@ public static class JeepTemplates
         hitch.Transform.SetParent(root.Transform, false);
 
         var sensor = new SceneObject("WaterSensor");
-        sensor.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(spec.Width, 0.6f, spec.Length - 0.1f), Center = new Vector3(0, 0.42f, 0) });
+        sensor.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(design.Width, 0.6f, design.Length - 0.1f), Center = new Vector3(0, 0.42f, 0) });
         sensor.AddComponent<CollideWithWater>();
         sensor.Transform.SetParent(root.Transform, false);
 

@@ -15,7 +15,7 @@ public static class JeepBuilder
     private static readonly Color Steel = new(0.22f, 0.22f, 0.24f);
 
     /// <summary>Builds vehicle <paramref name="name"/> ("Player0" … "Player9"; an unknown name gets the first vehicle).</summary>
-    public static JeepParts Build(string name) => VehicleBuilder.Build(VehicleSpecs.Named(name), name);
+    public static JeepParts Build(string name) => VehicleBuilder.Build(VehicleDesigns.Named(name), name);
 
     internal static SceneObject Child(SceneObject parent, string name, Vector3 local)
     {

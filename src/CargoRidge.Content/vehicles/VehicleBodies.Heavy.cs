@@ -2,7 +2,7 @@ namespace CargoRidge.Content.Vehicles;
 
 public static partial class VehicleBodies
 {
-    private static void Expedition(MeshKit k, VehicleSpec s, Frame b)
+    private static void Expedition(MeshKit k, VehicleDesign s, Frame b)
     {
         var hw = b.W / 2f;
         var dash = b.F + 1.3f;
@@ -30,7 +30,7 @@ public static partial class VehicleBodies
         Common(k, s, b);
     }
 
-    private static void Crawler(MeshKit k, VehicleSpec s, Frame b)
+    private static void Crawler(MeshKit k, VehicleDesign s, Frame b)
     {
         var hw = b.W / 2f;
         var dash = b.F + 1.15f;
@@ -66,7 +66,7 @@ public static partial class VehicleBodies
         Common(k, s, b);
     }
 
-    private static void Hauler(MeshKit k, VehicleSpec s, Frame b)
+    private static void Hauler(MeshKit k, VehicleDesign s, Frame b)
     {
         var hw = b.W / 2f;
         var cabBack = b.F + 1.75f;

@@ -2,7 +2,7 @@ namespace CargoRidge.Content.Vehicles;
 
 public static partial class VehicleBodies
 {
-    private static void OpenJeep(MeshKit k, VehicleSpec s, Frame b)
+    private static void OpenJeep(MeshKit k, VehicleDesign s, Frame b)
     {
         var dark = MeshKit.Shade(s.Paint, 0.7f);
         var hw = b.W / 2f;
@@ -27,7 +27,7 @@ public static partial class VehicleBodies
         Common(k, s, b);
     }
 
-    private static void Hardtop(MeshKit k, VehicleSpec s, Frame b)
+    private static void Hardtop(MeshKit k, VehicleDesign s, Frame b)
     {
         var hw = b.W / 2f;
         var dash = b.F + 1.15f;
@@ -43,7 +43,7 @@ public static partial class VehicleBodies
         Common(k, s, b);
     }
 
-    private static void Buggy(MeshKit k, VehicleSpec s, Frame b)
+    private static void Buggy(MeshKit k, VehicleDesign s, Frame b)
     {
         var hw = b.W / 2f;
         Box(k, -hw + 0.25f, hw - 0.25f, b.Floor, b.Floor + 0.25f, b.F + 0.2f, b.B - 0.3f, s.Trim);         // floor pan
@@ -77,7 +77,7 @@ public static partial class VehicleBodies
         Common(k, s, b, arches: false);
     }
 
-    private static void Wagon(MeshKit k, VehicleSpec s, Frame b, bool safari)
+    private static void Wagon(MeshKit k, VehicleDesign s, Frame b, bool safari)
     {
         var hw = b.W / 2f;
         var dash = b.F + 1.2f;
@@ -104,7 +104,7 @@ public static partial class VehicleBodies
         Common(k, s, b);
     }
 
-    private static void Pickup(MeshKit k, VehicleSpec s, Frame b, bool sport)
+    private static void Pickup(MeshKit k, VehicleDesign s, Frame b, bool sport)
     {
         var hw = b.W / 2f;
         var dash = b.F + (sport ? 1.45f : 1.25f);

@@ -2,7 +2,7 @@ using CargoRidge.Engine.Rendering;
 
 namespace CargoRidge.Content.Vehicles;
 
-/// <summary>The body models, one shape per <see cref="BodyStyle"/>, sized and painted from the spec.</summary>
+/// <summary>The body models, one shape per <see cref="BodyStyle"/>, sized and painted from the design.</summary>
 public static partial class VehicleBodies
 {
     private static readonly Color Glass = new(0.25f, 0.36f, 0.45f);
@@ -15,7 +15,7 @@ public static partial class VehicleBodies
     private static readonly Color Canvas = new(0.42f, 0.44f, 0.3f);
 
     /// <summary>The body of <paramref name="s"/> as one vertex-coloured mesh (wheels are separate).</summary>
-    public static Mesh Mesh(VehicleSpec s)
+    public static Mesh Mesh(VehicleDesign s)
     {
         var k = new MeshKit();
         var b = new Frame(s);
@@ -38,7 +38,7 @@ public static partial class VehicleBodies
     /// <summary>The main heights and stations of a body: front, back, floor, belt line, roof.</summary>
     private readonly record struct Frame(float F, float B, float Floor, float Belt, float Roof, float W)
     {
-        public Frame(VehicleSpec s) : this(-s.Length / 2f, s.Length / 2f, s.Floor, s.Floor + 0.55f, s.Height, s.Width) { }
+        public Frame(VehicleDesign s) : this(-s.Length / 2f, s.Length / 2f, s.Floor, s.Floor + 0.55f, s.Height, s.Width) { }
     }
 
     private static void Box(MeshKit k, float x0, float x1, float y0, float y1, float z0, float z1, Color c, Quaternion? q = null) =>
@@ -62,7 +62,7 @@ public static partial class VehicleBodies
     }
 
     /// <summary>Lamps, bumpers and wheel arches every vehicle has.</summary>
-    private static void Common(MeshKit k, VehicleSpec s, Frame b, bool arches = true)
+    private static void Common(MeshKit k, VehicleDesign s, Frame b, bool arches = true)
     {
         var hw = b.W / 2f;
         Box(k, -hw - 0.05f, hw + 0.05f, b.Floor - 0.05f, b.Floor + 0.17f, b.F - 0.14f, b.F + 0.06f, s.Trim);   // bumpers
@@ -85,7 +85,7 @@ public static partial class VehicleBodies
     }
 
     /// <summary>A sloped windscreen in a frame from the belt line up to <paramref name="top"/> at station <paramref name="z"/>.</summary>
-    private static void Windscreen(MeshKit k, VehicleSpec s, Frame b, float z, float top, float rake = 0.22f)
+    private static void Windscreen(MeshKit k, VehicleDesign s, Frame b, float z, float top, float rake = 0.22f)
     {
         var h = top - b.Belt;
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rake);

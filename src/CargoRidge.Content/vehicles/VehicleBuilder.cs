@@ -8,8 +8,8 @@ using CargoRidge.Game.Platform.Vehicle;
 namespace CargoRidge.Content.Vehicles;
 
 /// <summary>
-/// Builds a vehicle from its <see cref="VehicleSpec"/>: the body on four or six raycast wheels tuned
-/// from the spec (springs from the weight on each wheel, gearing from the top speed), the body model,
+/// Builds a vehicle from its <see cref="VehicleDesign"/>: the body on four or six raycast wheels tuned
+/// from the design (springs from the weight on each wheel, gearing from the top speed), the body model,
 /// camera mounts and a hidden trolley on a ball hitch behind it. The root stands at ground level.
 /// </summary>
 public static class VehicleBuilder
@@ -17,7 +17,7 @@ public static class VehicleBuilder
     /// <summary>Hitch height above the root, shared by every vehicle so the one trolley fits them all.</summary>
     public const float HitchHeight = 0.55f;
 
-    public static JeepParts Build(VehicleSpec s, string? name = null)
+    public static JeepParts Build(VehicleDesign s, string? name = null)
     {
         var root = new SceneObject(name ?? s.Name) { Tag = "Player" };
         var rb = (Rigidbody)root.AddComponent(new Rigidbody
@@ -61,7 +61,7 @@ public static class VehicleBuilder
         Solid(root, "Cab", new Vector3(0f, (belt + s.Height) / 2f - 0.05f, 0f), new Vector3(s.Width * 0.88f, MathF.Max(0.3f, s.Height - belt - 0.1f), s.Length * 0.45f));
         MeshKit.Part("Body", ArtCache.Get($"vehicle/body/{s.Name}/{s.Paint}", () => VehicleBodies.Mesh(s)), root.Transform, Vector3.Zero);
 
-        // Springs sag about a third of the travel under the static load, at the spec's ride frequency.
+        // Springs sag about a third of the travel under the static load, at the design's ride frequency.
         var omega = 2f * MathF.PI * s.SpringHz;
         var spring = perWheel * omega * omega;
         var damper = 2f * 0.38f * MathF.Sqrt(spring * perWheel);

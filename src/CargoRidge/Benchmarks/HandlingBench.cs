@@ -13,17 +13,17 @@ public static class HandlingBench
 {
     public static int Run(CommandLine options)
     {
-        var specs = options.Vehicle is int only ? [VehicleSpecs.All[only]] : VehicleSpecs.All;
+        var designs = options.Vehicle is int only ? [VehicleDesigns.All[only]] : VehicleDesigns.All;
         Console.WriteLine("handling: flat pads and ramps of each surface; times s, distances m, speeds km/h");
         Console.WriteLine($"{"vehicle",-8} {"surface",-8} {"0-50",5} {"0-60",5} {"0-80",5} {"top",6} {"gear",5} {"brake50",7} {"coast50",7} {"circle",6} {"lat g",5} {"roll°/g",7} {"climb°",6}");
-        var all = new List<(VehicleSpec Spec, HandlingFigures F)>();
+        var all = new List<(VehicleDesign Design, HandlingFigures F)>();
         foreach (var surface in GroundSurfaces.All)
         {
             using var rig = new HandlingRig(surface);
-            foreach (var spec in specs)
+            foreach (var design in designs)
             {
-                var f = rig.Measure(spec);
-                all.Add((spec, f));
+                var f = rig.Measure(design);
+                all.Add((design, f));
                 Console.WriteLine($"{f.Vehicle,-8} {f.Surface,-8} {F(f.To50),5} {F(f.To60),5} {F(f.To80),5} {f.TopSpeed,6:0.0} {f.TopGear + "/" + f.Gears,5} {f.Brake50,7:0.0} {f.Coast50,7:0.0} {f.TurningCircle,6:0.0} {f.LateralG,5:0.00} {f.RollPerG,7:0.0} {f.ClimbDegrees,6}");
             }
         }
@@ -51,7 +51,7 @@ public static class HandlingBench
     private static string F(float v) => float.IsNaN(v) ? "—" : v.ToString("0.0");
 
     /// <summary>The handling targets, one line per miss.</summary>
-    public static List<string> Targets(IReadOnlyList<(VehicleSpec Spec, HandlingFigures F)> all)
+    public static List<string> Targets(IReadOnlyList<(VehicleDesign Design, HandlingFigures F)> all)
     {
         var miss = new List<string>();
         foreach (var (s, f) in all)

@@ -18,7 +18,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
         ["CargoRidge.Engine.UI.UINavigation.CancelNames"] = "names of back buttons, read only",
         ["CargoRidge.Game.Platform.Vehicle.GroundSurfaces.All"] = "surface table of immutable records, read only",
-        ["CargoRidge.Content.Vehicles.VehicleSpecs.All"] = "the vehicles' init-only specs, read only (arrays copied into each build)",
+        ["CargoRidge.Content.Vehicles.VehicleDesigns.All"] = "the vehicles' init-only designs, read only (arrays copied into each build)",
         ["CargoRidge.Game.Level.UIManagerObject.Statements"] = "objective statements, read only",
         ["CargoRidge.Game.Level.MissionShowcase.Screens"] = "names of the showcase screens, read only",
         ["CargoRidge.Game.Menu.MenuShowcase.Screens"] = "names of the menu showcase screens, read only",

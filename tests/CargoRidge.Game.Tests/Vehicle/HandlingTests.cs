@@ -11,7 +11,7 @@ public sealed class HandlingTests
     private static float Coast(GroundSurface surface)
     {
         using var rig = new HandlingRig(surface);
-        return rig.Stop(VehicleSpecs.All[0], 50f, brake: false);
+        return rig.Stop(VehicleDesigns.All[0], 50f, brake: false);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class HandlingTests
     public void On_a_12_degree_dirt_slope_the_jeep_rolls_back_unless_something_holds_it(Hold hold, bool rollsBack)
     {
         using var rig = new HandlingRig(GroundSurfaces.Dirt);
-        rig.SpawnOnRamp(VehicleSpecs.All[0], 12);
+        rig.SpawnOnRamp(VehicleDesigns.All[0], 12);
         rig.Pedals(0f, 0f, 0f);
         rig.Controller.Handbrake = hold == Hold.Handbrake;
         rig.Controller.CanControl = hold != Hold.Parked;
@@ -58,11 +58,11 @@ public sealed class HandlingTests
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8), InlineData(9)]
     public void Every_vehicle_template_carries_what_a_mission_uses(int number)
     {
-        var spec = VehicleSpecs.All[number];
-        Assert.Equal("Player" + number, spec.Name);
-        var root = JeepTemplates.Build(spec);
+        var design = VehicleDesigns.All[number];
+        Assert.Equal("Player" + number, design.Name);
+        var root = JeepTemplates.Build(design);
         Assert.Empty(VehicleRule.Missing(root));
-        Assert.Equal(spec.TandemGap > 0f ? 6 : 4, root.GetComponentsInChildren<VehicleWheel>(true).Count(w => w.GetComponentInParent<VehicleController>()?.SceneObject == root));
+        Assert.Equal(design.TandemGap > 0f ? 6 : 4, root.GetComponentsInChildren<VehicleWheel>(true).Count(w => w.GetComponentInParent<VehicleController>()?.SceneObject == root));
     }
 
     [Fact]

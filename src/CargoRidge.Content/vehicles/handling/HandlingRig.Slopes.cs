@@ -3,22 +3,22 @@ namespace CargoRidge.Content.Vehicles.Handling;
 public sealed partial class HandlingRig
 {
     /// <summary>The steepest ramp, in whole degrees, the vehicle climbs 15 m up from a standstill.</summary>
-    public int SteepestClimb(VehicleSpec spec)
+    public int SteepestClimb(VehicleDesign design)
     {
         int lo = 4, hi = 50;
         while (hi - lo > 1)
         {
             var mid = (lo + hi) / 2;
-            if (Climbs(spec, mid)) lo = mid;
+            if (Climbs(design, mid)) lo = mid;
             else hi = mid;
         }
         return lo;
     }
 
     /// <summary>True when the vehicle, standing on a ramp of <paramref name="degrees"/>, climbs 15 m up it within 15 s at full throttle.</summary>
-    public bool Climbs(VehicleSpec spec, int degrees)
+    public bool Climbs(VehicleDesign design, int degrees)
     {
-        SpawnOnRamp(spec, degrees);
+        SpawnOnRamp(design, degrees);
         Pedals(1f, 0f, 0f);
         var from = Position;
         var up = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad));
@@ -31,9 +31,9 @@ public sealed partial class HandlingRig
     }
 
     /// <summary>How far (m, down the slope positive) the vehicle moves in <paramref name="seconds"/> standing on a ramp with no pedal pressed.</summary>
-    public float RollBack(VehicleSpec spec, int degrees, float seconds)
+    public float RollBack(VehicleDesign design, int degrees, float seconds)
     {
-        SpawnOnRamp(spec, degrees);
+        SpawnOnRamp(design, degrees);
         Pedals(0f, 0f, 0f);
         Run(0.3f);
         var from = Position;

@@ -4,19 +4,19 @@ namespace CargoRidge.Content.Vehicles.Handling;
 
 public sealed partial class HandlingRig
 {
-    /// <summary>Every figure of <paramref name="spec"/> on this rig's surface.</summary>
-    public HandlingFigures Measure(VehicleSpec spec, bool climb = true)
+    /// <summary>Every figure of <paramref name="design"/> on this rig's surface.</summary>
+    public HandlingFigures Measure(VehicleDesign design, bool climb = true)
     {
-        var (to50, to60, to80, top, gear) = Acceleration(spec);
-        return new HandlingFigures(spec.Name, Surface.Name, to50, to60, to80, top, gear, Controller.GearRatios.Length,
-            Stop(spec, 50f, brake: true), Stop(spec, 50f, brake: false), TurningCircle(spec), Skidpad(spec, out var roll), roll,
-            climb ? SteepestClimb(spec) : 0);
+        var (to50, to60, to80, top, gear) = Acceleration(design);
+        return new HandlingFigures(design.Name, Surface.Name, to50, to60, to80, top, gear, Controller.GearRatios.Length,
+            Stop(design, 50f, brake: true), Stop(design, 50f, brake: false), TurningCircle(design), Skidpad(design, out var roll), roll,
+            climb ? SteepestClimb(design) : 0);
     }
 
     /// <summary>Full throttle from standstill: the times to 50, 60 and 80 km/h (NaN if never reached), the top speed and its gear.</summary>
-    public (float To50, float To60, float To80, float Top, int Gear) Acceleration(VehicleSpec spec, float maxSeconds = 70f)
+    public (float To50, float To60, float To80, float Top, int Gear) Acceleration(VehicleDesign design, float maxSeconds = 70f)
     {
-        SpawnOnPad(spec);
+        SpawnOnPad(design);
         Pedals(1f, 0f, 0f);
         float to50 = float.NaN, to60 = float.NaN, to80 = float.NaN, top = 0f, last = 0f;
         var gear = 1;
@@ -47,9 +47,9 @@ public sealed partial class HandlingRig
     }
 
     /// <summary>Distance from <paramref name="fromKmh"/> to a standstill, on full brakes or coasting with nothing pressed.</summary>
-    public float Stop(VehicleSpec spec, float fromKmh, bool brake)
+    public float Stop(VehicleDesign design, float fromKmh, bool brake)
     {
-        SpawnOnPad(spec);
+        SpawnOnPad(design);
         Pedals(1f, 0f, 0f);
         var t = 0f;
         while (Controller.SpeedKmh < fromKmh && t < 40f)
@@ -71,9 +71,9 @@ public sealed partial class HandlingRig
     }
 
     /// <summary>Kerb-to-kerb turning circle at full lock and walking pace: the diameter the outer front tyre's outer edge sweeps.</summary>
-    public float TurningCircle(VehicleSpec spec)
+    public float TurningCircle(VehicleDesign design)
     {
-        SpawnOnPad(spec, middle: true);
+        SpawnOnPad(design, middle: true);
         var wheel = Controller.Wheels.Where(w => w.Steer).OrderBy(w => Controller.Transform.InverseTransformPoint(w.Transform.Position).X).First();
         var points = new List<Vector2>();
         for (var i = 0; i < 60 * 24; i++)
@@ -84,17 +84,17 @@ public sealed partial class HandlingRig
             var p = wheel.Transform.Position;
             if (i > 60 * 6) points.Add(new Vector2(p.X, p.Z));
         }
-        return 2f * FitCircle(points) + spec.WheelWidth;
+        return 2f * FitCircle(points) + design.WheelWidth;
     }
 
     /// <summary>
     /// Steady-state cornering on a 30 m circle, the speed rising slowly: the highest lateral acceleration (g)
     /// held for a second on the line, and the body roll per g there.
     /// </summary>
-    public float Skidpad(VehicleSpec spec, out float rollPerG)
+    public float Skidpad(VehicleDesign design, out float rollPerG)
     {
         const float radius = 30f;
-        SpawnOnPad(spec, middle: true);
+        SpawnOnPad(design, middle: true);
         // The circle's centre lies to the left of the start; the vehicle drives it clockwise seen from above… anticlockwise in its frame.
         var start = Position;
         var centre = start + Controller.Transform.Right * radius;
@@ -113,7 +113,7 @@ public sealed partial class HandlingRig
             var aim = new Vector3(centre.X + MathF.Cos(ahead) * radius, pos.Y, centre.Z + MathF.Sin(ahead) * radius);
             var local = t.InverseTransformPoint(aim);
             var alpha = MathF.Atan2(local.X, -local.Z);
-            var wheelAngle = MathF.Atan(2f * spec.Wheelbase * MathF.Sin(alpha) / 10f) * MathUtil.Rad2Deg;
+            var wheelAngle = MathF.Atan(2f * design.Wheelbase * MathF.Sin(alpha) / 10f) * MathUtil.Rad2Deg;
             var lockNow = MathF.Max(Controller.MaxSteerAngle, 1f);
             if (i > 120) target += 1.2f * FrameTime;
             var v = Controller.SpeedKmh;

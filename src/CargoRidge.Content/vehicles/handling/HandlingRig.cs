@@ -34,31 +34,31 @@ public sealed partial class HandlingRig : IDisposable
 
     public VehicleController Controller => Vehicle.Controller;
 
-    /// <summary>Puts a fresh <paramref name="spec"/> on the pad facing down it (at its far end, or in its middle for circles) and lets it settle on its springs.</summary>
-    public void SpawnOnPad(VehicleSpec spec, bool middle = false)
+    /// <summary>Puts a fresh <paramref name="design"/> on the pad facing down it (at its far end, or in its middle for circles) and lets it settle on its springs.</summary>
+    public void SpawnOnPad(VehicleDesign design, bool middle = false)
     {
-        Spawn(spec, new Vector3(0f, 0.05f, middle ? 0f : PadHalfLength - 30f), Quaternion.Identity);
+        Spawn(design, new Vector3(0f, 0.05f, middle ? 0f : PadHalfLength - 30f), Quaternion.Identity);
         Settle(1.0f);
     }
 
-    /// <summary>Puts a fresh <paramref name="spec"/> standing on a ramp of <paramref name="degrees"/>, facing uphill, with no pedal.</summary>
-    public void SpawnOnRamp(VehicleSpec spec, int degrees)
+    /// <summary>Puts a fresh <paramref name="design"/> standing on a ramp of <paramref name="degrees"/>, facing uphill, with no pedal.</summary>
+    public void SpawnOnRamp(VehicleDesign design, int degrees)
     {
         var ramp = Ramp(degrees);
         var q = ramp.Transform.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, q);
         var fwd = Vector3.Transform(-Vector3.UnitZ, q);
-        Spawn(spec, ramp.Transform.Position + up * 0.55f - fwd * 30f, q);
+        Spawn(design, ramp.Transform.Position + up * 0.55f - fwd * 30f, q);
     }
 
-    private void Spawn(VehicleSpec spec, Vector3 at, Quaternion rotation)
+    private void Spawn(VehicleDesign design, Vector3 at, Quaternion rotation)
     {
         if (_vehicle != null)
         {
             _host.Engine.Destroy(_vehicle.Root);
             _host.Frame();
         }
-        var parts = VehicleBuilder.Build(spec);
+        var parts = VehicleBuilder.Build(design);
         parts.Root.Transform.LocalPosition = at;
         parts.Root.Transform.LocalRotation = rotation;
         parts.Input.Enabled = false;

@@ -3,7 +3,7 @@ using CargoRidge.Engine.Rendering;
 namespace CargoRidge.Content.Vehicles;
 
 /// <summary>One vehicle of the garage: its size, look and handling (sizes in metres, the root at ground level).</summary>
-public sealed class VehicleSpec
+public sealed class VehicleDesign
 {
     public required string Name { get; init; }
     public required BodyStyle Style { get; init; }

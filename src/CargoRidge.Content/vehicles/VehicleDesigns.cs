@@ -6,9 +6,9 @@ namespace CargoRidge.Content.Vehicles;
 /// The ten vehicles of the garage, from the small open jeep to the six-wheel hauler. Each dearer one
 /// is really better at something: quicker, faster, or it climbs and grips where the cheaper ones slide.
 /// </summary>
-public static class VehicleSpecs
+public static class VehicleDesigns
 {
-    public static readonly IReadOnlyList<VehicleSpec> All =
+    public static readonly IReadOnlyList<VehicleDesign> All =
     [
         new() { Name = "Player0", Style = BodyStyle.OpenJeep, Paint = new Color(0.8f, 0.42f, 0.12f),
             Length = 3.9f, Width = 1.8f, Height = 2.0f, Wheelbase = 2.55f, Track = 1.62f, WheelRadius = 0.42f, Floor = 0.58f,
@@ -50,6 +50,6 @@ public static class VehicleSpecs
             BedHeight = 1.45f, CargoZ = 1.6f, CameraDistance = 15f, CameraHeight = 6f },
     ];
 
-    /// <summary>The spec named <paramref name="name"/>, or the first vehicle's.</summary>
-    public static VehicleSpec Named(string name) => All.FirstOrDefault(s => s.Name == name) ?? All[0];
+    /// <summary>The design named <paramref name="name"/>, or the first vehicle's.</summary>
+    public static VehicleDesign Named(string name) => All.FirstOrDefault(s => s.Name == name) ?? All[0];
 }
