@@ -104,13 +104,7 @@ public sealed partial class LevelManger
     public void ReswapnNow()
     {
         if (selectPlayer == null || levelInfo == null) return;
-        var controller = levelInfo.checkpointController ?? Find.FirstOfType<CheckpointController>();
-        Transform target = levelInfo.playerPosition ?? levelInfo.Transform;
-        if (controller != null && controller.CheckpointId > 0 && controller.CheckpointsList.Length > 0)
-        {
-            var last = controller.CheckpointsList[Math.Min(controller.CheckpointId, controller.CheckpointsList.Length) - 1].Transform;
-            target = last.ChildCount > 0 ? last.GetChild(0) : last;
-        }
+        var target = RespawnTarget()!;
         selectPlayer.Transform.Position = target.Position;
         selectPlayer.Transform.Rotation = target.Rotation;
         var body = selectPlayer.GetComponent<Rigidbody>();

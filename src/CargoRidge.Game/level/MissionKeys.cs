@@ -46,6 +46,7 @@ public sealed class MissionKeys : Component
         var ui = UIManagerObject.instance;
         if (ui == null) return;
         if (DrivingBindings.Default.WasPressed(GameInput.State, DrivingAction.Pause) && !GameInput.WasPressed(Key.Escape)) TogglePause(ui);
+        else if (Driving(ui) && DrivingBindings.Default.WasPressed(GameInput.State, DrivingAction.ResetVehicle)) LevelManger.instance?.ResetVehicleByKey();
         if (UINavigation.Current is { } nav) nav.Enabled = !Driving(ui);
     }
 

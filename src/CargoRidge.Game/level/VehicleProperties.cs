@@ -37,6 +37,11 @@ public sealed class VehicleProperties : Component
     // vehicle may touch them before that.
     private readonly HashSet<SceneObject> _takenCoins = new();
 
+    private int _waterZones;
+
+    /// <summary>True while the vehicle is inside a water zone.</summary>
+    public bool InWater => _waterZones > 0;
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnDestroyed()
@@ -97,13 +102,16 @@ public sealed class VehicleProperties : Component
         }
         else if (Tags.Is(other, waterTag))
         {
+            _waterZones++;
             waterEffect?.SetActive(true);
         }
     }
 
     protected override void OnTriggerLeave(Collider other)
     {
-        if (Tags.Is(other, waterTag)) waterEffect?.SetActive(false);
+        if (!Tags.Is(other, waterTag)) return;
+        _waterZones = Math.Max(0, _waterZones - 1);
+        waterEffect?.SetActive(false);
     }
 
     /// <summary>Tops the cargo up to its full weight.</summary>
