@@ -249,7 +249,7 @@ public sealed class RaylibRenderer : IDisposable
         foreach (var item in v.Opaque) DrawItem(item, target);
         if (QualitySettings.Current.Shadows && target == null) DrawShadows(v);
         // The sky goes behind what is already drawn: the depth test skips every covered pixel.
-        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(v, lighting);
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(v, lighting, target == null);
         DrawSprites(v, target);
         if (v.Transparent.Count > 0)
         {
@@ -262,13 +262,15 @@ public sealed class RaylibRenderer : IDisposable
         EndMode3D();
     }
 
-    private void DrawSky(CameraView v, WorldLighting lighting)
+    private void DrawSky(CameraView v, WorldLighting lighting, bool dome)
     {
         _sky.Update(lighting);
         var radius = MathF.Min(v.Camera.FarClip * 0.9f, 4000f);
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
-        DrawMesh(_sky.Dome, _sky.DomeMaterial, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position), null);
+        // A reflection keeps the horizon colour it was cleared to: the water blurs and tints it anyway,
+        // and a second full-view dome costs the fill of a whole extra picture.
+        if (dome) DrawMesh(_sky.Dome, _sky.DomeMaterial, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position), null);
         // The sun disc is one of the extras the weakest quality leaves out.
         if (lighting.SunSize > 0 && QualitySettings.Current.Effects)
         {
