@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     private RL.Material _material;
     private readonly RL.Texture2D _white;
     private readonly SkyDome _sky = new();
+    private readonly ContactShadowBatch _shadowBatch = new();
     private readonly FontCache _fonts;
     private readonly UIPainter _painter;
     private readonly Dictionary<Camera, GpuTexture> _views = new();
@@ -314,15 +315,21 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawShadows(CameraView v)
+    private unsafe void DrawShadows(CameraView v)
     {
         RL.Rlgl.DisableDepthMask();
-        var mat = ContactShadows.Material;
-        foreach (var item in v.Opaque)
+        // One draw for all the discs of the view: the fade is in their vertex alpha.
+        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = _white;
+        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = ContactShadows.Material.Color.ToRl() with { A = 255 };
+        _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = _white;
+        _shader.SetSurface(Vector4.Zero);
+        _shader.SetReflection(0f, LitShader.ReflectionLookup.View, _viewSize, null);
+        _shader.SetMaterial(true, true, 1f, Vector2.One, Vector2.Zero);
+        var discs = _shadowBatch.Draw(v, _material);
+        if (discs > 0)
         {
-            if (!ContactShadows.Place(item, out var world, out var fade)) continue;
-            mat.SetFloat(Material.AlphaProperty, fade);
-            DrawMesh(ContactShadows.Disc, mat, world, null);
+            Stats.MeshesDrawn++;
+            Stats.VerticesDrawn += discs * ContactShadows.Disc.Vertices.Length;
         }
         RL.Rlgl.EnableDepthMask();
     }
@@ -381,6 +388,7 @@ public sealed class RaylibRenderer : IDisposable
         foreach (var g in _views.Values) g.Dispose();
         _views.Clear();
         _fonts.Dispose();
+        _shadowBatch.Dispose();
         _shader.Dispose();
     }
 }
