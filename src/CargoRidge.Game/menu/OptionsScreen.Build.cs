@@ -99,7 +99,7 @@ public sealed partial class OptionsScreen
     // Auto, then each offered cap in turn, then back to auto.
     private static void NextFrameCap()
     {
-        var i = GameOptions.FrameCap is { } v ? Array.IndexOf(GameOptions.FrameCaps, v) : -1;
+        var i = GameOptions.FrameCap is { } v ? GameOptions.FrameCaps.IndexOf(v) : -1;
         GameOptions.FrameCap = i + 1 < GameOptions.FrameCaps.Length ? GameOptions.FrameCaps[i + 1] : null;
     }
 

@@ -14,7 +14,7 @@ public static class GameOptions
     public const string RenderScaleKey = "opt.renderScale";
 
     /// <summary>The frame caps the screen offers; 0 is unlimited.</summary>
-    public static readonly int[] FrameCaps = [30, 60, 120, 0];
+    public static ReadOnlySpan<int> FrameCaps => [30, 60, 120, 0];
 
     /// <summary>Keyboard steering build-up, times the tuned rate (0.5 … 2).</summary>
     public static float SteerSensitivity { get => Get(SteerSensitivityKey, 1f, 0.5f, 2f); set => Prefs.SetFloat(SteerSensitivityKey, value); }
@@ -58,10 +58,10 @@ public static class GameOptions
     /// <summary>The player's frame cap, one of <see cref="FrameCaps"/>; null (never chosen or damaged) leaves the game's target. Applied at once.</summary>
     public static int? FrameCap
     {
-        get => Prefs.HasKey(FrameCapKey) && Array.IndexOf(FrameCaps, Prefs.GetInt(FrameCapKey, -1)) >= 0 ? Prefs.GetInt(FrameCapKey) : null;
+        get => Prefs.HasKey(FrameCapKey) && FrameCaps.IndexOf(Prefs.GetInt(FrameCapKey, -1)) >= 0 ? Prefs.GetInt(FrameCapKey) : null;
         set
         {
-            if (value is { } v && Array.IndexOf(FrameCaps, v) >= 0) Prefs.SetInt(FrameCapKey, v);
+            if (value is { } v && FrameCaps.IndexOf(v) >= 0) Prefs.SetInt(FrameCapKey, v);
             else Prefs.DeleteKey(FrameCapKey);
             QualitySettings.ChosenFrameRate = FrameCap;
         }
