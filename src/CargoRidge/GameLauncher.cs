@@ -90,6 +90,7 @@ public static class GameLauncher
         if (options.NoVSync) Engine.Rendering.QualitySettings.PinnedVSync = false;
         // The options screen's display choices, under the command line's and over the quality level's.
         GameOptions.ApplyDisplay();
+        GameOptions.ApplySound();
         if (options.Online && engine.Network is Engine.Platform.DesktopNetworkStatus online) online.Forced = Engine.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
         if (options.Offline && engine.Network is Engine.Platform.DesktopNetworkStatus network) network.Forced = Engine.Platform.NetworkReachability.NotReachable;
         // The ad services read their settings when they are built.

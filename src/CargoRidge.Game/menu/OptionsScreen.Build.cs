@@ -66,6 +66,9 @@ public sealed partial class OptionsScreen
         var cap = Button(card, "FrameCapButton", FrameCapText(), TopLeft, new Vector2(220, 40), new Vector2(x + 360, ry + 92), null, KeyColor, 18);
         var capLabel = cap.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         cap.OnClick.AddListener(() => { LevelAudio.Click(); NextFrameCap(); capLabel.Value = FrameCapText(); });
+        ry += 120f;
+        Row(card, ref ry, x, "MusicVolume", "Music volume", 0f, 1f, GameOptions.MusicVolume, v => GameOptions.MusicVolume = v);
+        Row(card, ref ry, x, "EffectsVolume", "Effects volume", 0f, 1f, GameOptions.EffectsVolume, v => GameOptions.EffectsVolume = v);
         panel.SetActive(false);
         screen.Panel = panel;
         return screen;

@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Audio;
 using CargoRidge.Engine.Rendering;
 
 namespace CargoRidge.Game.State;
@@ -11,7 +12,7 @@ public static class GameOptions
     public const string SteerSensitivityKey = "opt.steerSensitivity", SteerReturnKey = "opt.steerReturn", DeadZoneKey = "opt.deadZone";
     public const string FovKey = "opt.fov", ChaseDistanceKey = "opt.chaseDistance", ChaseHeightKey = "opt.chaseHeight";
     public const string PauseOnFocusLossKey = "opt.pauseOnFocusLoss", ShowFpsKey = "opt.showFps", FullScreenKey = "opt.fullScreen", VSyncKey = "opt.vsync", FrameCapKey = "opt.frameCap";
-    public const string RenderScaleKey = "opt.renderScale";
+    public const string RenderScaleKey = "opt.renderScale", MusicVolumeKey = "opt.musicVolume", EffectsVolumeKey = "opt.effectsVolume";
 
     /// <summary>The frame caps the screen offers; 0 is unlimited.</summary>
     public static ReadOnlySpan<int> FrameCaps => [30, 60, 120, 0];
@@ -77,6 +78,35 @@ public static class GameOptions
             else Prefs.DeleteKey(RenderScaleKey);
             QualitySettings.ChosenRenderScale = RenderScale;
         }
+    }
+
+    /// <summary>Music volume (0 … 1) under the master volume; applied at once.</summary>
+    public static float MusicVolume
+    {
+        get => Get(MusicVolumeKey, 1f, 0f, 1f);
+        set
+        {
+            Prefs.SetFloat(MusicVolumeKey, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f);
+            AudioListener.MusicVolume = MusicVolume;
+        }
+    }
+
+    /// <summary>Effects volume (0 … 1) under the master volume; applied at once.</summary>
+    public static float EffectsVolume
+    {
+        get => Get(EffectsVolumeKey, 1f, 0f, 1f);
+        set
+        {
+            Prefs.SetFloat(EffectsVolumeKey, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f);
+            AudioListener.EffectsVolume = EffectsVolume;
+        }
+    }
+
+    /// <summary>Hands the saved music and effects volumes to the mixer (at start).</summary>
+    public static void ApplySound()
+    {
+        AudioListener.MusicVolume = MusicVolume;
+        AudioListener.EffectsVolume = EffectsVolume;
     }
 
     /// <summary>Hands the saved display choices to the renderer (at start; a command-line choice still wins).</summary>

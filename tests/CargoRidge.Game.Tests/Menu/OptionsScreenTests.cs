@@ -38,6 +38,24 @@ public sealed class OptionsScreenTests
         Assert.Equal(0, Prefs.GetInt(GameOptions.VSyncKey, 1));
     }
 
+    [Fact]
+    public void The_music_volume_reaches_the_music_source_and_the_effects_volume_the_effect_sources()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        var sound = SoundManager.Instance;
+        Assert.True(sound.Music!.IsMusic);
+        Assert.False(sound.resource!.IsMusic);
+        var options = Find.FirstOfType<OptionsScreen>()!;
+        options.Open();
+        f.Host.Frame();
+        var slider = Find.AllOfType<Slider>().First(s => s.SceneObject.Name == "MusicVolumeSlider");
+        slider.Value = 0.3f;
+        Assert.Equal(0.3f, Engine.Audio.AudioListener.MusicVolume, 4);
+        GameOptions.EffectsVolume = 0.6f;
+        Assert.Equal(0.6f, Engine.Audio.AudioListener.EffectsVolume, 4);
+        Assert.Equal(0.3f, Prefs.GetFloat(GameOptions.MusicVolumeKey), 4);
+    }
+
     [Theory]
     [InlineData("77", null)]
     [InlineData("120", 120)]
