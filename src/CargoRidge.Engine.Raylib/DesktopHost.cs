@@ -294,7 +294,8 @@ public sealed class DesktopHost
         input.AddWheel(GetMouseWheelMove());
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) input.Type((char)c);
         var pad = IsGamepadAvailable(0);
-        input.SetPad(pad);
+        // The name is asked for only when the pad comes or goes.
+        input.SetPad(pad, pad != input.PadConnected && pad ? GetGamepadName_(0) : null);
         if (!pad) return;
         foreach (var (b, code) in KeyMap.PadButtons) input.SetPadButton(b, IsGamepadButtonDown(0, code));
         input.SetAxis(PadAxis.LeftX, GetGamepadAxisMovement(0, RL.GamepadAxis.LeftX));

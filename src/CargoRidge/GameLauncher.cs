@@ -84,6 +84,7 @@ public static class GameLauncher
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
         EngineMade?.Invoke(engine);
         SaveFailureNotice.Attach(engine);
+        GamepadNotice.Attach(engine);
         // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
         if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
         if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
