@@ -103,6 +103,7 @@ public sealed class DesktopHost
                 if (_options.MaxSeconds > 0 && GetTime() - _startTime >= _options.MaxSeconds) break;
                 ApplyRequestedResolution(engine);
                 ApplyFrameRate();
+                ApplyVSync();
                 WindowMemory.HandleKeys(engine);
                 var minimized = IsWindowMinimized();
                 var focused = IsWindowFocused();
@@ -232,6 +233,18 @@ public sealed class DesktopHost
     }
 
     private int _appliedFps;
+    private bool? _appliedVSync;
+
+    // Raylib turns the swap interval on and off with the vsync window flag.
+    private void ApplyVSync()
+    {
+        var on = QualitySettings.VSync;
+        if (_appliedVSync == null) _appliedVSync = IsWindowState(RL.ConfigFlags.VSyncHint);
+        if (on == _appliedVSync) return;
+        _appliedVSync = on;
+        if (on) SetWindowState(RL.ConfigFlags.VSyncHint);
+        else ClearWindowState(RL.ConfigFlags.VSyncHint);
+    }
 
     private void ApplyFrameRate()
     {
@@ -281,7 +294,8 @@ public sealed class DesktopHost
         input.AddWheel(GetMouseWheelMove());
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) input.Type((char)c);
         var pad = IsGamepadAvailable(0);
-        input.SetPad(pad);
+        // The name is asked for only when the pad comes or goes.
+        input.SetPad(pad, pad != input.PadConnected && pad ? GetGamepadName_(0) : null);
         if (!pad) return;
         foreach (var (b, code) in KeyMap.PadButtons) input.SetPadButton(b, IsGamepadButtonDown(0, code));
         input.SetAxis(PadAxis.LeftX, GetGamepadAxisMovement(0, RL.GamepadAxis.LeftX));

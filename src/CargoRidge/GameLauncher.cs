@@ -84,9 +84,14 @@ public static class GameLauncher
         engine.Log.Info($"Cargo Ridge starting; data folder {engine.DataFolder}");
         EngineMade?.Invoke(engine);
         SaveFailureNotice.Attach(engine);
+        GamepadNotice.Attach(engine);
         // Given on the command line, the quality level and the frame cap win over the device tier and the menus.
         if (options.Quality is { } quality) Engine.Rendering.QualitySettings.PinnedLevel = quality;
         if (options.FpsGiven) Engine.Rendering.QualitySettings.PinnedFrameRate = options.Fps;
+        if (options.NoVSync) Engine.Rendering.QualitySettings.PinnedVSync = false;
+        // The options screen's display choices, under the command line's and over the quality level's.
+        GameOptions.ApplyDisplay();
+        GameOptions.ApplySound();
         if (options.Online && engine.Network is Engine.Platform.DesktopNetworkStatus online) online.Forced = Engine.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
         if (options.Offline && engine.Network is Engine.Platform.DesktopNetworkStatus network) network.Forced = Engine.Platform.NetworkReachability.NotReachable;
         // The ad services read their settings when they are built.
@@ -146,12 +151,14 @@ public static class GameLauncher
         var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);
         if ((width, height) != (options.Width, options.Height))
             engine.Log.Warning($"A {options.Width}x{options.Height} window does not fit the screen{(screen is { } s ? $" ({s.Width}x{s.Height})" : "")}; opening at {width}x{height}");
+        // A saved "windowed" choice wins over the window's own memory of the last run.
+        if (!options.FullScreen && GameOptions.FullScreenChoice == false) engine.Prefs.DeleteKey("WindowFullScreen");
         var host = new DesktopHost(new WindowOptions
         {
             Width = width,
             Height = height,
-            FullScreen = options.FullScreen,
-            VSync = !options.NoVSync,
+            FullScreen = options.FullScreen || GameOptions.FullScreenChoice == true,
+            VSync = Engine.Rendering.QualitySettings.VSync,
             TargetFps = options.Fps,
             Multisample = Game.Device.GraphicsStartup.WantsMultisampling(options.Quality),
             MaxFrames = options.Frames,

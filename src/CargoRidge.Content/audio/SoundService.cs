@@ -9,7 +9,7 @@ public static class SoundService
     public static SceneObject Create()
     {
         var root = new SceneObject("SoundManager") { Tag = SoundManager.ObjectTag };
-        root.AddComponent(new AudioSource { Loop = true, Volume = 0.55f });
+        root.AddComponent(new AudioSource { Loop = true, Volume = 0.55f, IsMusic = true });
         var effects = new SceneObject("Effects");
         var resource = new AudioSource { Volume = 1f };
         var resource1 = new AudioSource { Volume = 0.8f };

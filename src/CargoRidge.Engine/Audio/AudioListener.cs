@@ -9,6 +9,7 @@ public static class AudioListener
     {
         public float Volume = 1f;
         public bool Pause;
+        public float Music = 1f, Effects = 1f;
     }
 
     private static readonly EngineLocal<State> S = new(() => new State());
@@ -17,6 +18,20 @@ public static class AudioListener
     {
         get => S.Value.Volume;
         set => S.Value.Volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Volume (0…1) of the sources marked as music, on top of <see cref="Volume"/>.</summary>
+    public static float MusicVolume
+    {
+        get => S.Value.Music;
+        set => S.Value.Music = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Volume (0…1) of every other source (effects, engines, jingles), on top of <see cref="Volume"/>.</summary>
+    public static float EffectsVolume
+    {
+        get => S.Value.Effects;
+        set => S.Value.Effects = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
     /// <summary>While set, nothing is heard and no source advances.</summary>

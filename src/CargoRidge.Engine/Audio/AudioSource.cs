@@ -25,6 +25,9 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool Mute { get; set; }
 
+    /// <summary>True for a music source: it follows the music volume instead of the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Starts playing the clip as soon as the source is enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -50,7 +53,8 @@ public sealed class AudioSource : Component
     public int OneShotCount { get; private set; }
 
     /// <summary>The volume heard: own volume × listener volume, 0 while muted or disabled.</summary>
-    public float EffectiveVolume => Mute || !IsActiveAndEnabled || AudioListener.Pause ? 0f : Volume * AudioListener.Volume;
+    public float EffectiveVolume => Mute || !IsActiveAndEnabled || AudioListener.Pause ? 0f
+        : Volume * AudioListener.Volume * (IsMusic ? AudioListener.MusicVolume : AudioListener.EffectsVolume);
 
     /// <summary>Plays the clip from the start; a clip already playing on this source is cut.</summary>
     public void Play()

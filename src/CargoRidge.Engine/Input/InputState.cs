@@ -114,7 +114,22 @@ public sealed class InputState
 
     public void AddWheel(float notches) => MouseWheel += notches;
 
-    public void SetPad(bool connected) => PadConnected = connected;
+    /// <summary>The connected pad's name as the device reports it; null without a pad.</summary>
+    public string? PadName { get; private set; }
+
+    /// <summary>Raised when a pad is plugged in or taken out: connected, and the pad's name.</summary>
+    public event Action<bool, string>? PadConnectionChanged;
+
+    /// <summary>Reports whether a pad is connected (and its name); a change raises <see cref="PadConnectionChanged"/>.</summary>
+    public void SetPad(bool connected, string? name = null)
+    {
+        var was = PadConnected;
+        var shown = string.IsNullOrWhiteSpace(name) ? PadName ?? "Gamepad" : name.Trim();
+        PadConnected = connected;
+        if (connected == was) return;
+        PadName = connected ? shown : null;
+        PadConnectionChanged?.Invoke(connected, shown);
+    }
 
     public void SetPadButton(PadButton b, bool down)
     {

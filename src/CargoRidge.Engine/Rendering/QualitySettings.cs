@@ -22,6 +22,10 @@ public static class QualitySettings
         public (int Width, int Height)? Resolution;
         public int? PinnedLevel;
         public int? PinnedFrameRate;
+        public int? ChosenFrameRate;
+        public float? ChosenRenderScale;
+        public bool VSync = true;
+        public bool? PinnedVSync;
     }
 
     private static readonly EngineLocal<State> S = new(() => new State());
@@ -61,21 +65,50 @@ public static class QualitySettings
         {
             var s = S.Value;
             s.PinnedFrameRate = value;
-            if (value is { } v) s.TargetFrameRate = v;
         }
+    }
+
+    /// <summary>The player's frame cap from the options (0 = none): wins over the game's targets, not over a pinned rate; null uses the game's.</summary>
+    public static int? ChosenFrameRate
+    {
+        get => S.Value.ChosenFrameRate;
+        set => S.Value.ChosenFrameRate = value is { } v ? Math.Max(0, v) : null;
+    }
+
+    /// <summary>The player's render scale from the options (0.5 … 1): wins over the quality level's; null uses the level's.</summary>
+    public static float? ChosenRenderScale
+    {
+        get => S.Value.ChosenRenderScale;
+        set => S.Value.ChosenRenderScale = value is { } v && float.IsFinite(v) ? Math.Clamp(v, 0.5f, 1f) : null;
+    }
+
+    /// <summary>Fraction of the window the 3D view is drawn at: the player's choice, else the quality level's.</summary>
+    public static float RenderScale => S.Value.ChosenRenderScale ?? Current.RenderScale;
+
+    /// <summary>Whether the host waits for the display's refresh; a pinned choice (the command line) stays.</summary>
+    public static bool VSync
+    {
+        get => S.Value.PinnedVSync ?? S.Value.VSync;
+        set => S.Value.VSync = value;
+    }
+
+    /// <summary>A vsync choice given on the command line: wins over the options for the run; null unpins.</summary>
+    public static bool? PinnedVSync
+    {
+        get => S.Value.PinnedVSync;
+        set => S.Value.PinnedVSync = value;
     }
 
     public static QualityLevel Current => Levels[S.Value.Level];
 
-    /// <summary>Frames per second the host aims for; 0 or less leaves it to vsync. A pinned rate stays.</summary>
+    /// <summary>
+    /// Frames per second the host aims for; 0 or less leaves it to vsync. Setting it sets the game's target;
+    /// a pinned rate, then the player's choice, win over it.
+    /// </summary>
     public static int TargetFrameRate
     {
-        get => S.Value.TargetFrameRate;
-        set
-        {
-            var s = S.Value;
-            s.TargetFrameRate = s.PinnedFrameRate ?? value;
-        }
+        get => S.Value.PinnedFrameRate ?? S.Value.ChosenFrameRate ?? S.Value.TargetFrameRate;
+        set => S.Value.TargetFrameRate = value;
     }
 
     /// <summary>
@@ -99,7 +132,7 @@ public static class QualitySettings
             w = w * limitH / h;
             h = limitH;
         }
-        var scale = Current.RenderScale;
+        var scale = RenderScale;
         return (Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.Scenes;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Level;
@@ -53,13 +54,21 @@ public sealed partial class OptionsScreen
         Row(card, ref ry, x, "Fov", "Field of view", -10f, 20f, GameOptions.FovOffset, v => GameOptions.FovOffset = v);
         Row(card, ref ry, x, "ChaseDistance", "Chase distance", 0.7f, 1.6f, GameOptions.ChaseDistance, v => GameOptions.ChaseDistance = v);
         Row(card, ref ry, x, "ChaseHeight", "Chase height", 0.6f, 1.6f, GameOptions.ChaseHeight, v => GameOptions.ChaseHeight = v);
-        ry += 16f;
+        Row(card, ref ry, x, "RenderScale", "Render scale", 0.5f, 1f, GameOptions.RenderScale ?? QualitySettings.Current.RenderScale, v => GameOptions.RenderScale = v);
+        ry += 18f;
         Label(card, "GameplayTitle", "GAMEPLAY AND DISPLAY", TopLeft, new Vector2(400, 30), new Vector2(x + 200, ry), 22, TextAlign.MiddleLeft, Gold, true);
-        ry += 40f;
+        ry += 30f;
         Switch(card, x, ry, "PauseOnFocusLoss", "Pause on focus loss", GameOptions.PauseOnFocusLoss, v => GameOptions.PauseOnFocusLoss = v);
-        Switch(card, x, ry + 48, "SpeedInMph", "Speed in mph", Prefs.GetInt(DriveGauges.SpeedUnitsKey) == 1, v => Prefs.SetInt(DriveGauges.SpeedUnitsKey, v ? 1 : 0));
-        Switch(card, x, ry + 96, "ShowFps", "Show the frame rate", GameOptions.ShowFps, v => GameOptions.ShowFps = v);
-        Switch(card, x, ry + 144, "FullScreen", "Full screen", GameEngine.Require().Screen.FullScreen, SetFullScreen);
+        Switch(card, x + 250, ry, "SpeedInMph", "Speed in mph", Prefs.GetInt(DriveGauges.SpeedUnitsKey) == 1, v => Prefs.SetInt(DriveGauges.SpeedUnitsKey, v ? 1 : 0));
+        Switch(card, x, ry + 46, "ShowFps", "Show frame rate", GameOptions.ShowFps, v => GameOptions.ShowFps = v);
+        Switch(card, x + 250, ry + 46, "FullScreen", "Full screen", GameEngine.Require().Screen.FullScreen, SetFullScreen);
+        Switch(card, x, ry + 92, "VSync", "Vsync", QualitySettings.VSync, v => GameOptions.VSync = v);
+        var cap = Button(card, "FrameCapButton", FrameCapText(), TopLeft, new Vector2(220, 40), new Vector2(x + 360, ry + 92), null, KeyColor, 18);
+        var capLabel = cap.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        cap.OnClick.AddListener(() => { LevelAudio.Click(); NextFrameCap(); capLabel.Value = FrameCapText(); });
+        ry += 120f;
+        Row(card, ref ry, x, "MusicVolume", "Music volume", 0f, 1f, GameOptions.MusicVolume, v => GameOptions.MusicVolume = v);
+        Row(card, ref ry, x, "EffectsVolume", "Effects volume", 0f, 1f, GameOptions.EffectsVolume, v => GameOptions.EffectsVolume = v);
         panel.SetActive(false);
         screen.Panel = panel;
         return screen;
@@ -73,14 +82,28 @@ public sealed partial class OptionsScreen
         s.MaxValue = max;
         s.SetValueWithoutNotify(value);
         s.OnValueChanged.AddListener(v => set(v));
-        y += 44f;
+        y += 40f;
     }
 
     private static void Switch(SceneObject card, float x, float y, string name, string label, bool on, Action<bool> set)
     {
         var t = Toggle(card, name + "Toggle", label, TopLeft, new Vector2(x, y), on);
-        t.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(440, 44);
+        t.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(240, 42);
         t.OnValueChanged.AddListener(v => { LevelAudio.Click(); set(v); });
+    }
+
+    private static string FrameCapText() => GameOptions.FrameCap switch
+    {
+        null => "FRAME CAP: AUTO",
+        0 => "FRAME CAP: NONE",
+        { } v => $"FRAME CAP: {v}",
+    };
+
+    // Auto, then each offered cap in turn, then back to auto.
+    private static void NextFrameCap()
+    {
+        var i = GameOptions.FrameCap is { } v ? GameOptions.FrameCaps.IndexOf(v) : -1;
+        GameOptions.FrameCap = i + 1 < GameOptions.FrameCaps.Length ? GameOptions.FrameCaps[i + 1] : null;
     }
 
     private static void SetFullScreen(bool on)

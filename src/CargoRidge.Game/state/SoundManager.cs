@@ -56,7 +56,15 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>The music source: the audio source on the service's own object.</summary>
-    public AudioSource? Music => SceneObject?.GetComponent<AudioSource>();
+    public AudioSource? Music
+    {
+        get
+        {
+            var m = SceneObject?.GetComponent<AudioSource>();
+            if (m != null) m.IsMusic = true;
+            return m;
+        }
+    }
 
     protected override void OnCreated()
     {
@@ -66,6 +74,7 @@ public sealed class SoundManager : Component
             return;
         }
         instance = this;
+        _ = Music; // marks the music source
         Transform.SetParent(null);
         GameEngine.Require().MarkSurvivesLoads(SceneObject);
     }

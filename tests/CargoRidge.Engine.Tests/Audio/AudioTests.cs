@@ -18,6 +18,25 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void Music_and_effects_follow_their_own_volume_under_the_master_volume()
+    {
+        using var host = new HeadlessHost();
+        var music = Source(host);
+        music.IsMusic = true;
+        var effect = Source(host);
+        music.Volume = effect.Volume = 0.8f;
+        AudioListener.Volume = 0.5f;
+        AudioListener.MusicVolume = 0.25f;
+        AudioListener.EffectsVolume = float.NaN; // a damaged value silences rather than blasts
+        Assert.Equal(0.1f, music.EffectiveVolume, 4);
+        Assert.Equal(0f, effect.EffectiveVolume);
+        AudioListener.EffectsVolume = 1f;
+        Assert.Equal(0.4f, effect.EffectiveVolume, 4);
+        AudioListener.Volume = 0f; // the settings panel's mute still silences both
+        Assert.Equal(0f, music.EffectiveVolume + effect.EffectiveVolume);
+    }
+
+    [Fact]
     public void A_clip_plays_until_its_end_a_loop_never_ends_and_hiding_the_source_silences_it()
     {
         using var host = new HeadlessHost();

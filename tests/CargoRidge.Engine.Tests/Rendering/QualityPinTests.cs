@@ -28,6 +28,30 @@ public sealed class QualityPinTests
     }
 
     [Fact]
+    public void The_players_frame_cap_and_render_scale_sit_between_the_command_line_and_the_game()
+    {
+        using var host = new HeadlessHost();
+        QualitySettings.SetQualityLevel(0); // render scale 0.5
+        QualitySettings.TargetFrameRate = 60; // the device tier's
+        QualitySettings.ChosenFrameRate = 120;
+        QualitySettings.ChosenRenderScale = 1f;
+        Assert.Equal(120, QualitySettings.TargetFrameRate);
+        QualitySettings.TargetFrameRate = 30; // a later game target does not undo the choice
+        Assert.Equal(120, QualitySettings.TargetFrameRate);
+        Assert.Equal((1280, 720), QualitySettings.ViewSize(1280, 720));
+        QualitySettings.PinnedFrameRate = 0;
+        QualitySettings.PinnedVSync = false;
+        QualitySettings.VSync = true;
+        Assert.Equal(0, QualitySettings.TargetFrameRate);
+        Assert.False(QualitySettings.VSync);
+        QualitySettings.PinnedFrameRate = null;
+        QualitySettings.ChosenFrameRate = null;
+        QualitySettings.ChosenRenderScale = float.NaN;
+        Assert.Equal(30, QualitySettings.TargetFrameRate);
+        Assert.Equal((640, 360), QualitySettings.ViewSize(1280, 720));
+    }
+
+    [Fact]
     public void The_quality_table_drops_multisampling_and_thins_props_at_the_low_levels()
     {
         Assert.False(QualitySettings.Levels[0].Multisample);

@@ -17,6 +17,60 @@ public sealed class OptionsScreenTests
     }
 
     [Fact]
+    public void The_display_options_apply_at_once_and_the_frame_cap_cycles_through_its_choices()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        var options = Find.FirstOfType<OptionsScreen>()!;
+        options.Open();
+        f.Host.Frame();
+        Engine.Rendering.QualitySettings.TargetFrameRate = 60;
+        var seen = new List<int>();
+        for (var n = 0; n < 5; n++)
+        {
+            Assert.True(f.Host.ClickButton("FrameCapButton"));
+            f.Host.Frame();
+            seen.Add(Engine.Rendering.QualitySettings.TargetFrameRate);
+        }
+        Assert.Equal([30, 60, 120, 0, 60], seen);
+        Assert.Null(GameOptions.FrameCap);
+        GameOptions.VSync = false;
+        Assert.False(Engine.Rendering.QualitySettings.VSync);
+        Assert.Equal(0, Prefs.GetInt(GameOptions.VSyncKey, 1));
+    }
+
+    [Fact]
+    public void The_music_volume_reaches_the_music_source_and_the_effects_volume_the_effect_sources()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        var sound = SoundManager.Instance;
+        Assert.True(sound.Music!.IsMusic);
+        Assert.False(sound.resource!.IsMusic);
+        var options = Find.FirstOfType<OptionsScreen>()!;
+        options.Open();
+        f.Host.Frame();
+        var slider = Find.AllOfType<Slider>().First(s => s.SceneObject.Name == "MusicVolumeSlider");
+        slider.Value = 0.3f;
+        Assert.Equal(0.3f, Engine.Audio.AudioListener.MusicVolume, 4);
+        GameOptions.EffectsVolume = 0.6f;
+        Assert.Equal(0.6f, Engine.Audio.AudioListener.EffectsVolume, 4);
+        Assert.Equal(0.3f, Prefs.GetFloat(GameOptions.MusicVolumeKey), 4);
+    }
+
+    [Theory]
+    [InlineData("77", null)]
+    [InlineData("120", 120)]
+    [InlineData("0", 0)]
+    public void A_hand_edited_frame_cap_outside_the_offered_ones_leaves_the_games_target(string saved, int? expected)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        Prefs.SetInt(GameOptions.FrameCapKey, int.Parse(saved, System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetFloat(GameOptions.RenderScaleKey, 9f);
+        Assert.Equal(expected, GameOptions.FrameCap);
+        GameOptions.ApplyDisplay();
+        Assert.Equal(1f, Engine.Rendering.QualitySettings.RenderScale);
+    }
+
+    [Fact]
     public void Rebinding_in_the_options_takes_the_next_key_refuses_a_used_one_and_reset_restores_the_defaults()
     {
         using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
