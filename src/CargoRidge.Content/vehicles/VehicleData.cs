@@ -15,6 +15,7 @@ public sealed class VehicleData
     /// <summary>Coins to unlock it; the first vehicle is free.</summary>
     public int Price { get; set; }
 
-    /// <summary>The garage's stat bars, each a fill in hundredths (100 is a full bar), in bar order.</summary>
+    /// <summary>The garage's stat bars, each a fill in hundredths (100 is a full bar), in bar order ("stats" in the file).</summary>
+    [System.Text.Json.Serialization.JsonPropertyName("stats")]
     public int[] Specification { get; set; } = [];
 }

@@ -94,10 +94,10 @@ public sealed class ContentCheckerTests
         using var content = new ContentFixture();
         content.Write(content.Folders.Vehicles, "vehicles.json", """
             { "vehicles": [
-              { "name": "Player0", "template": "Jeeps/Player0", "price": 0, "specification": [50, 50] },
-              { "name": "Ghost", "template": "Jeeps/Ghost", "price": 500, "specification": [50, 50] },
-              { "name": "Bare", "template": "Jeeps/Bare", "price": 500, "specification": [50, 50] },
-              { "name": "Cheap", "template": "Jeeps/Player0", "price": -5, "specification": [50, 150, 50] }
+              { "name": "Player0", "template": "Jeeps/Player0", "price": 0, "stats": [50, 50] },
+              { "name": "Ghost", "template": "Jeeps/Ghost", "price": 500, "stats": [50, 50] },
+              { "name": "Bare", "template": "Jeeps/Bare", "price": 500, "stats": [50, 50] },
+              { "name": "Cheap", "template": "Jeeps/Player0", "price": -5, "stats": [50, 150, 50] }
             ] }
             """);
         using var host = new HeadlessHost();
