@@ -20,7 +20,7 @@ public sealed partial class DrivingBindings
     public static DrivingBindings Default { get => DefaultBy.Value; set => DefaultBy.Value = value; }
     private static readonly EngineValue<DrivingBindings> DefaultBy = new(Load);
 
-    /// <summary>W/S or arrows, A/D or arrows, Space handbrake, Shift boost, C camera, B or the right mouse button look back, R reset, Esc or P pause; the pad's D-pad, A, X, Y, LB, Start.</summary>
+    /// <summary>W/S or arrows, A/D or arrows, Space handbrake, Shift boost (what holds the HUD's boost button), C camera, B or the right mouse button look back, R reset, Esc or P pause; the pad's D-pad, A, X, Y, LB, Start.</summary>
     public static DrivingBindings CreateDefault()
     {
         var b = new DrivingBindings();
