@@ -128,6 +128,12 @@ public sealed class InputState
         PadConnected = connected;
         if (connected == was) return;
         PadName = connected ? shown : null;
+        if (!connected)
+        {
+            // A pad pulled out with a trigger or button held must not keep it held.
+            _padDown.Clear();
+            Array.Clear(_axes);
+        }
         PadConnectionChanged?.Invoke(connected, shown);
     }
 
