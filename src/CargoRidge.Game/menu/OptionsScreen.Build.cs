@@ -13,7 +13,7 @@ public sealed partial class OptionsScreen
 {
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Color Card = new(0.12f, 0.15f, 0.19f, 0.98f);
-    private static readonly Color KeyColor = new(0.22f, 0.27f, 0.33f, 1f);
+    internal static readonly Color KeyColor = new(0.22f, 0.27f, 0.33f, 1f);
     private static readonly Color Gold = new(1f, 0.72f, 0.2f, 1f);
 
     /// <summary>Builds the screen, hidden, on its own canvas above the given scene's screens.</summary>
@@ -29,18 +29,10 @@ public sealed partial class OptionsScreen
         Button(card, "OptionsBackButton", "BACK", new Vector2(1f, 0f), new Vector2(130, 50), new Vector2(-85, 38), () => { LevelAudio.Click(); screen.Close(); }, KeyColor, 22);
 
         // Controls: the rebinding table.
-        Label(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(300, 30), new Vector2(190, 90), 22, TextAlign.MiddleLeft, Gold, true);
-        Label(card, "PadTitle", "GAMEPAD", TopLeft, new Vector2(150, 30), new Vector2(560, 90), 18, TextAlign.MiddleLeft, Gold);
-        var y = 126f;
-        foreach (var action in Enum.GetValues<DrivingAction>())
-        {
-            var a = action;
-            Label(card, "Name" + a, Title(a), TopLeft, new Vector2(190, 34), new Vector2(135, y), 20, TextAlign.MiddleLeft);
-            var b = Button(card, "Bind" + a, "", TopLeft, new Vector2(220, 34), new Vector2(360, y), () => screen.StartCapture(a), KeyColor, 18);
-            screen.KeyLabels[a] = b.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
-            screen.PadLabels[a] = Label(card, "Pad" + a, "", TopLeft, new Vector2(150, 34), new Vector2(560, y), 18, TextAlign.MiddleLeft);
-            y += 40f;
-        }
+        Label(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(200, 30), new Vector2(140, 108), 22, TextAlign.MiddleLeft, Gold, true);
+        Label(card, "PadTitle", "GAMEPAD", TopLeft, new Vector2(150, 30), new Vector2(560, 108), 18, TextAlign.MiddleLeft, Gold);
+        BuildTable(card, screen);
+        var y = 146f + 10 * 38f;
         Button(card, "ResetControlsButton", "RESET CONTROLS", TopLeft, new Vector2(240, 46), new Vector2(160, y + 14), () => { LevelAudio.Click(); screen.ResetControls(); }, KeyColor, 20);
         screen.Message = Label(card, "Message", "", TopLeft, new Vector2(560, 40), new Vector2(320, y + 64), 19, TextAlign.MiddleLeft, Gold);
 
