@@ -119,7 +119,9 @@ public sealed class UINavigation : IEngineSystem
         }
         for (var i = _backHandlers.Count - 1; i >= 0; i--)
         {
-            if (_backHandlers[i]()) return true;
+            if (!_backHandlers[i]()) continue;
+            UIFeedback.Raise(UICue.Back, null);
+            return true;
         }
         return false;
     }
@@ -147,7 +149,8 @@ public sealed class UINavigation : IEngineSystem
         });
     }
 
-    private static bool IsCancelButton(Button b)
+    /// <summary>True for a button Back presses: marked as cancel, or named as a back, close or no button.</summary>
+    internal static bool IsCancelButton(Button b)
     {
         if (b.IsCancel) return true;
         var name = b.SceneObject.Name;
@@ -187,5 +190,6 @@ public sealed class UINavigation : IEngineSystem
         if (_focus is { IsDestroyed: false }) _focus.SetFocused(false);
         _focus = s;
         s?.SetFocused(true);
+        if (s != null) UIFeedback.Raise(UICue.Focus, s);
     }
 }
