@@ -77,13 +77,20 @@ public sealed class GroundPaint
 
     /// <summary>
     /// Adds the triangle a-b-c (vertex indices, counter-clockwise from above) to the mesh: ground or road
-    /// coloured per corner, or split along the road's edge into a road part and a ground part on the same plane.
+    /// coloured per corner, or cut along the road's edges into road and ground parts on the same plane.
     /// </summary>
     public void Triangle(MeshKit kit, int a, int b, int c)
     {
         var centre = (_v[a] + _v[b] + _v[c]) / 3f;
         // Gentle colour noise per facet, large and small patches, so wide areas do not look flat.
         var k = 0.92f + 0.07f * SmoothNoise.At(centre.X / 17f, centre.Z / 17f, 3) + 0.05f * SmoothNoise.At(centre.X / 3.1f, centre.Z / 3.3f, 4);
+        var of = _env.RoadOf;
+        var side = _env.RoadSide;
+        if (of[a] >= 0 && of[a] == of[b] && of[a] == of[c] && float.IsFinite(side[a]) && float.IsFinite(side[b]) && float.IsFinite(side[c]))
+        {
+            Band(kit, a, b, c, _env.Roads[of[a]].HalfWidth, k);
+            return;
+        }
         var ea = Edge(a);
         var eb = Edge(b);
         var ec = Edge(c);
@@ -94,7 +101,8 @@ public sealed class GroundPaint
             kit.Triangle(_v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
             return;
         }
-        // The corner alone on its side of the edge, then the other two in winding order.
+        // Near two roads or an open road's end: cut where the distance to the nearest edge crosses zero.
+        // The corner alone on its side of the edge comes first, then the other two in winding order.
         var (i, j, l) = (ea <= 0f) == (on == 1) ? (a, b, c) : (eb <= 0f) == (on == 1) ? (b, c, a) : (c, a, b);
         var lone = on == 1 ? Road : Ground;
         var rest = on == 1 ? Ground : Road;
@@ -109,6 +117,56 @@ public sealed class GroundPaint
         var cl = Shade(Cut(rest, i, l, tl), k);
         kit.Triangle(pj, _v[j], _v[l], cj, Shade(rest[j], k), Shade(rest[l], k));
         kit.Triangle(pj, _v[l], pl, cj, Shade(rest[l], k), cl);
+    }
+
+    private readonly record struct Corner(Vector3 P, float Side, Color Road, Color Ground)
+    {
+        public static Corner Lerp(Corner a, Corner b, float t) =>
+            new(Vector3.Lerp(a.P, b.P, t), a.Side + (b.Side - a.Side) * t, Color.Lerp(a.Road, b.Road, t), Color.Lerp(a.Ground, b.Ground, t));
+    }
+
+    // One road near every corner: the triangle is clipped to the band within a half width of the road's
+    // centre line (the signed distance across the road is linear over a triangle, so the edges are straight).
+    private void Band(MeshKit kit, int a, int b, int c, float half, float k)
+    {
+        var side = _env.RoadSide;
+        var inside = (MathF.Abs(side[a]) <= half ? 1 : 0) + (MathF.Abs(side[b]) <= half ? 1 : 0) + (MathF.Abs(side[c]) <= half ? 1 : 0);
+        var left = (side[a] > half ? 1 : 0) + (side[b] > half ? 1 : 0) + (side[c] > half ? 1 : 0);
+        var right = (side[a] < -half ? 1 : 0) + (side[b] < -half ? 1 : 0) + (side[c] < -half ? 1 : 0);
+        if (inside == 3 || left == 3 || right == 3)
+        {
+            var cols = inside == 3 ? Road : Ground;
+            kit.Triangle(_v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
+            return;
+        }
+        Corner At(int i) => new(_v[i], side[i], Road[i], Ground[i]);
+        Corner[] tri = [At(a), At(b), At(c)];
+        Emit(Clip(Clip(tri, half, -1f), half, 1f), road: true);
+        Emit(Clip(tri, -half, 1f), road: false);
+        Emit(Clip(tri, -half, -1f), road: false);
+
+        void Emit(List<Corner> poly, bool road)
+        {
+            Color Of(Corner q) => Shade(road ? q.Road : q.Ground, k);
+            for (var i = 1; i + 1 < poly.Count; i++)
+                kit.Triangle(poly[0].P, poly[i].P, poly[i + 1].P, Of(poly[0]), Of(poly[i]), Of(poly[i + 1]));
+        }
+    }
+
+    // The part of a convex polygon where sign * side + limit >= 0 (winding kept).
+    private static List<Corner> Clip(IReadOnlyList<Corner> poly, float limit, float sign)
+    {
+        var result = new List<Corner>(poly.Count + 2);
+        for (var i = 0; i < poly.Count; i++)
+        {
+            var p = poly[i];
+            var q = poly[(i + 1) % poly.Count];
+            var gp = sign * p.Side + limit;
+            var gq = sign * q.Side + limit;
+            if (gp >= 0f) result.Add(p);
+            if ((gp >= 0f) != (gq >= 0f)) result.Add(Corner.Lerp(p, q, gp / (gp - gq)));
+        }
+        return result;
     }
 
     // A vertex's distance to the nearest road's edge; past a road's verge it is worked out on demand, so a
