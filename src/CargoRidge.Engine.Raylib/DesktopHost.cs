@@ -91,6 +91,9 @@ public sealed class DesktopHost
         FrameRate.Stats = EngineRenderer.Stats;
         Audio = new RaylibAudio(engine);
         engine.Log.Info(MouseButtonHook.Install() ? "Mouse clicks are queued" : "Mouse clicks are polled once per frame");
+        var rumble = new RaylibRumble();
+        engine.Input.Rumble = rumble;
+        engine.Log.Info(rumble.Available ? "Gamepad rumble is on" : "Gamepad rumble: this raylib build has no vibration (GLFW desktop); the game asks for none");
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
         _startTime = GetTime();
@@ -264,6 +267,11 @@ public sealed class DesktopHost
         {
             engine.Screen.FullScreenRequest = null;
             if (full != WindowMemory.IsFullScreen()) WindowMemory.ToggleFullScreen(engine);
+        }
+        if (engine.Screen.WindowSizeRequest is { } size)
+        {
+            engine.Screen.WindowSizeRequest = null;
+            WindowMemory.Resize(engine, size.Width, size.Height);
         }
         if (engine.Screen.RequestedResolution is not { } r) return;
         engine.Screen.RequestedResolution = null;

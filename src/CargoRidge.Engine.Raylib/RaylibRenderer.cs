@@ -15,6 +15,8 @@ public sealed class RaylibRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private RL.Material _material;
+    private readonly FlatShader _flatShader;
+    private RL.Material _flat;
     private readonly RL.Texture2D _white;
     private readonly SkyDome _sky = new();
     private readonly ContactShadowBatch _shadowBatch = new();
@@ -30,6 +32,10 @@ public sealed class RaylibRenderer : IDisposable
         if (!_shader.Valid) engine.Log.Error("The lit shader did not compile; meshes draw with raylib's default shader");
         _material = LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
+        _flatShader = new FlatShader();
+        _flat = LoadMaterialDefault();
+        _flat.Shader = _flatShader.Valid ? _flatShader.Shader : _material.Shader;
+        if (!_flatShader.Valid) engine.Log.Warning("The flat shader did not compile; the sky draws with the lit shader");
         unsafe
         {
             _white = _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture;
@@ -270,7 +276,7 @@ public sealed class RaylibRenderer : IDisposable
         RL.Rlgl.DisableBackfaceCulling();
         // A reflection keeps the horizon colour it was cleared to: the water blurs and tints it anyway,
         // and a second full-view dome costs the fill of a whole extra picture.
-        if (dome) DrawMesh(_sky.Dome, _sky.DomeMaterial, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position), null);
+        if (dome) DrawFlat(_sky.Dome, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position));
         // The sun disc is one of the extras the weakest quality leaves out.
         if (lighting.SunSize > 0 && QualitySettings.Current.Effects)
         {
@@ -281,7 +287,7 @@ public sealed class RaylibRenderer : IDisposable
             var size = radius * MathF.Tan(lighting.SunSize * MathF.PI / 180f);
             var basis = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, toCamera.X, toCamera.Y, toCamera.Z, 0, 0, 0, 0, 1);
             var world = Matrix4x4.CreateScale(size) * basis * Matrix4x4.CreateTranslation(v.Position - toCamera * radius * 0.95f);
-            DrawMesh(_sky.Sun, _sky.DomeMaterial, world, null);
+            DrawFlat(_sky.Sun, world);
         }
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.EnableDepthMask();
@@ -321,19 +327,39 @@ public sealed class RaylibRenderer : IDisposable
     {
         RL.Rlgl.DisableDepthMask();
         // One draw for all the discs of the view: the fade is in their vertex alpha.
-        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = _white;
-        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = ContactShadows.Material.Color.ToRl() with { A = 255 };
-        _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = _white;
-        _shader.SetSurface(Vector4.Zero);
-        _shader.SetReflection(0f, LitShader.ReflectionLookup.View, _viewSize, null);
-        _shader.SetMaterial(true, true, 1f, Vector2.One, Vector2.Zero);
-        var discs = _shadowBatch.Draw(v, _material);
+        PrepareFlat(ContactShadows.Material.Color.ToRl() with { A = 255 });
+        var discs = _shadowBatch.Draw(v, _flat);
         if (discs > 0)
         {
             Stats.MeshesDrawn++;
             Stats.VerticesDrawn += discs * ContactShadows.Disc.Vertices.Length;
         }
         RL.Rlgl.EnableDepthMask();
+    }
+
+    private unsafe void PrepareFlat(RL.Color color)
+    {
+        _flat.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = _white;
+        _flat.Maps[(int)RL.MaterialMapIndex.Albedo].Color = color;
+        if (_flatShader.Valid) return;
+        // Without its own program the flat material runs the lit one: make it unlit and fogless.
+        _shader.SetSurface(Vector4.Zero);
+        _shader.SetReflection(0f, LitShader.ReflectionLookup.View, _viewSize, null);
+        _shader.SetMaterial(true, true, 1f, Vector2.One, Vector2.Zero);
+    }
+
+    /// <summary>A mesh in its vertex colours only (the sky's parts): no light, fog or texture.</summary>
+    private void DrawFlat(Mesh mesh, Matrix4x4 world)
+    {
+        PrepareFlat(new RL.Color(255, 255, 255, 255));
+        var gpu = GpuMesh.For(mesh, Ledger);
+        var m = Matrix4x4.Transpose(world);
+        foreach (var part in gpu.Parts)
+        {
+            Raylib_cs.Raylib.DrawMesh(part, _flat, m);
+            Stats.MeshesDrawn++;
+            Stats.VerticesDrawn += part.VertexCount;
+        }
     }
 
     private void DrawItem(DrawItem item, RenderTexture? target) =>
@@ -392,5 +418,6 @@ public sealed class RaylibRenderer : IDisposable
         _fonts.Dispose();
         _shadowBatch.Dispose();
         _shader.Dispose();
+        _flatShader.Dispose();
     }
 }

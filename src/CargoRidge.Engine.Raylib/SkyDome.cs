@@ -21,8 +21,6 @@ internal sealed class SkyDome
         Sun.MakeShared();
     }
 
-    public Material DomeMaterial { get; } = new("Sky") { Unlit = true, NoFog = true, DoubleSided = true };
-
     public void Update(WorldLighting w)
     {
         var key = (w.SkyZenith, w.SkyHorizon, w.SkyGround, w.SunColor);

@@ -6,7 +6,7 @@ namespace CargoRidge.Content.Audio;
 /// Every sound of the game, synthesised on first use: soft clicks and ticks, a two-note chime, jingles
 /// (major rising for success, minor falling for failure), looping music and ambience, and the engine hum.
 /// </summary>
-public static class GameSounds
+public static partial class GameSounds
 {
     // Unchanging synthesised sound, made once per process; each clip on its own so they can be made side by side.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new();
@@ -32,6 +32,7 @@ public static class GameSounds
                     () => _ = LevelComplete, () => _ = LevelFail, () => _ = Fall, () => _ = Chime, () => _ = Shutter,
                     () => _ = CountdownTick, () => _ = CoinTick, () => _ = Click, () => _ = TypeTick,
                     () => _ = Beep(0), () => _ = Beep(1), () => _ = Beep(2), () => _ = Beep(3),
+                    () => _ = Rain, () => _ = Wind, () => _ = UiFocus, () => _ = UiPress, () => _ = UiBack, () => _ = UiStep, () => _ = UiToggleOn, () => _ = UiToggleOff,
                 };
                 Parallel.Invoke(makers.ToArray());
             });

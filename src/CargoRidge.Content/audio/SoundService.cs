@@ -3,7 +3,7 @@ using CargoRidge.Game.State;
 
 namespace CargoRidge.Content.Audio;
 
-/// <summary>Builds the sound service's object: tagged "SoundManager", the music source on it, the two effect sources on a child.</summary>
+/// <summary>Builds the sound service's object: tagged "SoundManager", the music source on it, the two effect sources on a child, the storm's loops and the menus' sounds on children of their own.</summary>
 public static class SoundService
 {
     public static SceneObject Create()
@@ -16,6 +16,12 @@ public static class SoundService
         effects.AddComponent(resource);
         effects.AddComponent(resource1);
         effects.Transform.SetParent(root.Transform, false);
+        var storm = new SceneObject("Storm");
+        storm.AddComponent(new StormAmbience());
+        storm.Transform.SetParent(root.Transform, false);
+        var menus = new SceneObject("Interface");
+        menus.AddComponent(new InterfaceSounds());
+        menus.Transform.SetParent(root.Transform, false);
         root.AddComponent(new SoundManager
         {
             resource = resource,

@@ -2,6 +2,7 @@ using CargoRidge.Engine.UI;
 using CargoRidge.Engine.Input;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.Platform.Joystick;
+using CargoRidge.Game.Platform.Vehicle;
 using static CargoRidge.Content.Art.MissionPalette;
 using static CargoRidge.Engine.UI.UIKit;
 
@@ -13,8 +14,8 @@ public static partial class GamePlayScene
     {
         Button(canvas, Names.Pause, "II", new Vector2(0f, 0f), new Vector2(64, 64), new Vector2(50, 50), screens.ShowPauseMenu, Slate, 30);
         var boost = Button(canvas, Names.Boost, "BOOST", new Vector2(1f, 1f), new Vector2(150, 70), new Vector2(-110, -210), MissionSounds.Clicked(() => { }), new Color(0.15f, 0.7f, 0.9f), 26);
-        // Held with the pointer or the shift key; its gauge refills on its own.
-        boost.SceneObject.AddComponent(new JoystickButton { ButtonName = "Boost", Key = Key.LeftShift });
+        // Held with the pointer or the boost action's keys and pad button; its gauge refills on its own.
+        boost.SceneObject.AddComponent(new JoystickButton { ButtonName = "Boost", HeldBy = () => DrivingBindings.Default.IsHeld(GameInput.State, DrivingAction.Boost) });
         boost.SceneObject.AddComponent<BoostButtonRelay>();
         var gauge = Strip(boost.SceneObject, "BoostGauge", new Vector2(0.5f, 1f), new Vector2(130, 8), new Vector2(0, 10), Amber).GetComponent<Image>()!;
         gauge.Filled = true;

@@ -14,6 +14,7 @@ public sealed class Button : Selectable
         if (!IsInteractable()) return false;
         ClickCount++;
         OnClick.Invoke();
+        UIFeedback.Raise(UINavigation.IsCancelButton(this) ? UICue.Back : UICue.Press, this);
         return true;
     }
 

@@ -72,6 +72,9 @@ public abstract class Selectable : Component
     /// <summary>Set when a keyboard or gamepad Back should press this control (a close, back or no button).</summary>
     public bool IsCancel { get; set; }
 
+    /// <summary>True when the control plays a sound of its own as it is worked (a volume slider's sample): the menus' cue sounds leave it alone.</summary>
+    public bool OwnSound { get; set; }
+
     /// <summary>False keeps the control out of keyboard and gamepad navigation.</summary>
     public bool Navigable { get; set; } = true;
 

@@ -83,13 +83,17 @@ public sealed class Slider : Selectable
     internal override bool Step(int direction)
     {
         var step = WholeNumbers ? 1f : (MaxValue - MinValue) * 0.05f;
+        var before = Value;
         Value = Math.Clamp(Value + direction * step, MinValue, MaxValue);
+        if (Value != before) UIFeedback.Raise(UICue.Step, this);
         return true;
     }
 
     internal override void PointerDrag(UIRect rect, Vector2 p)
     {
         if (!IsInteractable() || rect.Width <= 0) return;
+        var before = Value;
         NormalizedValue = (p.X - rect.X) / rect.Width;
+        if (Value != before) UIFeedback.Raise(UICue.Step, this);
     }
 }

@@ -42,6 +42,8 @@ public sealed class Toggle : Selectable
 
     internal override void PointerClick(UIRect rect, System.Numerics.Vector2 p)
     {
-        if (IsInteractable()) IsOn = !IsOn;
+        if (!IsInteractable()) return;
+        IsOn = !IsOn;
+        UIFeedback.Raise(IsOn ? UICue.ToggleOn : UICue.ToggleOff, this);
     }
 }

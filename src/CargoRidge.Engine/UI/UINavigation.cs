@@ -6,10 +6,11 @@ using CargoRidge.Engine.Rendering;
 namespace CargoRidge.Engine.UI;
 
 /// <summary>
-/// Keyboard and gamepad navigation of whatever screen is shown: arrows or the D-pad move a focus ring
-/// to the nearest control in that direction, Tab walks the controls in reading order, Enter, Space or
-/// the pad's A press the focused control, left and right step a focused slider, and Esc or the pad's
-/// B press the screen's back button (a control marked <see cref="Selectable.IsCancel"/>, or one named
+/// Keyboard and gamepad navigation of whatever screen is shown, with the keys of the installed
+/// <see cref="INavigationKeys"/> (by default: arrows or the D-pad move a focus ring to the nearest
+/// control in that direction, Tab walks the controls in reading order, Enter, Space or the pad's A
+/// press the focused control, left and right step a focused slider, and Esc or the pad's B press the
+/// screen's back button (a control marked <see cref="Selectable.IsCancel"/>, or one named
 /// as a back, close or no button). Only controls the pointer could reach are candidates, so a dialog
 /// keeps the focus to itself. When no back button is shown the newest back handler runs (pause a
 /// mission, open the exit dialog).
@@ -56,7 +57,8 @@ public sealed class UINavigation : IEngineSystem
     {
         var input = engine.Input;
         if (Suspended) return;
-        var back = input.WasPressed(Key.Escape) || input.WasPressed(PadButton.East) || input.WasPressed(PadButton.Start);
+        var keys = engine.Services.TryGet<INavigationKeys>() ?? DefaultNavigationKeys.Instance;
+        var back = keys.WasPressed(input, UINavCommand.Back);
         if (!Enabled)
         {
             SetFocus(null);
@@ -64,13 +66,13 @@ public sealed class UINavigation : IEngineSystem
             return;
         }
         if (input.MouseDelta != Vector2.Zero || input.WasPressed(MouseButton.Left)) SetFocus(null);
-        var dir = input.WasPressed(Key.Up) || input.WasPressed(PadButton.DpadUp) ? new Vector2(0, -1)
-            : input.WasPressed(Key.Down) || input.WasPressed(PadButton.DpadDown) ? new Vector2(0, 1)
-            : input.WasPressed(Key.Left) || input.WasPressed(PadButton.DpadLeft) ? new Vector2(-1, 0)
-            : input.WasPressed(Key.Right) || input.WasPressed(PadButton.DpadRight) ? new Vector2(1, 0)
+        var dir = keys.WasPressed(input, UINavCommand.Up) ? new Vector2(0, -1)
+            : keys.WasPressed(input, UINavCommand.Down) ? new Vector2(0, 1)
+            : keys.WasPressed(input, UINavCommand.Left) ? new Vector2(-1, 0)
+            : keys.WasPressed(input, UINavCommand.Right) ? new Vector2(1, 0)
             : Vector2.Zero;
-        var tab = input.WasPressed(Key.Tab);
-        var submit = input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(PadButton.South);
+        var tab = keys.WasPressed(input, UINavCommand.Next);
+        var submit = keys.WasPressed(input, UINavCommand.Confirm);
         if (!back && dir == Vector2.Zero && !tab && !submit) return;
 
         CollectCandidates(_candidates);
@@ -117,7 +119,9 @@ public sealed class UINavigation : IEngineSystem
         }
         for (var i = _backHandlers.Count - 1; i >= 0; i--)
         {
-            if (_backHandlers[i]()) return true;
+            if (!_backHandlers[i]()) continue;
+            UIFeedback.Raise(UICue.Back, null);
+            return true;
         }
         return false;
     }
@@ -145,7 +149,8 @@ public sealed class UINavigation : IEngineSystem
         });
     }
 
-    private static bool IsCancelButton(Button b)
+    /// <summary>True for a button Back presses: marked as cancel, or named as a back, close or no button.</summary>
+    internal static bool IsCancelButton(Button b)
     {
         if (b.IsCancel) return true;
         var name = b.SceneObject.Name;
@@ -185,5 +190,6 @@ public sealed class UINavigation : IEngineSystem
         if (_focus is { IsDestroyed: false }) _focus.SetFocused(false);
         _focus = s;
         s?.SetFocused(true);
+        if (s != null) UIFeedback.Raise(UICue.Focus, s);
     }
 }

@@ -17,21 +17,7 @@ public sealed partial class AdmobAdsController
     /// <summary>Total rewards this adapter handed to the wallet.</summary>
     public int RewardsGranted { get; private set; }
 
-    public bool IsInterstitialAdAvailable()
-    {
-        try
-        {
-            if (isAdmobInitialized != true) return false;
-            if (interstitialAd != null && interstitialAd.CanShowAd()) return true;
-            RequestAndLoadInterstitialAd();
-            return false;
-        }
-        catch (Exception e)
-        {
-            OrsolDebugExtensions.LogError(e.Message);
-            return false;
-        }
-    }
+    public bool IsInterstitialAdAvailable() => IsAvailable(interstitialAd, RequestAndLoadInterstitialAd);
 
     public void RequestAndLoadInterstitialAd()
     {
@@ -62,13 +48,16 @@ public sealed partial class AdmobAdsController
         interstitialAd = null;
     }
 
-    public bool IsRewardedInterstitialAdAvailable()
+    public bool IsRewardedInterstitialAdAvailable() => IsAvailable(rewardedInterstitialAd, RequestAndLoadRewardedInterstitialAd);
+
+    // A loaded ad that can still show is ready; otherwise a new one is asked for.
+    private bool IsAvailable(AdmobFullScreenAd? ad, Action request)
     {
         try
         {
             if (isAdmobInitialized != true) return false;
-            if (rewardedInterstitialAd != null && rewardedInterstitialAd.CanShowAd()) return true;
-            RequestAndLoadRewardedInterstitialAd();
+            if (ad != null && ad.CanShowAd()) return true;
+            request();
             return false;
         }
         catch (Exception e)
@@ -128,23 +117,8 @@ public sealed partial class AdmobAdsController
 
     private void OnInterstitialEvent(AdEvent e)
     {
-        switch (e.Kind)
-        {
-            case AdEventKind.Loaded when _requested.Remove((e.Format, e.AdUnitId)):
-                interstitialAd = new AdmobFullScreenAd(Sdk, e.Format, e.AdUnitId);
-                OrsolDebugExtensions.Log("Interstitial ad loaded with response : " + interstitialAd.ResponseInfo);
-                break;
-            case AdEventKind.LoadFailed:
-                _requested.Remove((e.Format, e.AdUnitId));
-                OrsolDebugExtensions.LogError("interstitial ad failed to load an ad with error : " + e.Error);
-                break;
-            case AdEventKind.Revenue when e.Revenue != null:
-                Paid("Interstitial ad", _interstitialID, e.Revenue);
-                break;
-            case AdEventKind.Hidden:
-                OnInterstitialAdClosed();
-                break;
-        }
+        if (OnLoadOrPaid(e, _interstitialID, ref interstitialAd)) return;
+        if (e.Kind == AdEventKind.Hidden) OnInterstitialAdClosed();
     }
 
     private void OnInterstitialAdClosed()
@@ -164,19 +138,9 @@ public sealed partial class AdmobAdsController
 
     private void OnRewardedInterstitialEvent(AdEvent e)
     {
+        if (OnLoadOrPaid(e, _rewarded_interstitialID, ref rewardedInterstitialAd)) return;
         switch (e.Kind)
         {
-            case AdEventKind.Loaded when _requested.Remove((e.Format, e.AdUnitId)):
-                rewardedInterstitialAd = new AdmobFullScreenAd(Sdk, e.Format, e.AdUnitId);
-                OrsolDebugExtensions.Log("Interstitial ad loaded with response : " + rewardedInterstitialAd.ResponseInfo);
-                break;
-            case AdEventKind.LoadFailed:
-                _requested.Remove((e.Format, e.AdUnitId));
-                OrsolDebugExtensions.LogError("interstitial ad failed to load an ad with error : " + e.Error);
-                break;
-            case AdEventKind.Revenue when e.Revenue != null:
-                Paid("Interstitial ad", _rewarded_interstitialID, e.Revenue);
-                break;
             case AdEventKind.Reward:
                 RewardsGranted++;
                 Data_Container.Instance?.RewardedAdWatched();
@@ -185,6 +149,27 @@ public sealed partial class AdmobAdsController
                 IsRewardedInterstitialAdAvailable();
                 AdsAnalyticsController.AdAnalysis(AdType.admob_rewarded_interstitial);
                 break;
+        }
+    }
+
+    // What both full-screen formats do alike: keep a loaded ad, log a failed load, report revenue.
+    private bool OnLoadOrPaid(AdEvent e, string unit, ref AdmobFullScreenAd? slot)
+    {
+        switch (e.Kind)
+        {
+            case AdEventKind.Loaded when _requested.Remove((e.Format, e.AdUnitId)):
+                slot = new AdmobFullScreenAd(Sdk, e.Format, e.AdUnitId);
+                OrsolDebugExtensions.Log("Interstitial ad loaded with response : " + slot.ResponseInfo);
+                return true;
+            case AdEventKind.LoadFailed:
+                _requested.Remove((e.Format, e.AdUnitId));
+                OrsolDebugExtensions.LogError("interstitial ad failed to load an ad with error : " + e.Error);
+                return true;
+            case AdEventKind.Revenue when e.Revenue != null:
+                Paid("Interstitial ad", unit, e.Revenue);
+                return true;
+            default:
+                return false;
         }
     }
 

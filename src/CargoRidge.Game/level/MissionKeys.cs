@@ -5,7 +5,7 @@ using CargoRidge.Game.Platform.Vehicle;
 namespace CargoRidge.Game.Level;
 
 /// <summary>
-/// The desktop's keys of a mission: Esc (or the pad's B or Start) and P pause and resume, losing the
+/// The desktop's keys of a mission: Esc (or the pad's B or Start) and P pause and resume (as bound), losing the
 /// window's focus pauses a mission being driven, and the menu keys move over the screens only while
 /// a screen is up, so the arrows steer while driving.
 /// </summary>
@@ -45,7 +45,9 @@ public sealed class MissionKeys : Component
         Register();
         var ui = UIManagerObject.instance;
         if (ui == null) return;
-        if (DrivingBindings.Default.WasPressed(GameInput.State, DrivingAction.Pause) && !GameInput.WasPressed(Key.Escape)) TogglePause(ui);
+        // A key that is also the screens' back key reaches the pause through the focus ring's back handler.
+        var table = DrivingBindings.Default;
+        if (table.WasPressed(GameInput.State, DrivingAction.Pause) && !table.WasPressed(GameInput.State, DrivingAction.MenuBack)) TogglePause(ui);
         else if (Driving(ui) && DrivingBindings.Default.WasPressed(GameInput.State, DrivingAction.ResetVehicle)) LevelManger.instance?.ResetVehicleByKey();
         if (UINavigation.Current is { } nav) nav.Enabled = !Driving(ui);
     }
@@ -54,6 +56,15 @@ public sealed class MissionKeys : Component
     {
         var ui = UIManagerObject.instance;
         if (paused && State.GameOptions.PauseOnFocusLoss && ui != null && Driving(ui)) ui.ShowPauseMenu();
+    }
+
+    /// <summary>Pauses the mission being driven (its gamepad was taken out); false when no mission is driven.</summary>
+    public static bool PauseForLostPad()
+    {
+        var ui = UIManagerObject.instance;
+        if (ui == null || Find.FirstOfType<MissionKeys>() == null || !Driving(ui)) return false;
+        ui.ShowPauseMenu();
+        return true;
     }
 
     private bool Back()

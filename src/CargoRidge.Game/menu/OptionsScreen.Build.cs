@@ -13,7 +13,7 @@ public sealed partial class OptionsScreen
 {
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Color Card = new(0.12f, 0.15f, 0.19f, 0.98f);
-    private static readonly Color KeyColor = new(0.22f, 0.27f, 0.33f, 1f);
+    internal static readonly Color KeyColor = new(0.22f, 0.27f, 0.33f, 1f);
     private static readonly Color Gold = new(1f, 0.72f, 0.2f, 1f);
 
     /// <summary>Builds the screen, hidden, on its own canvas above the given scene's screens.</summary>
@@ -29,20 +29,13 @@ public sealed partial class OptionsScreen
         Button(card, "OptionsBackButton", "BACK", new Vector2(1f, 0f), new Vector2(130, 50), new Vector2(-85, 38), () => { LevelAudio.Click(); screen.Close(); }, KeyColor, 22);
 
         // Controls: the rebinding table.
-        Label(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(300, 30), new Vector2(190, 90), 22, TextAlign.MiddleLeft, Gold, true);
-        Label(card, "PadTitle", "GAMEPAD", TopLeft, new Vector2(150, 30), new Vector2(560, 90), 18, TextAlign.MiddleLeft, Gold);
-        var y = 126f;
-        foreach (var action in Enum.GetValues<DrivingAction>())
-        {
-            var a = action;
-            Label(card, "Name" + a, Title(a), TopLeft, new Vector2(190, 34), new Vector2(135, y), 20, TextAlign.MiddleLeft);
-            var b = Button(card, "Bind" + a, "", TopLeft, new Vector2(220, 34), new Vector2(360, y), () => screen.StartCapture(a), KeyColor, 18);
-            screen.KeyLabels[a] = b.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
-            screen.PadLabels[a] = Label(card, "Pad" + a, "", TopLeft, new Vector2(150, 34), new Vector2(560, y), 18, TextAlign.MiddleLeft);
-            y += 40f;
-        }
+        Label(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(200, 30), new Vector2(140, 108), 22, TextAlign.MiddleLeft, Gold, true);
+        Label(card, "PadTitle", "GAMEPAD", TopLeft, new Vector2(150, 30), new Vector2(560, 108), 18, TextAlign.MiddleLeft, Gold);
+        BuildTable(card, screen);
+        var y = 146f + 10 * 38f;
         Button(card, "ResetControlsButton", "RESET CONTROLS", TopLeft, new Vector2(240, 46), new Vector2(160, y + 14), () => { LevelAudio.Click(); screen.ResetControls(); }, KeyColor, 20);
         screen.Message = Label(card, "Message", "", TopLeft, new Vector2(560, 40), new Vector2(320, y + 64), 19, TextAlign.MiddleLeft, Gold);
+        Switch(card, 330, y + 14, "Rumble", "Gamepad rumble", GameOptions.Rumble, v => GameOptions.Rumble = v);
 
         // Steering, camera, gameplay and display.
         var x = 700f;
@@ -66,7 +59,10 @@ public sealed partial class OptionsScreen
         var cap = Button(card, "FrameCapButton", FrameCapText(), TopLeft, new Vector2(220, 40), new Vector2(x + 360, ry + 92), null, KeyColor, 18);
         var capLabel = cap.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         cap.OnClick.AddListener(() => { LevelAudio.Click(); NextFrameCap(); capLabel.Value = FrameCapText(); });
-        ry += 120f;
+        var size = Button(card, "WindowSizeButton", WindowSizeText(), TopLeft, new Vector2(260, 40), new Vector2(x + 130, ry + 138), null, KeyColor, 18);
+        var sizeLabel = size.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        size.OnClick.AddListener(() => { LevelAudio.Click(); NextWindowSize(); sizeLabel.Value = WindowSizeText(); });
+        ry += 166f;
         Row(card, ref ry, x, "MusicVolume", "Music volume", 0f, 1f, GameOptions.MusicVolume, v => GameOptions.MusicVolume = v);
         Row(card, ref ry, x, "EffectsVolume", "Effects volume", 0f, 1f, GameOptions.EffectsVolume, v => GameOptions.EffectsVolume = v);
         panel.SetActive(false);
@@ -104,6 +100,23 @@ public sealed partial class OptionsScreen
     {
         var i = GameOptions.FrameCap is { } v ? GameOptions.FrameCaps.IndexOf(v) : -1;
         GameOptions.FrameCap = i + 1 < GameOptions.FrameCaps.Length ? GameOptions.FrameCaps[i + 1] : null;
+    }
+
+    private static (int Width, int Height) ShownWindowSize()
+    {
+        var screen = GameEngine.Require().Screen;
+        return WindowSizes.Choice ?? (screen.FullScreen ? WindowSizes.Default : (screen.Width, screen.Height));
+    }
+
+    private static string WindowSizeText() => "WINDOW: " + WindowSizes.Format(ShownWindowSize());
+
+    // The next size the monitor holds; kept, and applied to the window at once.
+    private static void NextWindowSize()
+    {
+        var screen = GameEngine.Require().Screen;
+        var next = WindowSizes.Next(ShownWindowSize(), WindowSizes.Fitting(screen.DisplayWidth, screen.DisplayHeight));
+        WindowSizes.Choice = next;
+        screen.WindowSizeRequest = next;
     }
 
     private static void SetFullScreen(bool on)

@@ -127,6 +127,13 @@ public sealed partial class OptionsScreen : Component
         DrivingAction.SteerRight => "Steer right",
         DrivingAction.LookBack => "Look back",
         DrivingAction.ResetVehicle => "Reset vehicle",
+        DrivingAction.MenuUp => "Up",
+        DrivingAction.MenuDown => "Down",
+        DrivingAction.MenuLeft => "Left",
+        DrivingAction.MenuRight => "Right",
+        DrivingAction.MenuNext => "Next control",
+        DrivingAction.MenuConfirm => "Confirm",
+        DrivingAction.MenuBack => "Back",
         _ => a.ToString(),
     };
 }

@@ -18,7 +18,7 @@ namespace CargoRidge.Benchmarks;
 public static class WorldBench
 {
     private const int Warmup = 20;
-    private const int Rounds = 3;
+    private const int Rounds = 5;
 
     private sealed record Row(string Scene, string Title, double LoadMs, double EngineMs, double DirectMs, double Meshes, int Culled, FrameCost Cost, double DirectCpuMs);
 

@@ -16,6 +16,7 @@ public static partial class MenuScene
         Label(card, "VolumeCaption", "VOLUME", new Vector2(0f, 0f), new Vector2(160, 30), new Vector2(110, 130), 22, TextAlign.MiddleLeft, Palette.TextDim);
         menu.volume_value = Slider(card, "VolumeSlider", new Vector2(0.5f, 0f), new Vector2(360, 22), new Vector2(80, 130), 1f);
         var preview = card.AddComponent(new VolumePreview());
+        menu.volume_value.OwnSound = true;
         menu.volume_value.OnValueChanged.AddListener(_ => { menu.SettingVolume(); preview.Moved(); });
         Button(card, "MuteButton", "MUTE", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-120, 210), menu.MuteEvent, Palette.PanelLight, 24, Icons.Speaker);
         Button(card, "UnmuteButton", "UNMUTE", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(120, 210), menu.UnMuteEvent, Palette.PanelLight, 24, Icons.Speaker);

@@ -19,10 +19,13 @@ public sealed class JoystickButton : Component
     /// <summary>A keyboard key that holds the button on the desktop (None for no key).</summary>
     public Key Key = Key.None;
 
+    /// <summary>Holds the button while it returns true (the game's bound action); asked besides <see cref="Key"/>.</summary>
+    public Func<bool>? HeldBy;
+
     private bool _pointerHeld;
 
     /// <summary>True while the button is held by any means.</summary>
-    public bool IsHeld => _pointerHeld || (Key != Key.None && GameInput.IsDown(Key));
+    public bool IsHeld => _pointerHeld || (Key != Key.None && GameInput.IsDown(Key)) || HeldBy?.Invoke() == true;
 
     /// <summary>Pointer went down on the button (the UI calls this).</summary>
     public void PointerDown() => _pointerHeld = true;

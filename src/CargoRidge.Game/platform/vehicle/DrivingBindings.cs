@@ -20,7 +20,11 @@ public sealed partial class DrivingBindings
     public static DrivingBindings Default { get => DefaultBy.Value; set => DefaultBy.Value = value; }
     private static readonly EngineValue<DrivingBindings> DefaultBy = new(Load);
 
-    /// <summary>W/S or arrows, A/D or arrows, Space handbrake, Shift boost, C camera, B or the right mouse button look back, R reset, Esc or P pause; the pad's D-pad, A, X, Y, LB, Start.</summary>
+    /// <summary>
+    /// Driving: W/S or arrows, A/D or arrows, Space handbrake, Shift boost (what holds the HUD's boost
+    /// button), C camera, B or the middle mouse button look back, R reset, Esc or P pause; the pad's
+    /// D-pad, A, X, Y, LB, Select, Start. Screens: arrows, Tab, Enter or Space, Esc; the pad's D-pad, A, B.
+    /// </summary>
     public static DrivingBindings CreateDefault()
     {
         var b = new DrivingBindings();
@@ -35,6 +39,13 @@ public sealed partial class DrivingBindings
         b._table[DrivingAction.LookBack].Add(InputBinding.Of(MouseButton.Middle));
         b.Bind(DrivingAction.ResetVehicle, [Key.R], [PadButton.Select]);
         b.Bind(DrivingAction.Pause, [Key.Escape, Key.P], [PadButton.Start]);
+        b.Bind(DrivingAction.MenuUp, [Key.Up], [PadButton.DpadUp]);
+        b.Bind(DrivingAction.MenuDown, [Key.Down], [PadButton.DpadDown]);
+        b.Bind(DrivingAction.MenuLeft, [Key.Left], [PadButton.DpadLeft]);
+        b.Bind(DrivingAction.MenuRight, [Key.Right], [PadButton.DpadRight]);
+        b.Bind(DrivingAction.MenuNext, [Key.Tab], []);
+        b.Bind(DrivingAction.MenuConfirm, [Key.Enter, Key.Space], [PadButton.South]);
+        b.Bind(DrivingAction.MenuBack, [Key.Escape], [PadButton.East]);
         return b;
     }
 
@@ -51,12 +62,18 @@ public sealed partial class DrivingBindings
     public IReadOnlyList<PadButton> ButtonsOf(DrivingAction action) =>
         Of(action).Where(b => b.Device == InputDevice.Pad).Select(b => (PadButton)b.Code).ToList();
 
-    /// <summary>The other action that already uses a binding, or null.</summary>
+    /// <summary>True for the actions of the screens (the focus ring's keys), false for the driving ones.</summary>
+    public static bool IsMenu(DrivingAction action) => action >= DrivingAction.MenuUp;
+
+    /// <summary>
+    /// The other action of the same group (driving, or the screens) that already uses a binding, or null.
+    /// The screens' keys are read only while no vehicle is driven, so the two groups may share keys.
+    /// </summary>
     public DrivingAction? Conflict(DrivingAction action, InputBinding binding)
     {
         foreach (var (a, list) in _table)
         {
-            if (a != action && list.Contains(binding)) return a;
+            if (a != action && IsMenu(a) == IsMenu(action) && list.Contains(binding)) return a;
         }
         return null;
     }
