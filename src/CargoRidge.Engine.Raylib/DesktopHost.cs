@@ -91,6 +91,9 @@ public sealed class DesktopHost
         FrameRate.Stats = EngineRenderer.Stats;
         Audio = new RaylibAudio(engine);
         engine.Log.Info(MouseButtonHook.Install() ? "Mouse clicks are queued" : "Mouse clicks are polled once per frame");
+        var rumble = new RaylibRumble();
+        engine.Input.Rumble = rumble;
+        engine.Log.Info(rumble.Available ? "Gamepad rumble is on" : "Gamepad rumble: this raylib build has no vibration (GLFW desktop); the game asks for none");
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
         _startTime = GetTime();

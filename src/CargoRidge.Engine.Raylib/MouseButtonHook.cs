@@ -66,7 +66,7 @@ public static unsafe class MouseButtonHook
         if (_previous != null) _previous(window, button, action, mods);
     }
 
-    private static string? LibraryPath(string stem)
+    internal static string? LibraryPath(string stem)
     {
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {

@@ -51,6 +51,7 @@ public static class VehicleBuilder
         controller.SinkFactor = Math.Clamp(perWheel / 340f * (0.32f / s.WheelWidth), 0.55f, 1.6f);
         controller.AntiRoll = s.AntiRollRate * s.Travel;
         var input = (VehicleInput)root.AddComponent(new VehicleInput());
+        root.AddComponent(new VehicleRumble());
         root.AddComponent(new Autopilot());
         root.AddComponent(new CameraBumpRelay());
         root.AddComponent(new RCC_CameraConfig { automatic = false, distance = s.CameraDistance, height = s.CameraHeight, distancewhenAlone = s.CameraDistance * 0.78f, heightwhenAlone = s.CameraHeight * 0.78f });

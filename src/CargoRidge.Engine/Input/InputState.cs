@@ -33,6 +33,9 @@ public sealed class InputState
 
     public bool PadConnected { get; private set; }
 
+    /// <summary>The pad's vibration; the backend installs its own, headless runs record the calls.</summary>
+    public IPadRumble Rumble { get; set; } = new RecordingRumble();
+
     /// <summary>Characters typed this frame, for text fields.</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
 
@@ -128,6 +131,12 @@ public sealed class InputState
         PadConnected = connected;
         if (connected == was) return;
         PadName = connected ? shown : null;
+        if (!connected)
+        {
+            // A pad pulled out with a trigger or button held must not keep it held.
+            _padDown.Clear();
+            Array.Clear(_axes);
+        }
         PadConnectionChanged?.Invoke(connected, shown);
     }
 

@@ -55,6 +55,7 @@ public sealed partial class LevelManger
             body.AngularVelocity = Vector3.Zero;
         }
         Log.Info("Vehicle reset by the player");
+        Platform.Vehicle.PadRumble.Reset();
         return true;
     }
 }

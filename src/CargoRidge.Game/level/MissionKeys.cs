@@ -58,6 +58,15 @@ public sealed class MissionKeys : Component
         if (paused && State.GameOptions.PauseOnFocusLoss && ui != null && Driving(ui)) ui.ShowPauseMenu();
     }
 
+    /// <summary>Pauses the mission being driven (its gamepad was taken out); false when no mission is driven.</summary>
+    public static bool PauseForLostPad()
+    {
+        var ui = UIManagerObject.instance;
+        if (ui == null || Find.FirstOfType<MissionKeys>() == null || !Driving(ui)) return false;
+        ui.ShowPauseMenu();
+        return true;
+    }
+
     private bool Back()
     {
         var ui = UIManagerObject.instance;

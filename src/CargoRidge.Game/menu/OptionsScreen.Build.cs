@@ -35,6 +35,7 @@ public sealed partial class OptionsScreen
         var y = 146f + 10 * 38f;
         Button(card, "ResetControlsButton", "RESET CONTROLS", TopLeft, new Vector2(240, 46), new Vector2(160, y + 14), () => { LevelAudio.Click(); screen.ResetControls(); }, KeyColor, 20);
         screen.Message = Label(card, "Message", "", TopLeft, new Vector2(560, 40), new Vector2(320, y + 64), 19, TextAlign.MiddleLeft, Gold);
+        Switch(card, 330, y + 14, "Rumble", "Gamepad rumble", GameOptions.Rumble, v => GameOptions.Rumble = v);
 
         // Steering, camera, gameplay and display.
         var x = 700f;

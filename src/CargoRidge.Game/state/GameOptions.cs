@@ -13,6 +13,7 @@ public static class GameOptions
     public const string FovKey = "opt.fov", ChaseDistanceKey = "opt.chaseDistance", ChaseHeightKey = "opt.chaseHeight";
     public const string PauseOnFocusLossKey = "opt.pauseOnFocusLoss", ShowFpsKey = "opt.showFps", FullScreenKey = "opt.fullScreen", VSyncKey = "opt.vsync", FrameCapKey = "opt.frameCap";
     public const string RenderScaleKey = "opt.renderScale", MusicVolumeKey = "opt.musicVolume", EffectsVolumeKey = "opt.effectsVolume";
+    public const string RumbleKey = "opt.rumble";
 
     /// <summary>The frame caps the screen offers; 0 is unlimited.</summary>
     public static ReadOnlySpan<int> FrameCaps => [30, 60, 120, 0];
@@ -36,6 +37,9 @@ public static class GameOptions
     public static float ChaseHeight { get => Get(ChaseHeightKey, 1f, 0.6f, 1.6f); set => Prefs.SetFloat(ChaseHeightKey, value); }
 
     public static bool PauseOnFocusLoss { get => Prefs.GetInt(PauseOnFocusLossKey, 1) != 0; set => Prefs.SetInt(PauseOnFocusLossKey, value ? 1 : 0); }
+
+    /// <summary>The gamepad vibrates on impacts, landings and the reset (where the pad and the backend can).</summary>
+    public static bool Rumble { get => Prefs.GetInt(RumbleKey, 1) != 0; set => Prefs.SetInt(RumbleKey, value ? 1 : 0); }
 
     public static bool ShowFps { get => Prefs.GetInt(ShowFpsKey, 0) != 0; set => Prefs.SetInt(ShowFpsKey, value ? 1 : 0); }
 

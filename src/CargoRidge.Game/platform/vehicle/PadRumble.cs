@@ -1,0 +1,42 @@
+using CargoRidge.Engine.Input;
+
+namespace CargoRidge.Game.Platform.Vehicle;
+
+/// <summary>The game's uses of the pad's motors: impacts by their impulse, landings by their speed, the reset. Nothing while the option is off or no pad is in.</summary>
+public static class PadRumble
+{
+    /// <summary>Impulse (N·s) felt at all, and at full strength.</summary>
+    public const float ImpactFrom = 3000f, ImpactFull = 40000f;
+
+    /// <summary>Downward speed at touchdown (m/s) felt at all, and at full strength.</summary>
+    public const float LandingFrom = 3f, LandingFull = 12f;
+
+    /// <summary>Runs the motors when the player allows it and a pad can vibrate; true when asked of the pad.</summary>
+    public static bool Play(float low, float high, float seconds)
+    {
+        if (!State.GameOptions.Rumble || GameEngine.Current is not { } engine) return false;
+        var input = engine.Input;
+        if (!input.PadConnected || !input.Rumble.Available) return false;
+        input.Rumble.Rumble(low, high, seconds);
+        return true;
+    }
+
+    /// <summary>A knock: the heavy motor by the impulse, briefly.</summary>
+    public static bool Impact(float impulse)
+    {
+        if (!(impulse >= ImpactFrom)) return false;
+        var s = Math.Clamp((impulse - ImpactFrom) / (ImpactFull - ImpactFrom), 0.2f, 1f);
+        return Play(s, s * 0.5f, 0.12f + 0.18f * s);
+    }
+
+    /// <summary>Wheels back on the ground after a fall, by the speed it came down at.</summary>
+    public static bool Landing(float downSpeed)
+    {
+        if (!(downSpeed >= LandingFrom)) return false;
+        var s = Math.Clamp((downSpeed - LandingFrom) / (LandingFull - LandingFrom), 0.2f, 1f);
+        return Play(s * 0.8f, s * 0.3f, 0.15f + 0.15f * s);
+    }
+
+    /// <summary>The vehicle stood back on its wheels: one light buzz.</summary>
+    public static bool Reset() => Play(0.25f, 0.6f, 0.2f);
+}
