@@ -268,6 +268,11 @@ public sealed class DesktopHost
             engine.Screen.FullScreenRequest = null;
             if (full != WindowMemory.IsFullScreen()) WindowMemory.ToggleFullScreen(engine);
         }
+        if (engine.Screen.WindowSizeRequest is { } size)
+        {
+            engine.Screen.WindowSizeRequest = null;
+            WindowMemory.Resize(engine, size.Width, size.Height);
+        }
         if (engine.Screen.RequestedResolution is not { } r) return;
         engine.Screen.RequestedResolution = null;
         QualitySettings.RenderResolution = r;

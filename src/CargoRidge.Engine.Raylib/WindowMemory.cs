@@ -45,6 +45,22 @@ internal static class WindowMemory
         engine.Log.Info($"Windowed at {_windowed.W}x{_windowed.H}");
     }
 
+    /// <summary>A window size chosen in the game: at once, centred on the monitor, in a window; the size to go back to in full screen.</summary>
+    public static void Resize(GameEngine engine, int width, int height)
+    {
+        _windowed = (width, height);
+        if (IsFullScreen())
+        {
+            engine.Log.Info($"Window size {width}x{height} kept for leaving full screen");
+            return;
+        }
+        SetWindowSize(width, height);
+        var monitor = GetCurrentMonitor();
+        var (mw, mh) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (mw > 0 && mh > 0) SetWindowPosition(Math.Max(0, (mw - width) / 2), Math.Max(0, (mh - height) / 2));
+        engine.Log.Info($"Windowed at {width}x{height}");
+    }
+
     public static void HandleKeys(GameEngine engine)
     {
         // The engine's key state keeps taps shorter than a frame (raylib's own state would lose them).

@@ -18,6 +18,9 @@ public sealed class CommandLine
     public string? Scene { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+
+    /// <summary>True when --width or --height was given: the size then wins over the options' choice and the window's memory.</summary>
+    public bool SizeGiven { get; private set; }
     public bool FullScreen { get; private set; }
     public bool NoVSync { get; private set; }
     public int Fps { get; private set; } = 60;
@@ -78,8 +81,8 @@ public sealed class CommandLine
         ("--online", null, "report the machine as online to the game, whatever its network interfaces say", (c, _) => c.Online = true),
         ("--promo-feed", "URL", "base address of the cross-promotion feed (none by default: nothing is fetched)", (c, v) => c.PromoFeed = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--promo-feed: {why}")),
         ("--toast", "TEXT", "show TEXT as a short message over the game at start (to see how messages look)", (c, v) => c.Toast = v),
-        ("--width", "N", "window width in pixels (default 1280)", (c, v) => c.Width = (int)Positive(v, "--width")),
-        ("--height", "N", "window height in pixels (default 720)", (c, v) => c.Height = (int)Positive(v, "--height")),
+        ("--width", "N", "window width in pixels (default 1280)", (c, v) => { c.Width = (int)Positive(v, "--width"); c.SizeGiven = true; }),
+        ("--height", "N", "window height in pixels (default 720)", (c, v) => { c.Height = (int)Positive(v, "--height"); c.SizeGiven = true; }),
         ("--fullscreen", null, "start in full screen", (c, _) => c.FullScreen = true),
         ("--no-vsync", null, "do not wait for the display's refresh", (c, _) => c.NoVSync = true),
         ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => { c.Fps = (int)NonNegative(v, "--fps"); c.FpsGiven = true; }),

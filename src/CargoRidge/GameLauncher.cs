@@ -148,9 +148,13 @@ public static class GameLauncher
             notifications.UseDesktopService();
         }
         var screen = DisplayProbe.ScreenSize();
-        var (width, height) = WindowSize.Fit(options.Width, options.Height, screen);
-        if ((width, height) != (options.Width, options.Height))
-            engine.Log.Warning($"A {options.Width}x{options.Height} window does not fit the screen{(screen is { } s ? $" ({s.Width}x{s.Height})" : "")}; opening at {width}x{height}");
+        // --width/--height win over the options' window size, which wins over the window's memory of the last run.
+        var opening = WindowSizes.Opening(options.SizeGiven ? (options.Width, options.Height) : null, WindowSizes.Choice);
+        var asked = opening?.Size ?? (options.Width, options.Height);
+        var (width, height) = WindowSize.Fit(asked.Width, asked.Height, screen);
+        if ((width, height) != asked)
+            engine.Log.Warning($"A {asked.Width}x{asked.Height} window does not fit the screen{(screen is { } s ? $" ({s.Width}x{s.Height})" : "")}; opening at {width}x{height}");
+        if (opening is { From: "options" }) engine.Log.Info($"Window size {width}x{height} from the options");
         // A saved "windowed" choice wins over the window's own memory of the last run.
         if (!options.FullScreen && GameOptions.FullScreenChoice == false) engine.Prefs.DeleteKey("WindowFullScreen");
         var host = new DesktopHost(new WindowOptions
@@ -168,7 +172,7 @@ public static class GameLauncher
             BoldFont = Content.Fonts.GameFonts.Bold,
             // A scripted run (frames, seconds, screenshot) opens as asked, so its pictures are comparable.
             RestoreWindow = options.Frames == 0 && options.Seconds == 0 && options.Screenshot == null
-                && options.Width == 1280 && options.Height == 720 && !options.FullScreen,
+                && opening == null && !options.FullScreen,
         });
         host.OnWindowOpened += e => DisplayWatch.Install(() => OnDisplayLost(e, options, signals));
         host.Run(engine);

@@ -24,6 +24,9 @@ public sealed class ScreenInfo
     /// <summary>Size the game asks to render at; the host scales it to the window.</summary>
     public (int Width, int Height)? RequestedResolution { get; set; }
 
+    /// <summary>A window size asked for by the game: applied at once in a window, kept for leaving full screen; the backend clears it.</summary>
+    public (int Width, int Height)? WindowSizeRequest { get; set; }
+
     /// <summary>Full screen (true) or a window (false) asked for by the game; the backend applies it once and clears it.</summary>
     public bool? FullScreenRequest { get; set; }
 

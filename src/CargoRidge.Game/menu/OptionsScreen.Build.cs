@@ -59,7 +59,10 @@ public sealed partial class OptionsScreen
         var cap = Button(card, "FrameCapButton", FrameCapText(), TopLeft, new Vector2(220, 40), new Vector2(x + 360, ry + 92), null, KeyColor, 18);
         var capLabel = cap.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         cap.OnClick.AddListener(() => { LevelAudio.Click(); NextFrameCap(); capLabel.Value = FrameCapText(); });
-        ry += 120f;
+        var size = Button(card, "WindowSizeButton", WindowSizeText(), TopLeft, new Vector2(260, 40), new Vector2(x + 130, ry + 138), null, KeyColor, 18);
+        var sizeLabel = size.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        size.OnClick.AddListener(() => { LevelAudio.Click(); NextWindowSize(); sizeLabel.Value = WindowSizeText(); });
+        ry += 166f;
         Row(card, ref ry, x, "MusicVolume", "Music volume", 0f, 1f, GameOptions.MusicVolume, v => GameOptions.MusicVolume = v);
         Row(card, ref ry, x, "EffectsVolume", "Effects volume", 0f, 1f, GameOptions.EffectsVolume, v => GameOptions.EffectsVolume = v);
         panel.SetActive(false);
@@ -97,6 +100,23 @@ public sealed partial class OptionsScreen
     {
         var i = GameOptions.FrameCap is { } v ? GameOptions.FrameCaps.IndexOf(v) : -1;
         GameOptions.FrameCap = i + 1 < GameOptions.FrameCaps.Length ? GameOptions.FrameCaps[i + 1] : null;
+    }
+
+    private static (int Width, int Height) ShownWindowSize()
+    {
+        var screen = GameEngine.Require().Screen;
+        return WindowSizes.Choice ?? (screen.FullScreen ? WindowSizes.Default : (screen.Width, screen.Height));
+    }
+
+    private static string WindowSizeText() => "WINDOW: " + WindowSizes.Format(ShownWindowSize());
+
+    // The next size the monitor holds; kept, and applied to the window at once.
+    private static void NextWindowSize()
+    {
+        var screen = GameEngine.Require().Screen;
+        var next = WindowSizes.Next(ShownWindowSize(), WindowSizes.Fitting(screen.DisplayWidth, screen.DisplayHeight));
+        WindowSizes.Choice = next;
+        screen.WindowSizeRequest = next;
     }
 
     private static void SetFullScreen(bool on)
