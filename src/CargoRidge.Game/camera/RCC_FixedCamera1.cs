@@ -55,18 +55,49 @@ public sealed class RCC_FixedCamera1 : Component
     {
         Repositions++;
         var a = GameEngine.Require().Random.Range(-15f, 15f);
+        var spot = Spot(car, a);
+        // The spot found so stands behind a crest, a bridge or a roof now and then: lift it, else try the
+        // other headings the rule allows, so the view of the vehicle is never blocked when a clear one exists.
+        if (!Clear(car, spot) && FindClearSpot(car, a, out var clear)) spot = clear;
+        Transform.Position = spot;
+        distance = Vector3.Distance(Transform.Position, car.Position);
+    }
+
+    /// <summary>Heights (m) a blocked spot is lifted by, lowest first.</summary>
+    private static ReadOnlySpan<float> Lifts => [0f, 2f, 4f, 6f, 9f, 12f];
+
+    /// <summary>Headings (degrees off the vehicle's) tried after the drawn one, all inside the ±15° the rule draws from.</summary>
+    private static ReadOnlySpan<float> Headings => [0f, -7.5f, 7.5f, -15f, 15f];
+
+    private bool FindClearSpot(Transform car, float drawn, out Vector3 spot)
+    {
+        for (var h = -1; h < Headings.Length; h++)
+        {
+            var at = Spot(car, h < 0 ? drawn : Headings[h]);
+            foreach (var lift in Lifts)
+            {
+                spot = at + Vector3.UnitY * lift;
+                if (Clear(car, spot)) return true;
+            }
+        }
+        spot = default;
+        return false;
+    }
+
+    private static bool Clear(Transform car, Vector3 spot) => !Physics3D.Linecast(Eye(car), spot, out _, ignoreRoot: car.Root.SceneObject);
+
+    // The spot for heading a: against the first obstacle ahead (a few units back toward the vehicle), or
+    // most of the way to the range when nothing stands there.
+    private Vector3 Spot(Transform car, float a)
+    {
         var dir = Vector3.Transform(car.Forward, Quaternion.CreateFromAxisAngle(car.Up, a * MathUtil.Deg2Rad));
         if (Physics3D.Raycast(Eye(car), dir, out var hit, maxDistance, ignoreRoot: car.Root.SceneObject))
         {
-            Transform.Position = hit.Point;
-            Transform.LookAt(car.Position + Vector3.UnitY * Math.Clamp(a, 0f, 10f));
+            var look = car.Position + Vector3.UnitY * Math.Clamp(a, 0f, 10f) - hit.Point;
+            var toward = look.LengthSquared() > 1e-6f ? Vector3.Normalize(look) : Vector3.Zero;
             // The step toward the vehicle never ends inside it when the obstacle is close.
-            Transform.Position += Transform.Forward * MathF.Min(3f, MathF.Max(0f, hit.Distance - 4f));
+            return hit.Point + toward * MathF.Min(3f, MathF.Max(0f, hit.Distance - 4f));
         }
-        else
-        {
-            Transform.Position = car.Position + Vector3.UnitY * Math.Clamp(a, 0f, 5f) + dir * (0.9f * maxDistance);
-        }
-        distance = Vector3.Distance(Transform.Position, car.Position);
+        return car.Position + Vector3.UnitY * Math.Clamp(a, 0f, 5f) + dir * (0.9f * maxDistance);
     }
 }
