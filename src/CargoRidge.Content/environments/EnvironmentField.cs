@@ -6,10 +6,11 @@ namespace CargoRidge.Content.Environments;
 /// An environment's ground as built from its data: the height field with water basins dug and roads
 /// carved, the surface at every vertex, and each vertex's distance to the nearest road edge.
 /// </summary>
-public sealed class EnvironmentField
+public sealed partial class EnvironmentField
 {
-    private EnvironmentField(EnvironmentData data, HeightField field, List<RoadPath> roads, float[] roadEdge, int[] roadOf, List<EnvWaterData> water)
+    private EnvironmentField(EnvironmentData data, HeightField field, List<RoadPath> roads, float[] roadEdge, int[] roadOf, float[] roadSide, List<EnvWaterData> water)
     {
+        RoadSide = roadSide;
         Water = water;
         Data = data;
         Field = field;
@@ -27,6 +28,12 @@ public sealed class EnvironmentField
 
     /// <summary>Per vertex: index of the nearest road within reach, −1 for none.</summary>
     public int[] RoadOf { get; }
+
+    /// <summary>
+    /// Per vertex: signed distance from the nearest road's centre line (positive to its left), measured
+    /// across the road at the nearest point of it; NaN where no road is in reach or past an open road's end.
+    /// </summary>
+    public float[] RoadSide { get; }
 
     /// <summary>The water surfaces with their levels resolved.</summary>
     public IReadOnlyList<EnvWaterData> Water { get; }
@@ -64,6 +71,9 @@ public sealed class EnvironmentField
         Array.Fill(edge, float.PositiveInfinity);
         Array.Fill(of, -1);
         var target = new float[n * n];
+        var bank = new float[n * n];
+        var side = new float[n * n];
+        Array.Fill(side, float.NaN);
         var roads = new List<RoadPath>();
         // Road by road, each laid on the ground the earlier ones left, so a track that joins a road
         // meets it at the road's own height.
@@ -72,12 +82,13 @@ public sealed class EnvironmentField
             var road = new RoadPath(r, hf.HeightAt);
             roads.Add(road);
             var ri = roads.Count - 1;
-            var touched = Rasterise(hf, road, ri, edge, of, target);
+            var banks = BankWidths(hf, road);
+            var touched = Rasterise(hf, road, ri, banks, new Marks(edge, of, target, bank, side));
             foreach (var i in touched)
             {
                 if (of[i] != ri) continue;
                 var d = edge[i];
-                var k = d <= 0f ? 1f : 1f - HeightField.Smooth(d / MathF.Max(road.Data.Verge, 0.1f));
+                var k = d <= 0f ? 1f : 1f - HeightField.Smooth(d / MathF.Max(bank[i], 0.1f));
                 hf.Heights[i] += (target[i] - hf.Heights[i]) * k;
                 hf.RoadWeight[i] = MathF.Max(hf.RoadWeight[i], k);
             }
@@ -85,7 +96,7 @@ public sealed class EnvironmentField
         Surfaces.TryParse(data.BaseSurface, out var baseSurface);
         Array.Fill(hf.Surfaces, baseSurface);
         PaintSurfaces(hf, data);
-        return new EnvironmentField(data, hf, roads, edge, of, water);
+        return new EnvironmentField(data, hf, roads, edge, of, side, water);
     }
 
     // A level given relative to the ground is measured from the raw ground at the water's middle.
@@ -112,34 +123,6 @@ public sealed class EnvironmentField
                 hf.Heights[i] = MathF.Min(hf.Heights[i], bed + (inset < shelf * 0.25f ? 0.4f : 0f));
             }
         }
-    }
-
-    // Each vertex near a road remembers the nearest road's distance and carved height.
-    private static HashSet<int> Rasterise(HeightField hf, RoadPath road, int index, float[] edge, int[] of, float[] target)
-    {
-        var touched = new HashSet<int>();
-        var reach = road.HalfWidth + road.Data.Verge;
-        var cells = (int)MathF.Ceiling(reach / hf.Cell) + 1;
-        for (var s = 0; s < road.Points.Length; s++)
-        {
-            var p = road.Points[s];
-            var cx = (int)MathF.Round((p.X - hf.Origin.X) / hf.Cell);
-            var cz = (int)MathF.Round((p.Y - hf.Origin.Y) / hf.Cell);
-            for (var z = Math.Max(0, cz - cells); z <= Math.Min(hf.N - 1, cz + cells); z++)
-            for (var x = Math.Max(0, cx - cells); x <= Math.Min(hf.N - 1, cx + cells); x++)
-            {
-                var v = new Vector2(hf.Origin.X + x * hf.Cell, hf.Origin.Y + z * hf.Cell);
-                var d = Vector2.Distance(v, p) - road.HalfWidth;
-                if (d > road.Data.Verge) continue;
-                var i = z * hf.N + x;
-                if (d >= edge[i]) continue;
-                edge[i] = d;
-                of[i] = index;
-                target[i] = road.Heights[s];
-                touched.Add(i);
-            }
-        }
-        return touched;
     }
 
     private static void PaintSurfaces(HeightField hf, EnvironmentData data)

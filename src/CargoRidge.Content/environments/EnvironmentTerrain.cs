@@ -7,7 +7,7 @@ namespace CargoRidge.Content.Environments;
 
 /// <summary>
 /// The ground object of an environment: a height-field collider on exactly the triangles that are
-/// drawn, with a surface per cell, and flat-shaded render chunks coloured by surface, height and road verges.
+/// drawn, with a surface per cell, and flat-shaded render chunks whose colours blend across cell borders (<see cref="GroundPaint"/>).
 /// </summary>
 public static class EnvironmentTerrain
 {
@@ -77,8 +77,7 @@ public static class EnvironmentTerrain
     {
         var hf = env.Field;
         var n = hf.N;
-        var palette = new EnvironmentPalette(env.Data.Palette);
-        var (low, high) = (hf.Heights.Min(), hf.Heights.Max());
+        var paint = new GroundPaint(env, verts);
         var chunk = 0;
         for (var cz = 0; cz < n - 1; cz += ChunkCells)
         for (var cx = 0; cx < n - 1; cx += ChunkCells)
@@ -88,30 +87,12 @@ public static class EnvironmentTerrain
             for (var x = cx; x < Math.Min(cx + ChunkCells, n - 1); x++)
             {
                 var i0 = z * n + x;
-                Tri(kit, i0, i0 + n, i0 + 1);
-                Tri(kit, i0 + 1, i0 + n, i0 + n + 1);
+                paint.Triangle(kit, i0, i0 + n, i0 + 1);
+                paint.Triangle(kit, i0 + 1, i0 + n, i0 + n + 1);
             }
             var part = new SceneObject($"Terrain_Chunk{chunk++}");
             part.Transform.SetParent(root.Transform, false);
             part.AddComponent(new MeshRenderer { Mesh = kit.ToMesh(part.Name), Material = MeshKit.SharedMaterial });
-        }
-
-        void Tri(MeshKit kit, int a, int b, int c)
-        {
-            var s = SurfaceOf(env, verts, a, b, c);
-            var centre = (verts[a] + verts[b] + verts[c]) / 3f;
-            var road = RoadUnder(env, a, b, c);
-            var colour = road is { Data.Colour.Length: > 0 } && Color.TryParse(road.Data.Colour, out var own) ? own : palette.Of(s);
-            if (s == Surface.Grass) colour = Color.Lerp(colour, palette["grassHigh"], (centre.Y - low) / MathF.Max(1f, high - low) * 1.4f);
-            var edge = (env.RoadEdge[a] + env.RoadEdge[b] + env.RoadEdge[c]) / 3f;
-            var onRoad = edge <= 0f && Surfaces.IsRoad(s);
-            if (!onRoad && edge < 4f && s != Surface.Rock) colour = Color.Lerp(colour, palette["verge"], 0.55f * (1f - edge / 4f));
-            if (onRoad && edge > -1.2f) colour = MeshKit.Shade(colour, 1.12f);
-            var water = env.WaterAt(centre.X, centre.Z);
-            if (water != null && centre.Y < water.Level) colour = Color.Lerp(colour, palette["water"] with { A = 1f }, 0.45f);
-            // Gentle colour noise: large and small patches, so wide areas do not look flat.
-            var k = 0.92f + 0.07f * SmoothNoise.At(centre.X / 17f, centre.Z / 17f, 3) + 0.05f * SmoothNoise.At(centre.X / 3.1f, centre.Z / 3.3f, 4);
-            kit.Triangle(verts[a], verts[b], verts[c], MeshKit.Shade(colour, k));
         }
     }
 }

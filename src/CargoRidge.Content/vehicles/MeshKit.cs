@@ -16,14 +16,20 @@ public sealed class MeshKit
     public int VertexCount => _v.Count;
 
     /// <summary>Adds one triangle (counter-clockwise seen from its front).</summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color) => Triangle(a, b, c, color, color, color);
+
+    /// <summary>
+    /// Adds one flat-lit triangle whose colour runs from corner to corner (ground that blends from one
+    /// surface into the next while its facets still read under the light).
+    /// </summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
     {
         var n = Vector3.Cross(b - a, c - a);
         n = n.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(n);
         var i = _v.Count;
         _v.Add(a); _v.Add(b); _v.Add(c);
         _n.Add(n); _n.Add(n); _n.Add(n);
-        _c.Add(color); _c.Add(color); _c.Add(color);
+        _c.Add(ca); _c.Add(cb); _c.Add(cc);
         _i.Add(i); _i.Add(i + 1); _i.Add(i + 2);
     }
 
