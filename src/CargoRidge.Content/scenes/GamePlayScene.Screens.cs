@@ -66,9 +66,12 @@ public static partial class GamePlayScene
         ];
         for (var i = 0; i < texts.Length; i++)
         {
-            var step = Panel(steps, "Step" + (i + 1), new Vector2(0.5f, 0f), new Vector2(640, 120), new Vector2(0, 210), Slate);
-            Label(step, "Text", texts[i], Centre, new Vector2(460, 100), new Vector2(-70, 0), 24).SceneObject.AddComponent(new BoundKeysText { Template = texts[i] });
-            Button(step, "TutorialNext" + (i + 1), "GOT IT", new Vector2(1f, 0.5f), new Vector2(130, 56), new Vector2(-80, 0), MissionSounds.Clicked(tutorial!.ButtonClicked), Amber, 22);
+            // Right of the road, under the points: the road ahead stays in view.
+            var step = Panel(steps, "Step" + (i + 1), new Vector2(1f, 0f), new Vector2(400, 150), new Vector2(-220, 290), Slate);
+            Label(step, "Text", texts[i], new Vector2(0.5f, 0f), new Vector2(370, 80), new Vector2(0, 48), 22).SceneObject.AddComponent(new BoundKeysText { Template = texts[i] });
+            var got = Button(step, "TutorialNext" + (i + 1), "GOT IT", new Vector2(1f, 1f), new Vector2(140, 46), new Vector2(-86, -34), MissionSounds.Clicked(tutorial!.ButtonClicked), Amber, 21);
+            got.SceneObject.AddComponent(new ButtonKeys { keys = [], action = Game.Platform.Vehicle.DrivingAction.MenuConfirm });
+            KeyHint(step, "{!MenuConfirm}");
             step.SetActive(false);
         }
         tutorial!.TouchPad = pad.Transform.Find("SteerPad")?.SceneObject;
@@ -83,8 +86,8 @@ public static partial class GamePlayScene
         var hints = (TutorialLevel1)holder.AddComponent(new TutorialLevel1());
         var container = Element(holder, "Hints", Centre, new Vector2(1280, 720), Vector2.Zero);
         container.SetActive(false);
-        var card = Panel(container, "HintCard", new Vector2(0.5f, 0f), new Vector2(760, 64), new Vector2(0, 200), Slate);
-        var text = Label(card, "Text", "", new Vector2(0f, 0.5f), new Vector2(560, 60), new Vector2(300, 0), 22, TextAlign.MiddleLeft);
+        var card = Panel(container, "HintCard", new Vector2(1f, 0f), new Vector2(400, 150), new Vector2(-220, 290), Slate);
+        var text = Label(card, "Text", "", new Vector2(0.5f, 0f), new Vector2(370, 80), new Vector2(0, 48), 22);
         var queue = (HintQueue)card.AddComponent(new HintQueue
         {
             Hints =
@@ -98,9 +101,16 @@ public static partial class GamePlayScene
             Card = card,
             Finished = hints.ButtonClicked,
         });
-        Button(card, "HintNext", "NEXT", new Vector2(1f, 0.5f), new Vector2(120, 48), new Vector2(-72, 0), MissionSounds.Clicked(queue.Next), Amber, 20);
+        var next = Button(card, "HintNext", "NEXT", new Vector2(1f, 1f), new Vector2(140, 46), new Vector2(-86, -34), MissionSounds.Clicked(queue.Next), Amber, 21);
+        next.SceneObject.AddComponent(new ButtonKeys { keys = [], action = Game.Platform.Vehicle.DrivingAction.MenuConfirm });
+        KeyHint(card, "{!MenuConfirm}");
         // The follow camera places itself every frame, so the hints leave the view and the driving controls as they are.
     }
+
+    // "Enter" beside a card's button: the key that presses it.
+    private static void KeyHint(SceneObject card, string template) =>
+        Label(card, "KeyHint", "", new Vector2(0f, 1f), new Vector2(200, 30), new Vector2(120, -34), 18, TextAlign.MiddleLeft, Amber)
+            .SceneObject.AddComponent(new BoundKeysText { Template = "Press " + template });
 
     private static void ObjectivePanel(SceneObject parent, UIManagerObject screens, ObjectiveHandler handler)
     {

@@ -7,6 +7,8 @@ namespace CargoRidge.Game.Level;
 /// <summary>
 /// A text that names the keys as the player bound them: "{Throttle}" in <see cref="Template"/> becomes
 /// the action's first key ("W", or "I" after a rebinding), so legends and hints never go stale.
+/// "{!MenuConfirm}" names the first key of the action that no driving action uses (what presses a
+/// card while driving: Enter, not Space, which is the handbrake).
 /// </summary>
 public sealed class BoundKeysText : Component
 {
@@ -22,9 +24,11 @@ public sealed class BoundKeysText : Component
         for (var i = 0; i < template.Length; i++)
         {
             var end = template[i] == '{' ? template.IndexOf('}', i) : -1;
-            if (end > i && Enum.TryParse<DrivingAction>(template.AsSpan(i + 1, end - i - 1), out var a))
+            var free = end > i + 1 && template[i + 1] == '!';
+            var from = free ? i + 2 : i + 1;
+            if (end > i && Enum.TryParse<DrivingAction>(template.AsSpan(from, end - from), out var a))
             {
-                sb.Append(bindings.LabelOf(a));
+                sb.Append(free ? bindings.OffRoad(a).Select(b => b.Label).FirstOrDefault() ?? "-" : bindings.LabelOf(a));
                 i = end;
             }
             else sb.Append(template[i]);

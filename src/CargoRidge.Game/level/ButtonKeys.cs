@@ -1,5 +1,6 @@
 using CargoRidge.Engine.Input;
 using CargoRidge.Engine.UI;
+using CargoRidge.Game.Platform.Vehicle;
 
 namespace CargoRidge.Game.Level;
 
@@ -7,6 +8,12 @@ namespace CargoRidge.Game.Level;
 public sealed class ButtonKeys : Component
 {
     public Key[] keys = [Key.Enter];
+
+    /// <summary>
+    /// A screen action whose bindings press the button besides <see cref="keys"/>; only those no driving
+    /// action uses, so a card shown while driving is not pressed by the handbrake.
+    /// </summary>
+    public DrivingAction? action;
 
     // One key press clicks one button, even when the click shows another screen with a keyed button.
     // Per engine: the frame of the last keyed click.
@@ -29,6 +36,11 @@ public sealed class ButtonKeys : Component
         foreach (var k in keys)
         {
             if (GameInput.WasPressed(k)) return true;
+        }
+        if (action is not { } a) return false;
+        foreach (var b in DrivingBindings.Default.OffRoad(a))
+        {
+            if (b.WasPressed(GameInput.State)) return true;
         }
         return false;
     }

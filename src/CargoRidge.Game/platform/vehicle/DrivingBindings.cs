@@ -116,6 +116,17 @@ public sealed partial class DrivingBindings
         return false;
     }
 
+    /// <summary>The bindings of a screen action that no driving action uses: what may press a card shown while driving.</summary>
+    public IEnumerable<InputBinding> OffRoad(DrivingAction action)
+    {
+        foreach (var b in Of(action))
+        {
+            var used = false;
+            foreach (var (a, list) in _table) used |= !IsMenu(a) && list.Contains(b);
+            if (!used) yield return b;
+        }
+    }
+
     /// <summary>The legend of an action: its first key, else its first binding ("W", "Pad A").</summary>
     public string LabelOf(DrivingAction action)
     {
