@@ -24,6 +24,7 @@ public sealed class GroundPaint
     private readonly EnvironmentField _env;
     private readonly Vector3[] _v;
     private readonly float[] _edge;
+    private readonly ShadedFloor _floor;
 
     public GroundPaint(EnvironmentField env, Vector3[] verts)
     {
@@ -44,6 +45,7 @@ public sealed class GroundPaint
         Ground = new Color[n * n];
         Road = new Color[n * n];
         _edge = env.NearRoadEdge;
+        _floor = new ShadedFloor(env.Data.Look);
         var rock = palette.Of(Surface.Rock);
         var verge = palette["verge"];
         var water = palette["water"] with { A = 1f };
@@ -98,7 +100,7 @@ public sealed class GroundPaint
         if (on == 0 || on == 3)
         {
             var cols = on == 3 ? Road : Ground;
-            kit.Triangle(_v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
+            _floor.Triangle(kit, _v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
             return;
         }
         // Near two roads or an open road's end: cut where the distance to the nearest edge crosses zero.
@@ -112,11 +114,11 @@ public sealed class GroundPaint
         var pl = Vector3.Lerp(_v[i], _v[l], tl);
         // On the cut each side keeps its own colour: the ground blends along the edge, a road keeps the road corner's.
         Color Cut(Color[] cols, int from, int to, float t) => cols == Ground ? Color.Lerp(cols[from], cols[to], t) : cols == lone ? cols[from] : cols[to];
-        kit.Triangle(_v[i], pj, pl, Shade(lone[i], k), Shade(Cut(lone, i, j, tj), k), Shade(Cut(lone, i, l, tl), k));
+        _floor.Triangle(kit, _v[i], pj, pl, Shade(lone[i], k), Shade(Cut(lone, i, j, tj), k), Shade(Cut(lone, i, l, tl), k));
         var cj = Shade(Cut(rest, i, j, tj), k);
         var cl = Shade(Cut(rest, i, l, tl), k);
-        kit.Triangle(pj, _v[j], _v[l], cj, Shade(rest[j], k), Shade(rest[l], k));
-        kit.Triangle(pj, _v[l], pl, cj, Shade(rest[l], k), cl);
+        _floor.Triangle(kit, pj, _v[j], _v[l], cj, Shade(rest[j], k), Shade(rest[l], k));
+        _floor.Triangle(kit, pj, _v[l], pl, cj, Shade(rest[l], k), cl);
     }
 
     private readonly record struct Corner(Vector3 P, float Side, Color Road, Color Ground)
@@ -136,7 +138,7 @@ public sealed class GroundPaint
         if (inside == 3 || left == 3 || right == 3)
         {
             var cols = inside == 3 ? Road : Ground;
-            kit.Triangle(_v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
+            _floor.Triangle(kit, _v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
             return;
         }
         Corner At(int i) => new(_v[i], side[i], Road[i], Ground[i]);
@@ -149,7 +151,7 @@ public sealed class GroundPaint
         {
             Color Of(Corner q) => Shade(road ? q.Road : q.Ground, k);
             for (var i = 1; i + 1 < poly.Count; i++)
-                kit.Triangle(poly[0].P, poly[i].P, poly[i + 1].P, Of(poly[0]), Of(poly[i]), Of(poly[i + 1]));
+                _floor.Triangle(kit, poly[0].P, poly[i].P, poly[i + 1].P, Of(poly[0]), Of(poly[i]), Of(poly[i + 1]));
         }
     }
 
