@@ -43,7 +43,7 @@ public sealed class GroundPaint
         }
         Ground = new Color[n * n];
         Road = new Color[n * n];
-        _edge = (float[])env.RoadEdge.Clone();
+        _edge = env.NearRoadEdge;
         var rock = palette.Of(Surface.Rock);
         var verge = palette["verge"];
         var water = palette["water"] with { A = 1f };
@@ -54,9 +54,9 @@ public sealed class GroundPaint
             var c = Blur(painted, n, x, z);
             var steep = HeightField.Smooth((RockStart - EnvironmentField.Normal(hf, x, z).Y) / (RockStart - RockFull));
             c = Color.Lerp(c, rock, steep);
-            var e = env.RoadEdge[i];
+            var e = env.NearRoadEdge[i];
             if (e < VergeReach) c = Color.Lerp(c, verge, 0.55f * (1f - MathF.Max(e, 0f) / VergeReach) * (1f - steep));
-            var road = env.RoadOf[i] >= 0 ? env.Roads[env.RoadOf[i]] : null;
+            var road = env.NearRoadOf[i] >= 0 ? env.Roads[env.NearRoadOf[i]] : null;
             var r = road is { Data.Colour.Length: > 0 } && Color.TryParse(road.Data.Colour, out var own) ? own : road != null ? palette.Of(road.Surface) : c;
             var w = env.WaterAt(verts[i].X, verts[i].Z);
             if (w != null && verts[i].Y < w.Level)
@@ -84,7 +84,7 @@ public sealed class GroundPaint
         var centre = (_v[a] + _v[b] + _v[c]) / 3f;
         // Gentle colour noise per facet, large and small patches, so wide areas do not look flat.
         var k = 0.92f + 0.07f * SmoothNoise.At(centre.X / 17f, centre.Z / 17f, 3) + 0.05f * SmoothNoise.At(centre.X / 3.1f, centre.Z / 3.3f, 4);
-        var of = _env.RoadOf;
+        var of = _env.NearRoadOf;
         var side = _env.RoadSide;
         if (of[a] >= 0 && of[a] == of[b] && of[a] == of[c] && float.IsFinite(side[a]) && float.IsFinite(side[b]) && float.IsFinite(side[c]))
         {
@@ -169,15 +169,12 @@ public sealed class GroundPaint
         return result;
     }
 
-    // A vertex's distance to the nearest road's edge; past a road's verge it is worked out on demand, so a
-    // triangle across an edge always has finite distances to cut at.
+    // A vertex's distance to the nearest road's edge. Every corner of a triangle a road's edge crosses lies
+    // within the marked reach (a cell and a half); past it any distance beyond the reach does.
     private float Edge(int i)
     {
         var e = _edge[i];
-        if (!float.IsPositiveInfinity(e)) return e;
-        e = _env.Roads.Count == 0 ? float.MaxValue : MathF.Max(_env.DistanceToRoad(_v[i].X, _v[i].Z), 0.01f);
-        _edge[i] = e;
-        return e;
+        return float.IsPositiveInfinity(e) ? 1.5f * _env.Field.Cell : e;
     }
 
     private static Color Shade(Color c, float k) => MeshKit.Shade(c, k);
