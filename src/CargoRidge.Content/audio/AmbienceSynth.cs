@@ -36,7 +36,7 @@ public static class AmbienceSynth
                 var t = i / (float)Synth.Rate;
                 // The shower thickens and thins a little: two and three swells a loop.
                 var swell = 1f + 0.15f * MathF.Sin(MathF.Tau * 2f * t / seconds) + 0.08f * MathF.Sin(MathF.Tau * 3f * t / seconds + 1f);
-                buf[i] = ((hi2 - lo) * 0.9f + (patter - patterLo) * 0.5f) * swell;
+                buf[i] = ((hi2 - lo) * 0.7f + (patter - patterLo) * 0.4f) * swell;
             }
         }
         // Droplets: short rising pings on leaves and puddles, a few dozen a second, most of them faint.
@@ -44,7 +44,7 @@ public static class AmbienceSynth
         {
             var at = (float)rnd.NextDouble() * seconds;
             var hz = 900f + (float)rnd.NextDouble() * 2800f;
-            var loud = 0.04f + 0.5f * MathF.Pow((float)rnd.NextDouble(), 4f);
+            var loud = 0.05f + 1.1f * MathF.Pow((float)rnd.NextDouble(), 5f);
             Droplet(buf, (int)(at * Synth.Rate), hz, loud);
         }
         return s.Normalize(0.4f);

@@ -5,7 +5,7 @@ namespace CargoRidge.Content.Environments;
 public sealed partial class EnvironmentField
 {
     // What each vertex near a road remembers of the nearest road.
-    private readonly record struct Marks(float[] Edge, int[] Of, float[] Target, float[] Bank, float[] Side);
+    private readonly record struct Marks(float[] Edge, int[] Of, float[] Target, float[] Bank, float[] NearEdge, int[] NearOf, float[] Side);
 
     /// <summary>A road cut into rising ground gets a bank no steeper than this (rise over run).</summary>
     public const float BankSlope = 0.6f;
@@ -47,13 +47,16 @@ public sealed partial class EnvironmentField
         return widths;
     }
 
-    // Each vertex near a road remembers the nearest road's distance, carved height and verge width.
+    // Each vertex near a road remembers the nearest road's distance, carved height and verge width; the
+    // ground painter also needs the nearest road a cell and a half past the verge, so every triangle that a
+    // road's edge crosses knows the distances of all its corners.
     private static HashSet<int> Rasterise(HeightField hf, RoadPath road, int index, float[] banks, Marks m)
     {
-        var (edge, of, target, bank, side) = m;
+        var (edge, of, target, bank, nearEdge, nearOf, side) = m;
         var last = road.Points.Length - 1;
         var touched = new HashSet<int>();
-        var reach = road.HalfWidth + banks.DefaultIfEmpty(road.Data.Verge).Max();
+        var near = 1.5f * hf.Cell;
+        var reach = road.HalfWidth + MathF.Max(banks.DefaultIfEmpty(road.Data.Verge).Max(), near);
         var cells = (int)MathF.Ceiling(reach / hf.Cell) + 1;
         for (var s = 0; s < road.Points.Length; s++)
         {
@@ -65,17 +68,21 @@ public sealed partial class EnvironmentField
             {
                 var v = new Vector2(hf.Origin.X + x * hf.Cell, hf.Origin.Y + z * hf.Cell);
                 var d = Vector2.Distance(v, p) - road.HalfWidth;
-                if (d > banks[s]) continue;
                 var i = z * hf.N + x;
-                if (d >= edge[i]) continue;
+                if (d <= MathF.Max(banks[s], near) && d < nearEdge[i])
+                {
+                    nearEdge[i] = d;
+                    nearOf[i] = index;
+                    // Across the road at its nearest point; undefined round an open road's ends, where the road stops.
+                    var t = road.Points[Math.Min(s + 1, last)] - road.Points[Math.Max(s - 1, 0)];
+                    var across = t.LengthSquared() > 1e-6f ? (t.X * (v.Y - p.Y) - t.Y * (v.X - p.X)) / t.Length() : float.NaN;
+                    side[i] = !road.Data.Closed && (s == 0 || s == last) ? float.NaN : across;
+                }
+                if (d > banks[s] || d >= edge[i]) continue;
                 edge[i] = d;
                 of[i] = index;
                 target[i] = road.Heights[s];
                 bank[i] = banks[s];
-                // Across the road at its nearest point; undefined round an open road's ends, where the road stops.
-                var t = road.Points[Math.Min(s + 1, last)] - road.Points[Math.Max(s - 1, 0)];
-                var across = t.LengthSquared() > 1e-6f ? (t.X * (v.Y - p.Y) - t.Y * (v.X - p.X)) / t.Length() : float.NaN;
-                side[i] = !road.Data.Closed && (s == 0 || s == last) ? float.NaN : across;
                 touched.Add(i);
             }
         }

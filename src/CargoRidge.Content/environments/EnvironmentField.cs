@@ -8,9 +8,9 @@ namespace CargoRidge.Content.Environments;
 /// </summary>
 public sealed partial class EnvironmentField
 {
-    private EnvironmentField(EnvironmentData data, HeightField field, List<RoadPath> roads, float[] roadEdge, int[] roadOf, float[] roadSide, List<EnvWaterData> water)
+    private EnvironmentField(EnvironmentData data, HeightField field, List<RoadPath> roads, float[] roadEdge, int[] roadOf, (float[] Edge, int[] Of, float[] Side) near, List<EnvWaterData> water)
     {
-        RoadSide = roadSide;
+        (NearRoadEdge, NearRoadOf, RoadSide) = near;
         Water = water;
         Data = data;
         Field = field;
@@ -29,9 +29,15 @@ public sealed partial class EnvironmentField
     /// <summary>Per vertex: index of the nearest road within reach, −1 for none.</summary>
     public int[] RoadOf { get; }
 
+    /// <summary>Per vertex: distance to the nearest road's edge as far as a cell and a half past its verge (+∞ beyond).</summary>
+    public float[] NearRoadEdge { get; }
+
+    /// <summary>Per vertex: index of the nearest road as far as a cell and a half past its verge, −1 beyond.</summary>
+    public int[] NearRoadOf { get; }
+
     /// <summary>
     /// Per vertex: signed distance from the nearest road's centre line (positive to its left), measured
-    /// across the road at the nearest point of it; NaN where no road is in reach or past an open road's end.
+    /// across the road at the nearest point of it; NaN beyond <see cref="NearRoadEdge"/>'s reach or past an open road's end.
     /// </summary>
     public float[] RoadSide { get; }
 
@@ -72,7 +78,11 @@ public sealed partial class EnvironmentField
         Array.Fill(of, -1);
         var target = new float[n * n];
         var bank = new float[n * n];
+        var nearEdge = new float[n * n];
+        var nearOf = new int[n * n];
         var side = new float[n * n];
+        Array.Fill(nearEdge, float.PositiveInfinity);
+        Array.Fill(nearOf, -1);
         Array.Fill(side, float.NaN);
         var roads = new List<RoadPath>();
         // Road by road, each laid on the ground the earlier ones left, so a track that joins a road
@@ -83,7 +93,7 @@ public sealed partial class EnvironmentField
             roads.Add(road);
             var ri = roads.Count - 1;
             var banks = BankWidths(hf, road);
-            var touched = Rasterise(hf, road, ri, banks, new Marks(edge, of, target, bank, side));
+            var touched = Rasterise(hf, road, ri, banks, new Marks(edge, of, target, bank, nearEdge, nearOf, side));
             foreach (var i in touched)
             {
                 if (of[i] != ri) continue;
@@ -96,7 +106,7 @@ public sealed partial class EnvironmentField
         Surfaces.TryParse(data.BaseSurface, out var baseSurface);
         Array.Fill(hf.Surfaces, baseSurface);
         PaintSurfaces(hf, data);
-        return new EnvironmentField(data, hf, roads, edge, of, side, water);
+        return new EnvironmentField(data, hf, roads, edge, of, (nearEdge, nearOf, side), water);
     }
 
     // A level given relative to the ground is measured from the raw ground at the water's middle.

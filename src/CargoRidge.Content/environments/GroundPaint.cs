@@ -24,6 +24,7 @@ public sealed class GroundPaint
     private readonly EnvironmentField _env;
     private readonly Vector3[] _v;
     private readonly float[] _edge;
+    private readonly ShadedFloor _floor;
 
     public GroundPaint(EnvironmentField env, Vector3[] verts)
     {
@@ -43,7 +44,8 @@ public sealed class GroundPaint
         }
         Ground = new Color[n * n];
         Road = new Color[n * n];
-        _edge = (float[])env.RoadEdge.Clone();
+        _edge = env.NearRoadEdge;
+        _floor = new ShadedFloor(env.Data.Look);
         var rock = palette.Of(Surface.Rock);
         var verge = palette["verge"];
         var water = palette["water"] with { A = 1f };
@@ -54,9 +56,9 @@ public sealed class GroundPaint
             var c = Blur(painted, n, x, z);
             var steep = HeightField.Smooth((RockStart - EnvironmentField.Normal(hf, x, z).Y) / (RockStart - RockFull));
             c = Color.Lerp(c, rock, steep);
-            var e = env.RoadEdge[i];
+            var e = env.NearRoadEdge[i];
             if (e < VergeReach) c = Color.Lerp(c, verge, 0.55f * (1f - MathF.Max(e, 0f) / VergeReach) * (1f - steep));
-            var road = env.RoadOf[i] >= 0 ? env.Roads[env.RoadOf[i]] : null;
+            var road = env.NearRoadOf[i] >= 0 ? env.Roads[env.NearRoadOf[i]] : null;
             var r = road is { Data.Colour.Length: > 0 } && Color.TryParse(road.Data.Colour, out var own) ? own : road != null ? palette.Of(road.Surface) : c;
             var w = env.WaterAt(verts[i].X, verts[i].Z);
             if (w != null && verts[i].Y < w.Level)
@@ -84,7 +86,7 @@ public sealed class GroundPaint
         var centre = (_v[a] + _v[b] + _v[c]) / 3f;
         // Gentle colour noise per facet, large and small patches, so wide areas do not look flat.
         var k = 0.92f + 0.07f * SmoothNoise.At(centre.X / 17f, centre.Z / 17f, 3) + 0.05f * SmoothNoise.At(centre.X / 3.1f, centre.Z / 3.3f, 4);
-        var of = _env.RoadOf;
+        var of = _env.NearRoadOf;
         var side = _env.RoadSide;
         if (of[a] >= 0 && of[a] == of[b] && of[a] == of[c] && float.IsFinite(side[a]) && float.IsFinite(side[b]) && float.IsFinite(side[c]))
         {
@@ -98,7 +100,7 @@ public sealed class GroundPaint
         if (on == 0 || on == 3)
         {
             var cols = on == 3 ? Road : Ground;
-            kit.Triangle(_v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
+            _floor.Triangle(kit, _v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
             return;
         }
         // Near two roads or an open road's end: cut where the distance to the nearest edge crosses zero.
@@ -112,11 +114,11 @@ public sealed class GroundPaint
         var pl = Vector3.Lerp(_v[i], _v[l], tl);
         // On the cut each side keeps its own colour: the ground blends along the edge, a road keeps the road corner's.
         Color Cut(Color[] cols, int from, int to, float t) => cols == Ground ? Color.Lerp(cols[from], cols[to], t) : cols == lone ? cols[from] : cols[to];
-        kit.Triangle(_v[i], pj, pl, Shade(lone[i], k), Shade(Cut(lone, i, j, tj), k), Shade(Cut(lone, i, l, tl), k));
+        _floor.Triangle(kit, _v[i], pj, pl, Shade(lone[i], k), Shade(Cut(lone, i, j, tj), k), Shade(Cut(lone, i, l, tl), k));
         var cj = Shade(Cut(rest, i, j, tj), k);
         var cl = Shade(Cut(rest, i, l, tl), k);
-        kit.Triangle(pj, _v[j], _v[l], cj, Shade(rest[j], k), Shade(rest[l], k));
-        kit.Triangle(pj, _v[l], pl, cj, Shade(rest[l], k), cl);
+        _floor.Triangle(kit, pj, _v[j], _v[l], cj, Shade(rest[j], k), Shade(rest[l], k));
+        _floor.Triangle(kit, pj, _v[l], pl, cj, Shade(rest[l], k), cl);
     }
 
     private readonly record struct Corner(Vector3 P, float Side, Color Road, Color Ground)
@@ -136,7 +138,7 @@ public sealed class GroundPaint
         if (inside == 3 || left == 3 || right == 3)
         {
             var cols = inside == 3 ? Road : Ground;
-            kit.Triangle(_v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
+            _floor.Triangle(kit, _v[a], _v[b], _v[c], Shade(cols[a], k), Shade(cols[b], k), Shade(cols[c], k));
             return;
         }
         Corner At(int i) => new(_v[i], side[i], Road[i], Ground[i]);
@@ -149,7 +151,7 @@ public sealed class GroundPaint
         {
             Color Of(Corner q) => Shade(road ? q.Road : q.Ground, k);
             for (var i = 1; i + 1 < poly.Count; i++)
-                kit.Triangle(poly[0].P, poly[i].P, poly[i + 1].P, Of(poly[0]), Of(poly[i]), Of(poly[i + 1]));
+                _floor.Triangle(kit, poly[0].P, poly[i].P, poly[i + 1].P, Of(poly[0]), Of(poly[i]), Of(poly[i + 1]));
         }
     }
 
@@ -169,15 +171,12 @@ public sealed class GroundPaint
         return result;
     }
 
-    // A vertex's distance to the nearest road's edge; past a road's verge it is worked out on demand, so a
-    // triangle across an edge always has finite distances to cut at.
+    // A vertex's distance to the nearest road's edge. Every corner of a triangle a road's edge crosses lies
+    // within the marked reach (a cell and a half); past it any distance beyond the reach does.
     private float Edge(int i)
     {
         var e = _edge[i];
-        if (!float.IsPositiveInfinity(e)) return e;
-        e = _env.Roads.Count == 0 ? float.MaxValue : MathF.Max(_env.DistanceToRoad(_v[i].X, _v[i].Z), 0.01f);
-        _edge[i] = e;
-        return e;
+        return float.IsPositiveInfinity(e) ? 1.5f * _env.Field.Cell : e;
     }
 
     private static Color Shade(Color c, float k) => MeshKit.Shade(c, k);

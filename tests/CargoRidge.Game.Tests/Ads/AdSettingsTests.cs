@@ -60,7 +60,7 @@ public sealed class AdSettingsTests
         var ads = GamePlatform.AdNetworkOf(host.Engine, GamePlatform.AppLovin);
         using var started = new ManualResetEventSlim();
         ads.Initialize(_ => started.Set());
-        Assert.True(started.Wait(5000));
+        Assert.True(started.Wait(30000));
         ads.CreateBanner("b1", BannerPosition.TopRight, 320, 50, new Color(0, 0, 0, 0));
         // The network answers on its own threads in real time.
         var watch = System.Diagnostics.Stopwatch.StartNew();

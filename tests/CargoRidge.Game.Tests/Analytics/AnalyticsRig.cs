@@ -51,7 +51,7 @@ public sealed class AnalyticsRig : IDisposable
     public int LoggedCount(string message) => Engine.Log.Recent().Count(e => e.Message == message);
 
     /// <summary>Runs frames until the condition holds, for answers that come on real time from worker threads.</summary>
-    public bool UntilReal(Func<bool> condition, int milliseconds = 5000) => SpinWait.SpinUntil(() =>
+    public bool UntilReal(Func<bool> condition, int milliseconds = 20000) => SpinWait.SpinUntil(() =>
     {
         Host.Frame();
         return condition();

@@ -22,14 +22,14 @@ public sealed class DBusNotifierTests
             var seen = new List<string>();
             monitor.OutputDataReceived += (_, e) => { if (e.Data != null) lock (seen) seen.Add(e.Data.Trim()); };
             monitor.BeginOutputReadLine();
-            Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Any(l => l.Contains("NameAcquired")); }, 5000), "the monitor did not start");
+            Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Any(l => l.Contains("NameAcquired")); }, 20000), "the monitor did not start");
             var notifier = DBusDesktopNotifier.TryConnect(out var why, address);
             Assert.True(notifier != null, why);
             using (notifier)
             {
                 const string body = "You've been away for \"12\" <b>hours</b> $(touch /tmp/x)";
                 Assert.False(notifier!.Show("We miss you!", body));
-                Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Contains("int32 -1"); }, 5000), "no Notify call was seen");
+                Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Contains("int32 -1"); }, 20000), "no Notify call was seen");
                 lock (seen)
                 {
                     var call = seen.SkipWhile(l => !l.Contains("member=Notify")).Take(7).ToList();

@@ -97,6 +97,29 @@ public sealed class StormAmbienceTests
     }
 
     [Fact]
+    public void In_a_mission_a_storm_checkpoint_brings_the_rain_and_wind_and_the_pause_screen_silences_them()
+    {
+        using var m = Tests.Level.Mission.Start(1, 7);
+        var storm = m.Host.Engine.FindFirstOfType<StormAmbience>()!;
+        Assert.False(storm.RainSource!.IsPlaying);
+        var cp = new SceneObject("StormCheckpoint") { Tag = "CheckPoints" };
+        var collider = new Engine.Physics.BoxCollider { IsTrigger = true };
+        cp.AddComponent(collider);
+        cp.AddComponent(new Checkpoint { ActivateRain = true });
+        GameEngine.Require().Instantiate(cp);
+        Tests.Level.Mission.Enter(m.Vehicle, collider);
+        m.Seconds(11f);
+        Assert.Equal((1f, 1f), StormAmbience.Strength());
+        Assert.Equal(storm.RainVolume, storm.RainSource.Volume, 3);
+        Assert.True(storm.WindSource!.IsPlaying);
+        Assert.True(storm.RainSource.EffectiveVolume > 0f);
+        m.Screens.ShowPauseMenu();
+        m.Frames(2);
+        Assert.Equal(0f, storm.RainSource.EffectiveVolume);
+        Assert.Equal(0f, storm.WindSource.EffectiveVolume);
+    }
+
+    [Fact]
     public void Without_a_mission_screen_there_is_no_storm_to_hear()
     {
         using var host = new HeadlessHost();

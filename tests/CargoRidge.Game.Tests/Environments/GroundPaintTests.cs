@@ -94,4 +94,27 @@ public sealed class GroundPaintTests
         // No steeper than about 37°: an unwidened 4 m verge cut this 3.4 m deep stands at over 50°.
         Assert.True(steepest > 0.8f, $"the bank's steepest face has a normal of {steepest:0.00} up");
     }
+
+    public static TheoryData<string> Names => new(EnvironmentCatalog.SceneNames);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void No_facet_of_a_world_s_ground_draws_black_even_turned_away_from_the_sun(string name)
+    {
+        var data = ShippedEnvironments.Catalog.FindScene(name)!;
+        var look = data.Look;
+        var toSun = -Vector3.Normalize(new Vector3(look.SunDirection[0], look.SunDirection[1], look.SunDirection[2]));
+        var ambient = ShadedFloor.Luminance(EnvironmentScene.Hex(look.Ambient));
+        var sun = ShadedFloor.Luminance(EnvironmentScene.Hex(look.SunColor)) * look.SunIntensity;
+        var darkest = float.MaxValue;
+        var where = Vector3.Zero;
+        foreach (var t in Triangles(data))
+        {
+            var n = Vector3.Normalize(Vector3.Cross(t[1].P - t[0].P, t[2].P - t[0].P));
+            Assert.True(n.Y > 0f, $"{name}: a ground facet at {t[0].P} faces down");
+            var lit = t.Average(c => ShadedFloor.Luminance(c.C)) * (ambient + sun * MathF.Max(0f, Vector3.Dot(n, toSun)));
+            if (lit < darkest) (darkest, where) = (lit, t[0].P);
+        }
+        Assert.True(darkest >= ShadedFloor.MinLit * 0.95f, $"{name}: the ground at {where} draws at {darkest:0.00}");
+    }
 }

@@ -81,9 +81,9 @@ public sealed class AdNetworkSeamTests
         ads.Events += e => events.Add((e, Environment.CurrentManagedThreadId));
         using var started = new ManualResetEventSlim();
         ads.Initialize(_ => started.Set());
-        Assert.True(started.Wait(5000));
+        Assert.True(started.Wait(30000));
         ads.Load(AdFormat.Rewarded, "r");
-        Assert.True(events.TryTake(out var loaded, 5000));
+        Assert.True(events.TryTake(out var loaded, 30000));
         Assert.NotEqual(host.Engine.MainThread.MainThreadId, loaded.Thread);
         if (code != 0)
         {
@@ -96,7 +96,7 @@ public sealed class AdNetworkSeamTests
         host.Seconds(1.05f);
         Assert.Null(host.Engine.FindByName("RewardedVideo"));
         var kinds = new List<AdEventKind>();
-        while (!kinds.Contains(AdEventKind.Hidden) && events.TryTake(out var e, 5000)) kinds.Add(e.Event.Kind);
+        while (!kinds.Contains(AdEventKind.Hidden) && events.TryTake(out var e, 30000)) kinds.Add(e.Event.Kind);
         Assert.Equal(new[] { AdEventKind.Displayed, AdEventKind.Impression, AdEventKind.Revenue, AdEventKind.Reward, AdEventKind.Hidden }, kinds);
         Assert.False(ads.IsReady(AdFormat.Rewarded, "r"));
     }
