@@ -32,12 +32,46 @@ public static partial class EnvironmentScene
             var colour = palette["water"];
             var material = WaterShader.CreateMaterial("Water_" + env.Data.Scene, colour with { A = 1f });
             material.SetFloat(WaterShader.ReflectionIntensity, w.Reflect ? 0.5f : 0f);
-            var cells = Math.Clamp((int)(MathF.Max(w.SizeX, w.SizeZ) / 40f), 1, 8);
-            o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(w.SizeX, w.SizeZ, Color.White, cells, cells), Material = material, CastShadows = false });
+            o.AddComponent(new MeshRenderer { Mesh = Surface(env, w), Material = material, CastShadows = false });
             // One surface per environment mirrors the scene live; the others are tinted glass over the bed.
             if (w.Reflect) o.AddComponent(new MirrorReflection { alpha = colour.A, m_ClipPlaneOffset = 0.05f });
             o.AddComponent(new WaterAnimation { scrollSpeed = 0.02f });
         }
+    }
+
+    /// <summary>
+    /// The drawn surface of a water: its rectangle, and where it is open sea at the world's edge (the ground
+    /// along that edge lies under it) it runs on past the edge into the fog, so the sea meets the sky
+    /// instead of stopping at a straight line. Only the drawing reaches out; the water volume does not.
+    /// </summary>
+    public static Mesh Surface(EnvironmentField env, EnvWaterData w)
+    {
+        var half = env.Data.Size / 2f;
+        var reach = MathF.Max(env.Data.Look.FogEnd, 100f);
+        float Out(float edge, Func<float, (float X, float Z)> along)
+        {
+            if (edge < half - env.Field.Cell) return 0f;
+            var under = 0;
+            for (var k = 0; k <= 10; k++)
+            {
+                var (x, z) = along(k / 10f);
+                if (env.HeightAt(x, z) < w.Level) under++;
+            }
+            return under > 5 ? reach : 0f;
+        }
+        float X(float t) => w.X - w.SizeX / 2f + t * w.SizeX;
+        float Z(float t) => w.Z - w.SizeZ / 2f + t * w.SizeZ;
+        var east = Out(w.X + w.SizeX / 2f, t => (half, Z(t)));
+        var west = Out(-(w.X - w.SizeX / 2f), t => (-half, Z(t)));
+        var north = Out(w.Z + w.SizeZ / 2f, t => (X(t), half));
+        var south = Out(-(w.Z - w.SizeZ / 2f), t => (X(t), -half));
+        var (sizeX, sizeZ) = (w.SizeX + east + west, w.SizeZ + north + south);
+        var cells = Math.Clamp((int)(MathF.Max(sizeX, sizeZ) / 40f), 1, 8);
+        var mesh = new MeshBuilder().AddPlane(new Vector3((east - west) / 2f, 0f, (north - south) / 2f), sizeX, sizeZ, Color.White, cells, cells).ToMesh("Plane");
+        // The ripple texture keeps its size on the water that runs on.
+        var (su, sv) = (sizeX / MathF.Max(w.SizeX, 1f), sizeZ / MathF.Max(w.SizeZ, 1f));
+        for (var i = 0; i < mesh.UV.Length; i++) mesh.UV[i] = new Vector2(mesh.UV[i].X * su, mesh.UV[i].Y * sv);
+        return mesh;
     }
 
     private static void Fences(SceneObject world, EnvironmentField env, bool render)

@@ -117,6 +117,19 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void Escape_on_the_permission_dialog_answers_no()
+    {
+        using var rig = new AnalyticsRig(AnalyticsRig.TempFolder(), p => Desktop(p).AskWithDialog = true);
+        Assert.True(rig.UntilReal(() => rig.Engine.Scenes.Persistent.Roots.Any(r => r.Name == PermissionDialog.Name)));
+        rig.Host.NextInput = i => i.SetKey(Engine.Input.Key.Escape, true);
+        rig.Host.Frame();
+        rig.Host.NextInput = i => i.SetKey(Engine.Input.Key.Escape, false);
+        rig.Host.Frames(3);
+        Assert.DoesNotContain(rig.Engine.Scenes.Persistent.Roots, r => r.Name == PermissionDialog.Name && !r.IsDestroyed);
+        Assert.True(rig.UntilReal(() => rig.LoggedCount("android.permission.POST_NOTIFICATIONS PermissionCallbacks_PermissionDenied") >= 1));
+    }
+
+    [Fact]
     public void The_permission_dialog_waits_for_the_game_and_for_any_open_dialog_and_never_stacks_on_one()
     {
         var settled = false;

@@ -25,7 +25,8 @@ public static class PermissionDialog
             Component.Destroy(root);
             answered(allow);
         }
-        UIKit.Button(panel, DenyButton, "Don't allow", new Vector2(0.5f, 1f), new Vector2(250, 64), new Vector2(-140, -60), () => Answer(false), UIKit.PanelColor with { R = 0.3f, G = 0.33f, B = 0.38f });
+        // Esc or the pad's B answers no, as a system dialog does.
+        UIKit.Button(panel, DenyButton, "Don't allow", new Vector2(0.5f, 1f), new Vector2(250, 64), new Vector2(-140, -60), () => Answer(false), UIKit.PanelColor with { R = 0.3f, G = 0.33f, B = 0.38f }).IsCancel = true;
         UIKit.Button(panel, AllowButton, "Allow", new Vector2(0.5f, 1f), new Vector2(250, 64), new Vector2(140, -60), () => Answer(true));
         engine.Instantiate(root);
         engine.MarkSurvivesLoads(root);
