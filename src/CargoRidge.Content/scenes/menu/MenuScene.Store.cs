@@ -50,9 +50,15 @@ public static partial class MenuScene
         return screen;
     }
 
-    private static SceneObject AchievementsPanel(SceneObject parent)
+    private static SceneObject AchievementsPanel(SceneObject parent, int vehicleCount)
     {
         var (screen, card) = Dialog(parent, "AchievementsPanel", "ACHIEVEMENTS", new Vector2(1160, 640));
+        // Opening the screen brings the milestones up to what has been played.
+        screen.AddComponent(new AchievementsFromPlay
+        {
+            measureOf = [PlayMeasure.LevelsWon, PlayMeasure.CoinsCollected, PlayMeasure.LevelsWon, PlayMeasure.VehiclesOwned, PlayMeasure.MountainLevelsWon],
+            vehicleCount = vehicleCount,
+        });
         Close(card, "AchievementsCloseButton", Clicked(() => screen.SetActive(false)));
         var fixedList = new Achivements();
         var wallet = Panel(card, "AwardsWallet", new Vector2(0f, 0f), new Vector2(220, 48), new Vector2(150, 46), Glass, 24, 0);
