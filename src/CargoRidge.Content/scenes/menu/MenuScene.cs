@@ -61,6 +61,7 @@ public static partial class MenuScene
         var levels = LevelCanvas(data, garage, menu);
         var overlays = Canvas("MenuOverlays", 30);
         var store = StorePanel(overlays, main);
+        TimedGift(main, overlays);
         menu.storePanel = store;
         menu.achievementsPanel = AchievementsPanel(overlays, Math.Max(1, vehicles.Count));
         (menu.dailyreward, menu.dailyRewardsPanel) = DailyPanels(overlays);
