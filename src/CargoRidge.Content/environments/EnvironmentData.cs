@@ -153,6 +153,12 @@ public sealed class EnvWaterData
 
     /// <summary>Shows a live reflection (one surface per environment should).</summary>
     public bool Reflect { get; set; }
+
+    /// <summary>
+    /// Where the water is dug into higher ground, the ground round it comes down to it as a sloping bank;
+    /// false keeps sheer sides (a flooded pit).
+    /// </summary>
+    public bool Bank { get; set; } = true;
 }
 
 /// <summary>Scatters Count props of a kind over the ground where the conditions hold.</summary>

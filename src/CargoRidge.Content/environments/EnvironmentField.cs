@@ -112,24 +112,38 @@ public sealed partial class EnvironmentField
     // A level given relative to the ground is measured from the raw ground at the water's middle.
     private static EnvWaterData Resolve(EnvWaterData w, TerrainShape shape) => new()
     {
-        X = w.X, Z = w.Z, SizeX = w.SizeX, SizeZ = w.SizeZ, Depth = w.Depth, Reflect = w.Reflect,
+        X = w.X, Z = w.Z, SizeX = w.SizeX, SizeZ = w.SizeZ, Depth = w.Depth, Reflect = w.Reflect, Bank = w.Bank,
         Level = w.Relative ? shape.Height(w.X, w.Z) + w.Level : w.Level,
     };
+
+    /// <summary>Ground round a dug water falls to its rim no steeper than this (rise over run).</summary>
+    public const float ShoreSlope = 0.6f;
+
+    /// <summary>How far past a dug water's rectangle its bank reaches at most, in metres.</summary>
+    public const float ShoreReach = 40f;
 
     private static void DigWater(HeightField hf, List<EnvWaterData> water)
     {
         foreach (var w in water.Where(w => w.Depth > 0f))
         {
+            // The ground round the water comes down to a rim just above it as a bank, so a pond dug into
+            // rising ground lies in a hollow instead of a pit walled along its rectangle.
+            var rim = w.Level + 0.4f;
             for (var z = 0; z < hf.N; z++)
             for (var x = 0; x < hf.N; x++)
             {
                 var v = hf.Vertex(x, z);
                 var inset = MathF.Min(w.SizeX / 2f - MathF.Abs(v.X - w.X), w.SizeZ / 2f - MathF.Abs(v.Z - w.Z));
-                if (inset <= 0f) continue;
+                var i = z * hf.N + x;
+                if (inset <= 0f)
+                {
+                    if (!w.Bank || -inset > ShoreReach) continue;
+                    hf.Heights[i] = MathF.Min(hf.Heights[i], rim - inset * ShoreSlope);
+                    continue;
+                }
                 // The shore shelves down over a quarter of the pond's smaller side.
                 var shelf = MathF.Max(4f, MathF.Min(w.SizeX, w.SizeZ) / 4f);
                 var bed = w.Level - w.Depth * HeightField.Smooth(inset / shelf);
-                var i = z * hf.N + x;
                 hf.Heights[i] = MathF.Min(hf.Heights[i], bed + (inset < shelf * 0.25f ? 0.4f : 0f));
             }
         }

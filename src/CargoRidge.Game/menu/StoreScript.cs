@@ -38,7 +38,8 @@ public sealed class StoreScript : Component
         var count = WatchVideoStore.GetWatchedVideo(slot) + 1;
         WatchVideoStore.SetWatchedVideo(slot, count);
         Log.Info("Watch Status Called");
-        if (count == numberOfvideo[slot])
+        // At or past the need: a count left above it (fewer videos asked for since) still pays instead of never again.
+        if (count >= numberOfvideo[slot])
         {
             Data_Container.CoinsAddition(slot < reward.Length ? reward[slot] : 0);
             count = 0;

@@ -82,6 +82,15 @@ public sealed class WatchVideoStore : Singleton<WatchVideoStore>
         if (videoNo < watchedVideosCountText.Length && watchedVideosCountText[videoNo] is { } t) t.Value = count.ToString();
     }
 
+    /// <summary>A store video has paid its coins: while the store panel shows it counts towards the slot it was asked from.</summary>
+    public void StoreVideoPaid()
+    {
+        // The menu's free-coins video pays through the same id; with the panel closed it counts for no slot.
+        if (storeInnerPanel is not { ActiveInHierarchy: true }) return;
+        StoreScript.instance?.WatchStatus();
+        UpdateWatchedVideosCountText();
+    }
+
     public void OpenWatchVideoStore() => storeInnerPanel?.SetActive(true);
 
     public void BackButtonClick() => storeInnerPanel?.SetActive(false);

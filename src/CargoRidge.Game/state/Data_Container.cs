@@ -59,7 +59,9 @@ public sealed class Data_Container : Singleton<Data_Container>
         switch (currentRewardedAdId)
         {
             case 0:
-                if (watchVideoStore is { IsDestroyed: false, IsActiveAndEnabled: true }) Coins = Saturating.Add(Coins, 1000);
+                if (watchVideoStore is not { IsDestroyed: false, IsActiveAndEnabled: true }) break;
+                Coins = Saturating.Add(Coins, 1000);
+                (watchVideoStore as Menu.WatchVideoStore)?.StoreVideoPaid();
                 break;
             case 1:
                 Find.FirstOfType<Menu.LevelSelecionHandler>()?.RewardedAdWatched();

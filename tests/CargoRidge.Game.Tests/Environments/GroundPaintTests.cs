@@ -95,6 +95,27 @@ public sealed class GroundPaintTests
         Assert.True(steepest > 0.8f, $"the bank's steepest face has a normal of {steepest:0.00} up");
     }
 
+    [Theory]
+    [InlineData(true, 0.75f)]
+    // A flooded pit keeps its sheer sides.
+    [InlineData(false, 1.5f)]
+    public void A_pond_dug_into_a_hillside_lies_in_a_hollow_not_a_walled_pit(bool bank, float steepest)
+    {
+        // The ground climbs 0.3 m a metre; the pond's level sits well below its uphill side.
+        var data = World(tilt: 0.3f, road: false);
+        data.Water = [new EnvWaterData { X = 0f, Z = 0f, SizeX = 40f, SizeZ = 40f, Level = -3f, Depth = 2f, Bank = bank }];
+        var hf = EnvironmentField.Build(data).Field;
+        var worst = 0f;
+        for (var z = 0; z < hf.N - 1; z++)
+        for (var x = 0; x < hf.N - 1; x++)
+        {
+            var a = hf.Vertex(x, z);
+            if (MathF.Abs(a.X) > 60f || MathF.Abs(a.Z) > 60f) continue;
+            worst = MathF.Max(worst, MathF.Max(MathF.Abs(hf.Vertex(x + 1, z).Y - a.Y), MathF.Abs(hf.Vertex(x, z + 1).Y - a.Y)) / hf.Cell);
+        }
+        Assert.True(bank ? worst <= steepest : worst >= steepest, $"the steepest rise round the pond is {worst:0.00} m a metre");
+    }
+
     public static TheoryData<string> Names => new(EnvironmentCatalog.SceneNames);
 
     [Theory]

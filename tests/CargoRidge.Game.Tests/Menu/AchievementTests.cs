@@ -85,7 +85,7 @@ public sealed class AchievementTests
         control.GetAchievement(1);
         f.Host.Frames(1);
         var row = rows.Single(r => r.achievementID == 1);
-        Assert.Equal("unlocked 100/10", row.state!.Value);
+        Assert.Equal("unlocked 100/100", row.state!.Value);
         Assert.True(row.claimButton!.SceneObject.ActiveSelf);
         row.OnAchivementClaimed();
         Assert.Equal((1, 0), (Prefs.GetInt("isAchievementClaimed1"), Data_Container.Instance!.Coins));

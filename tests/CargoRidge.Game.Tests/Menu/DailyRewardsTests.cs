@@ -1,3 +1,4 @@
+using CargoRidge.Engine.UI;
 using CargoRidge.Game.Menu;
 using CargoRidge.Game.Platform.Rewards;
 using CargoRidge.Game.State;
@@ -111,5 +112,35 @@ public sealed class DailyRewardsTests
         Assert.True(timed.ClaimPrize(0));
         Assert.Equal(500, Prefs.GetInt(IntegrationDailyRewards.TotalKey));
         Assert.False(timed.ClaimPrize(5));
+    }
+
+    [Fact]
+    public void The_menu_gift_button_counts_down_claims_when_due_pays_its_coins_once_and_waits_out_a_clock_set_back()
+    {
+        using var f = MenuFixture.Open(before: () => PrefsManager.SetPrivacyPolicy(1), today: Monday);
+        if (f.Shown("DailyRewardPopup")) f.Click("DailyPopupCloseButton");
+        var wallet = Data_Container.Instance!;
+        string Shown() => f.Host.Engine.FindByName("TimedRewardButton")!.GetComponentsInChildren<Text>().First().Value;
+        Assert.Equal("FREE GIFT: 250 COINS", Shown());
+        f.Click("TimedRewardButton");
+        Assert.True(f.Shown("TimedGiftWon"));
+        Assert.Equal("You got 250 coins!", f.Text("WonText"));
+        Assert.Equal((250, 250), (wallet.Coins, Prefs.GetInt(IntegrationDailyRewards.TotalKey)));
+        f.Click("TimedGiftWonOkButton");
+        f.Host.Frames(2);
+        Assert.Equal("NEXT GIFT IN 4:00:00", Shown());
+        Assert.False(f.Host.ClickButton("TimedRewardButton"));
+
+        f.Platform.Time.Set(Monday.AddHours(3).AddMinutes(58).AddSeconds(30));
+        f.Host.Frames(2);
+        Assert.Equal("NEXT GIFT IN 0:01:30", Shown());
+        f.Platform.Time.Set(Monday.AddHours(-30));
+        f.Host.Frames(2);
+        Assert.Equal("NEXT GIFT IN 34:00:00", Shown());
+        Assert.False(f.Host.ClickButton("TimedRewardButton"));
+        f.Platform.Time.Set(Monday.AddHours(4));
+        f.Host.Frames(2);
+        f.Click("TimedRewardButton");
+        Assert.Equal(500, wallet.Coins);
     }
 }

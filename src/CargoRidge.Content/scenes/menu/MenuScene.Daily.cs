@@ -55,11 +55,29 @@ public static partial class MenuScene
 
     private static SceneObject RewardWon(SceneObject parent, DailyRewardsPanel panel, string name)
     {
+        var (won, image, text) = RewardWon(parent, name, panel.CloseRewardPopup);
+        (panel.rewardPopupImage, panel.rewardPopupText) = (image, text);
+        return won;
+    }
+
+    private static (SceneObject Won, Image Picture, Text Text) RewardWon(SceneObject parent, string name, Action close)
+    {
         var (won, card) = Dialog(parent, name, "YOU WON!", new Vector2(460, 320), Palette.Success);
         var pic = Element(card, "WonPicture", Centre, new Vector2(90, 90), new Vector2(0, -30));
-        panel.rewardPopupImage = (Image)pic.AddComponent(new Image { Sprite = Icons.Gift, Color = Color.White, PreserveAspect = true, RaycastTarget = false });
-        panel.rewardPopupText = Label(card, "WonText", "", Centre, new Vector2(420, 40), new Vector2(0, 40), 26, bold: true);
-        Button(card, name + "OkButton", "GREAT", new Vector2(0.5f, 1f), new Vector2(200, 56), new Vector2(0, -46), Clicked(panel.CloseRewardPopup), Palette.Success);
-        return won;
+        var image = (Image)pic.AddComponent(new Image { Sprite = Icons.Gift, Color = Color.White, PreserveAspect = true, RaycastTarget = false });
+        var text = Label(card, "WonText", "", Centre, new Vector2(420, 40), new Vector2(0, 40), 26, bold: true);
+        Button(card, name + "OkButton", "GREAT", new Vector2(0.5f, 1f), new Vector2(200, 56), new Vector2(0, -46), Clicked(close), Palette.Success);
+        return (won, image, text);
+    }
+
+    /// <summary>The timed gift on the main menu: a countdown to the next one, a claim once it is due, and its pop-up.</summary>
+    private static void TimedGift(SceneObject menuCanvas, SceneObject overlays)
+    {
+        var panel = new TimedRewardsPanel();
+        var button = Button(menuCanvas, "TimedRewardButton", "", new Vector2(0f, 0f), new Vector2(420, 52), new Vector2(290, 574), () => panel.Claim(), Palette.PanelLight, 20, Icons.Gift);
+        panel.claimButton = button;
+        panel.claimText = button.SceneObject.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault();
+        (panel.rewardPopup, panel.rewardPopupImage, panel.rewardPopupText) = RewardWon(overlays, "TimedGiftWon", panel.CloseRewardPopup);
+        button.SceneObject.AddComponent(panel);
     }
 }

@@ -13,38 +13,52 @@ public static partial class MenuScene
     {
         var (screen, card) = Dialog(parent, "StorePanel", "STORE", new Vector2(900, 520));
         Close(card, "StoreCloseButton", Clicked(() => screen.SetActive(false)));
-        Label(card, "StoreHint", "Watch a short video for free coins.", new Vector2(0.5f, 0f), new Vector2(800, 30), new Vector2(0, 96), 22, color: Palette.TextDim);
+        Label(card, "StoreHint", "Every video pays 1000 coins. Finish a slot's videos for its bonus.", new Vector2(0.5f, 0f), new Vector2(840, 30), new Vector2(0, 96), 22, color: Palette.TextDim);
         // The store service lives on the menu canvas, so the menu's free-coins video pays while the menu shows.
-        var store = new WatchVideoStore { storeInnerPanel = screen, numberOfvideo = [1, 1, 1], watchVideoReward = [1000, 1000, 1000] };
+        int[] needed = [2, 3, 5];
+        int[] bonus = [1000, 2000, 4000];
+        var store = new WatchVideoStore { storeInnerPanel = screen, numberOfvideo = needed, watchVideoReward = bonus };
+        // The store panel counts each paid video towards the slot it was asked for from.
+        var slots = new StoreScript { numberOfvideo = needed, reward = bonus };
         var counts = new Text?[3];
-        var totals = new Text?[3];
         var rewards = new Text?[3];
         for (var i = 0; i < 3; i++)
         {
+            var slotNo = i;
             var slot = Panel(card, "VideoSlot" + i, Centre, new Vector2(250, 300), new Vector2((i - 1) * 275f, 40), Palette.PanelLight, 16);
-            var coin = Element(slot, "Coin", new Vector2(0.5f, 0f), new Vector2(90, 90), new Vector2(0, 70));
+            var coin = Element(slot, "Coin", new Vector2(0.5f, 0f), new Vector2(70, 70), new Vector2(0, 58));
             coin.AddComponent(new Image { Sprite = Icons.Coin, Color = Palette.Coin, RaycastTarget = false });
+            Label(slot, "BonusCaption", "BONUS", new Vector2(0.5f, 0f), new Vector2(200, 22), new Vector2(0, 112), 16, color: Palette.TextDim, bold: true);
             rewards[i] = Label(slot, "Reward", "", new Vector2(0.5f, 0f), new Vector2(230, 40), new Vector2(0, 140), 28, bold: true);
-            Label(slot, "Watched", "VIDEOS", new Vector2(0.5f, 0f), new Vector2(100, 26), new Vector2(-40, 180), 16, TextAlign.MiddleRight, Palette.TextDim);
-            counts[i] = Label(slot, "Count", "0", new Vector2(0.5f, 0f), new Vector2(40, 26), new Vector2(30, 180), 18, TextAlign.MiddleRight);
-            Label(slot, "Of", "/", new Vector2(0.5f, 0f), new Vector2(20, 26), new Vector2(50, 180), 18, color: Palette.TextDim);
-            totals[i] = Label(slot, "Total", "1", new Vector2(0.5f, 0f), new Vector2(40, 26), new Vector2(72, 180), 18, TextAlign.MiddleLeft);
-            Button(slot, "StoreVideoButton" + i, "WATCH", new Vector2(0.5f, 1f), new Vector2(210, 60), new Vector2(0, -44), Clicked(() => store.WatchVideoBtnClicked(0)), Palette.Accent, 24, Icons.Video);
+            Label(slot, "Watched", "VIDEOS", new Vector2(0.5f, 0f), new Vector2(90, 26), new Vector2(-52, 182), 16, TextAlign.MiddleRight, Palette.TextDim);
+            counts[i] = Label(slot, "Count", "0 / " + needed[i], new Vector2(0.5f, 0f), new Vector2(80, 26), new Vector2(48, 182), 20, TextAlign.MiddleLeft, bold: true);
+            Button(slot, "StoreVideoButton" + i, "WATCH", new Vector2(0.5f, 1f), new Vector2(210, 60), new Vector2(0, -44), Clicked(() =>
+            {
+                slots.ShowRewardedAd(slotNo);
+                store.WatchVideoBtnClicked(0);
+            }), Palette.Accent, 24, Icons.Video);
         }
-        store.watchedVideosCountText = counts;
-        store.TotalWatchVideoText = totals;
+        slots.watchvideoCount = counts;
         store.rewardTextWatchVideo = rewards;
         var (error, errorCard) = Dialog(parent, "NoInternet", "NO CONNECTION", new Vector2(520, 260), Palette.Failure);
         Label(errorCard, "Message", "Videos need the internet. Check your connection and try again.", Centre, new Vector2(440, 70), new Vector2(0, 0), 22);
         Button(errorCard, "NoInternetOkButton", "OK", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(0, -50), Clicked(() => error.SetActive(false)), Palette.PanelLight);
         store.erroPanel = error;
+        slots.erroPanel = error;
+        card.AddComponent(slots);
         menuCanvas.AddComponent(store);
         return screen;
     }
 
-    private static SceneObject AchievementsPanel(SceneObject parent)
+    private static SceneObject AchievementsPanel(SceneObject parent, int vehicleCount)
     {
         var (screen, card) = Dialog(parent, "AchievementsPanel", "ACHIEVEMENTS", new Vector2(1160, 640));
+        // Opening the screen brings the milestones up to what has been played.
+        screen.AddComponent(new AchievementsFromPlay
+        {
+            measureOf = [PlayMeasure.LevelsWon, PlayMeasure.CoinsCollected, PlayMeasure.LevelsWon, PlayMeasure.VehiclesOwned, PlayMeasure.MountainLevelsWon],
+            vehicleCount = vehicleCount,
+        });
         Close(card, "AchievementsCloseButton", Clicked(() => screen.SetActive(false)));
         var fixedList = new Achivements();
         var wallet = Panel(card, "AwardsWallet", new Vector2(0f, 0f), new Vector2(220, 48), new Vector2(150, 46), Glass, 24, 0);

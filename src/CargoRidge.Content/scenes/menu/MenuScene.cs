@@ -42,7 +42,8 @@ public static partial class MenuScene
         scene.Add(rewards);
 
         var achievements = new SceneObject("AchievementsControl");
-        achievements.AddComponent(new AchievementsControl());
+        // Milestones follow the play records, so their progress is kept rather than cleared at each start.
+        achievements.AddComponent(new AchievementsControl { resetAllProgressAchievementsInStart = false });
         scene.Add(achievements);
 
         var menu = new MainMenuManager();
@@ -60,8 +61,9 @@ public static partial class MenuScene
         var levels = LevelCanvas(data, garage, menu);
         var overlays = Canvas("MenuOverlays", 30);
         var store = StorePanel(overlays, main);
+        TimedGift(main, overlays);
         menu.storePanel = store;
-        menu.achievementsPanel = AchievementsPanel(overlays);
+        menu.achievementsPanel = AchievementsPanel(overlays, Math.Max(1, vehicles.Count));
         (menu.dailyreward, menu.dailyRewardsPanel) = DailyPanels(overlays);
         menu.settingPannel = SettingsPanel(overlays, menu);
         menu.rateUsPanel = RateUsPanel(overlays);

@@ -46,6 +46,17 @@ public sealed class TimedRewards : Component
         return NowMinutes >= last + (long)interval.TotalMinutes;
     }
 
+    /// <summary>Time left until reward <paramref name="index"/> can be claimed; zero when it can be now.</summary>
+    public TimeSpan TimeLeft(int index)
+    {
+        if (CanClaim(index) || index < 0 || index >= rewards.Count) return TimeSpan.Zero;
+        if (!long.TryParse(Prefs.GetString(LastClaimKey + index), out var last)) return TimeSpan.Zero;
+        var due = DateTime.UnixEpoch.AddMinutes(last) + interval;
+        var left = due - GameEngine.Require().WallClock.UtcNow;
+        // Claims are kept to the minute, so the last seconds can round below zero while still waiting.
+        return left > TimeSpan.Zero ? left : TimeSpan.FromSeconds(1);
+    }
+
     /// <summary>Claims reward <paramref name="index"/> when due: stores the time, then raises the claim event.</summary>
     public bool ClaimPrize(int index)
     {
