@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.UI;
 using CargoRidge.Game.Platform.Ads;
 
@@ -26,21 +27,20 @@ public sealed class BannerBandKeeper : Component
     /// <summary>Bottom of the lowest top banner or black bar on screen, or 0 when none shows.</summary>
     public static float BandHeight()
     {
-        var engine = GameEngine.Require();
         var bottom = 0f;
         var bars = ShowAdsController.Instance?.canvasBlackBarInstantiateObject;
-        if (bars != null && !bars.IsDestroyed && bars.ActiveInHierarchy)
+        if (bars != null && !bars.IsDestroyed && bars.ActiveInHierarchy && bars.GetComponent<BannerBlackBarCanvasController>() is { } controller)
         {
-            foreach (var image in bars.GetComponentsInChildren<Image>())
-            {
-                if (image.SceneObject == bars || !image.SceneObject.ActiveInHierarchy) continue;
-                bottom = MathF.Max(bottom, TopBottom(UILayout.CanvasRect(image.SceneObject)));
-            }
+            bottom = MathF.Max(bottom, BarBottom(controller.rightImage));
+            bottom = MathF.Max(bottom, BarBottom(controller.leftImage));
         }
-        foreach (var layer in engine.FindAllOfType<BannerLayer>())
-            bottom = MathF.Max(bottom, layer.TopBandBottom());
+        var layers = ComponentRegistry<BannerLayer>.Items;
+        for (var i = 0; i < layers.Count; i++) bottom = MathF.Max(bottom, layers[i].TopBandBottom());
         return MathF.Ceiling(bottom);
     }
+
+    private static float BarBottom(Image? bar) =>
+        bar == null || bar.IsDestroyed || !bar.SceneObject.ActiveInHierarchy ? 0f : TopBottom(UILayout.CanvasRect(bar.SceneObject));
 
     // Only what hangs from the top edge makes a band; a banner lower down is not one.
     private static float TopBottom(UIRect r) => r.Width > 0 && r.Height > 0 && r.Y <= 1f ? r.Bottom : 0f;

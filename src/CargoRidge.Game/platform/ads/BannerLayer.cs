@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.UI;
 
 namespace CargoRidge.Game.Platform.Ads;
@@ -24,6 +25,12 @@ internal sealed class BannerLayer : Component
         engine.MarkSurvivesLoads(canvas);
         return layer;
     }
+
+    protected override void OnEnabled() => ComponentRegistry<BannerLayer>.Add(this);
+
+    protected override void OnDisabled() => ComponentRegistry<BannerLayer>.Remove(this);
+
+    protected override void OnDestroyed() => ComponentRegistry<BannerLayer>.Remove(this);
 
     protected override void OnFrame()
     {
