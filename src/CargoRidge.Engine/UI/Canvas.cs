@@ -38,7 +38,39 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Running canvases, lowest sort order first (equal orders keep the order they were enabled in).</summary>
+    // A band at the top of the window that the platform draws into (banners); canvases under it lay out below it.
+    private static readonly EngineValue<(float Height, int BelowSortOrder)> TopBand = new((0f, 0));
+
+    /// <summary>Keeps the top <paramref name="height"/> reference pixels clear of every canvas drawn below <paramref name="belowSortOrder"/> (0 frees it).</summary>
+    public static void KeepTopClear(float height, int belowSortOrder) => TopBand.Value = (MathF.Max(0f, height), belowSortOrder);
+
+    /// <summary>Height in reference pixels of the band kept clear at the top for canvases below its sort order (0: none).</summary>
+    public static float TopClearHeight => TopBand.Value.Height;
+
+    /// <summary>False: the canvas keeps the whole window and its elements keep clear of the band one by one (<see cref="BelowTopBand"/>).</summary>
+    public bool KeepsTopClear { get; set; } = true;
+
+    /// <summary>Reference pixels at the top of the window this canvas keeps clear.</summary>
+    public float TopInset
+    {
+        get
+        {
+            var band = TopBand.Value;
+            return KeepsTopClear && SortOrder < band.BelowSortOrder ? band.Height : 0f;
+        }
+    }
+
+    /// <summary>The rectangle this canvas lays its elements out in: the window below any band kept clear at the top.</summary>
+    public UIRect LayoutRect
+    {
+        get
+        {
+            var root = RootRect;
+            var inset = MathF.Min(TopInset, root.Height);
+            return inset <= 0f ? root : new UIRect(root.X, root.Y + inset, root.Width, root.Height - inset);
+        }
+    }
+
     /// <summary>Fills <paramref name="into"/> with the running canvases by sort order (equal orders keep their enabling order).</summary>
     public static void SortedInto(List<Canvas> into)
     {

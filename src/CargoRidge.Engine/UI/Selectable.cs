@@ -97,7 +97,7 @@ public abstract class Selectable : Component
                 _savedOutline = img.Outline;
                 _savedOutlineColor = img.OutlineColor;
                 img.Outline = 4f;
-                img.OutlineColor = FocusRingColor;
+                img.OutlineColor = RingFor(img.Color);
             }
             else
             {
@@ -108,8 +108,15 @@ public abstract class Selectable : Component
         if (SceneObject != null) RefreshState();
     }
 
-    /// <summary>Colour of the focus ring.</summary>
+    /// <summary>Colour of the focus ring on dark controls.</summary>
     public static readonly Color FocusRingColor = new(1f, 0.86f, 0.3f, 1f);
+
+    /// <summary>Colour of the focus ring on bright controls (amber, green, light grey), where the gold ring would not show.</summary>
+    public static readonly Color FocusRingOnBright = new(0.07f, 0.09f, 0.13f, 1f);
+
+    /// <summary>The ring that stands out from a control of this colour.</summary>
+    public static Color RingFor(Color fill) =>
+        0.2126f * fill.R + 0.7152f * fill.G + 0.0722f * fill.B > 0.5f ? FocusRingOnBright : FocusRingColor;
 
     /// <summary>A keyboard or gamepad press of the focused control (Enter or the pad's A).</summary>
     internal virtual void Submit()

@@ -19,12 +19,16 @@ public static class UILayout
     {
         var chain = _chain ??= new List<SceneObject>();
         chain.Clear();
+        var parent = Canvas.RootRect;
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<Canvas>() != null) break;
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                parent = canvas.LayoutRect;
+                break;
+            }
             chain.Add(t.SceneObject);
         }
-        var parent = Canvas.RootRect;
         var k = Vector2.One;
         var o = Vector2.Zero;
         var result = parent;

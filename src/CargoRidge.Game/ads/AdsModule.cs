@@ -50,6 +50,7 @@ public sealed class AdsModule : IGameModule
         });
         o.AddComponent(new AdsAnalyticsController { dontDestroyOnLoad = true });
         o.AddComponent(new AppStateWatcher());
+        o.AddComponent(new BannerBandKeeper());
         return o;
     }
 

@@ -122,4 +122,15 @@ public sealed class FocusNavigationTests
         Press(host, Key.Escape);
         Assert.Equal(1, backs);
     }
+
+    [Theory]
+    [InlineData(0.98f, 0.65f, 0.16f, true)]  // amber
+    [InlineData(0.30f, 0.76f, 0.38f, true)]  // green
+    [InlineData(0.86f, 0.86f, 0.88f, true)]  // light grey
+    [InlineData(0.20f, 0.25f, 0.30f, false)] // slate
+    [InlineData(0.75f, 0.20f, 0.20f, false)] // red
+    public void The_focus_ring_is_dark_on_bright_controls_and_gold_on_dark_ones(float r, float g, float b, bool dark)
+    {
+        Assert.Equal(dark ? Selectable.FocusRingOnBright : Selectable.FocusRingColor, Selectable.RingFor(new Color(r, g, b)));
+    }
 }

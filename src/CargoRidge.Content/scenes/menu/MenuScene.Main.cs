@@ -16,8 +16,12 @@ public static partial class MenuScene
         shade.AddComponent(new Image { Color = new Color(0.05f, 0.06f, 0.09f, 0.55f), RaycastTarget = false });
         Label(canvas, "Title", "CARGO RIDGE", new Vector2(0f, 0f), new Vector2(520, 84), new Vector2(290, 86), 68, color: Palette.Accent, bold: true);
         Label(canvas, "Subtitle", "OFF-ROAD CARGO MISSIONS", new Vector2(0f, 0f), new Vector2(520, 30), new Vector2(290, 140), 22, color: Palette.TextDim);
-        CoinBadge(canvas, "CoinBadge", new Vector2(1f, 0f), new Vector2(-200, 48));
-        Round(canvas, "FreeCoinsButton", Icons.Video, new Vector2(1f, 0f), new Vector2(-52, 48), menu.WatchVideoForCoins, 54, Palette.Accent);
+        var coins = CoinBadge(canvas, "CoinBadge", new Vector2(1f, 0f), new Vector2(-200, 48));
+        var video = Round(canvas, "FreeCoinsButton", Icons.Video, new Vector2(1f, 0f), new Vector2(-52, 48), menu.WatchVideoForCoins, 54, Palette.Accent);
+        // The column fills the window's height, so under top banners only the corner pair moves down; the title already sits below them.
+        canvas.GetComponent<Engine.UI.Canvas>()!.KeepsTopClear = false;
+        coins.AddComponent(new BelowTopBand());
+        video.SceneObject.AddComponent(new BelowTopBand());
 
         Button(canvas, "PlayButton", "PLAY", new Vector2(0f, 0f), new Vector2(420, 92), new Vector2(290, 250), garage.RedirectToDogSelection, Palette.Success, 40, Icons.Play);
         var y = 350f;

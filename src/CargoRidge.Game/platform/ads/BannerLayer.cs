@@ -41,6 +41,18 @@ internal sealed class BannerLayer : Component
         }
     }
 
+    /// <summary>Bottom, in reference pixels, of the lowest banner drawn along the top edge (0 when none is).</summary>
+    public float TopBandBottom()
+    {
+        var bottom = 0f;
+        foreach (var (b, o) in _drawn)
+        {
+            if (b.Position is not (BannerPosition.TopLeft or BannerPosition.TopCenter or BannerPosition.TopRight) || o.IsDestroyed) continue;
+            bottom = MathF.Max(bottom, UILayout.CanvasRect(o).Bottom);
+        }
+        return bottom;
+    }
+
     private SceneObject Draw(DesktopBanner b)
     {
         var (anchor, pivot) = b.Position switch
