@@ -9,34 +9,15 @@ namespace CargoRidge.Game.Level;
 /// window's focus pauses a mission being driven, and the menu keys move over the screens only while
 /// a screen is up, so the arrows steer while driving.
 /// </summary>
-public sealed class MissionKeys : Component
+public sealed class MissionKeys : BackKeyListener
 {
-    private Func<bool>? _back;
-
     /// <summary>True while the player drives: no screen is up and the clock runs.</summary>
     public static bool Driving(UIManagerObject ui) =>
         GameTime.TimeScale > 0f && !ui.isAnyPanel && ui.pauseMenu is not { ActiveSelf: true } && ui.ObjectivePanel is not { ActiveSelf: true };
 
-    private UINavigation? _nav;
-
-    // The UI's navigation arrives with the first canvas, which may come after this component.
-    private void Register()
-    {
-        if (_nav != null || UINavigation.Current is not { } nav) return;
-        _back ??= Back;
-        _nav = nav;
-        nav.AddBackHandler(_back);
-    }
-
-    protected override void OnEnabled()
-    {
-        Register();
-    }
-
     protected override void OnDisabled()
     {
-        if (_back != null) _nav?.RemoveBackHandler(_back);
-        _nav = null;
+        base.OnDisabled();
         if (UINavigation.Current is { } nav) nav.Enabled = true;
     }
 
@@ -67,7 +48,7 @@ public sealed class MissionKeys : Component
         return true;
     }
 
-    private bool Back()
+    protected override bool OnBack()
     {
         var ui = UIManagerObject.instance;
         if (ui == null) return false;
