@@ -38,6 +38,15 @@ public sealed class HeadlessHost : IDisposable
         });
     }
 
+    /// <summary>A key tapped: down for one frame, up the next (with Shift held across both when asked).</summary>
+    public void TapKey(Key key, bool shift = false)
+    {
+        NextInput = i => { if (shift) i.SetKey(Key.LeftShift, true); i.SetKey(key, true); };
+        Frame();
+        NextInput = i => { i.SetKey(key, false); if (shift) i.SetKey(Key.LeftShift, false); };
+        Frame();
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count && !Engine.QuitRequested; i++) Frame();

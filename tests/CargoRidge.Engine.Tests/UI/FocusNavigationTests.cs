@@ -8,13 +8,7 @@ namespace CargoRidge.Engine.Tests.UI;
 
 public sealed class FocusNavigationTests
 {
-    private static void Press(HeadlessHost host, Key k, bool shift = false)
-    {
-        host.NextInput = i => { if (shift) i.SetKey(Key.LeftShift, true); i.SetKey(k, true); };
-        host.Frame();
-        host.NextInput = i => { i.SetKey(k, false); i.SetKey(Key.LeftShift, false); };
-        host.Frame();
-    }
+    private static void Press(HeadlessHost host, Key k, bool shift = false) => host.TapKey(k, shift);
 
     private static string? Focused() => UINavigation.Current?.Focus?.SceneObject.Name;
 

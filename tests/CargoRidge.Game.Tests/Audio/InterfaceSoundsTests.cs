@@ -18,13 +18,7 @@ public sealed class InterfaceSoundsTests
         return host.Engine.FindFirstOfType<InterfaceSounds>()!;
     }
 
-    private static void Press(HeadlessHost host, Key k)
-    {
-        host.NextInput = i => i.SetKey(k, true);
-        host.Frame();
-        host.NextInput = i => i.SetKey(k, false);
-        host.Frame();
-    }
+    private static void Press(HeadlessHost host, Key k) => host.TapKey(k);
 
     [Fact]
     public void Moving_the_focus_pressing_and_going_back_each_play_their_own_sound_once()

@@ -48,11 +48,5 @@ internal sealed class CameraRig
         return new CameraRig { Car = car, Body = body, Main = main, Roadside = fixedCam };
     }
 
-    public static void Press(HeadlessHost host, Key key)
-    {
-        host.NextInput = i => i.SetKey(key, true);
-        host.Frame();
-        host.NextInput = i => i.SetKey(key, false);
-        host.Frame();
-    }
+    public static void Press(HeadlessHost host, Key key) => host.TapKey(key);
 }

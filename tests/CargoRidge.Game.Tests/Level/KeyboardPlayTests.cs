@@ -8,13 +8,7 @@ namespace CargoRidge.Game.Tests.Level;
 
 public sealed class KeyboardPlayTests
 {
-    private static void Press(Engine.Hosting.HeadlessHost host, Key k)
-    {
-        host.NextInput = i => i.SetKey(k, true);
-        host.Frame();
-        host.NextInput = i => i.SetKey(k, false);
-        host.Frame();
-    }
+    private static void Press(Engine.Hosting.HeadlessHost host, Key k) => host.TapKey(k);
 
     [Theory]
     [InlineData(Key.Escape)]

@@ -5,13 +5,7 @@ namespace CargoRidge.Game.Tests.Level;
 
 public sealed class TutorialCardTests
 {
-    private static void Press(Mission m, Key k)
-    {
-        m.Host.NextInput = i => i.SetKey(k, true);
-        m.Host.Frame();
-        m.Host.NextInput = i => i.SetKey(k, false);
-        m.Host.Frame();
-    }
+    private static void Press(Mission m, Key k) => m.Host.TapKey(k);
 
     private static SceneObject? ShownStep() =>
         Find.AllOfType<Button>().FirstOrDefault(b => b.SceneObject.Name.StartsWith("TutorialNext", StringComparison.Ordinal) && b.SceneObject.ActiveInHierarchy)?.SceneObject.Transform.Parent?.SceneObject;

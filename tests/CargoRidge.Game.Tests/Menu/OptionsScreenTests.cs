@@ -8,13 +8,7 @@ namespace CargoRidge.Game.Tests.Menu;
 
 public sealed class OptionsScreenTests
 {
-    private static void Press(Engine.Hosting.HeadlessHost host, Key k)
-    {
-        host.NextInput = i => i.SetKey(k, true);
-        host.Frame();
-        host.NextInput = i => i.SetKey(k, false);
-        host.Frame();
-    }
+    private static void Press(Engine.Hosting.HeadlessHost host, Key k) => host.TapKey(k);
 
     [Fact]
     public void The_display_options_apply_at_once_and_the_frame_cap_cycles_through_its_choices()

@@ -8,13 +8,7 @@ namespace CargoRidge.Game.Tests.Menu;
 
 public sealed class ScreenKeysTests
 {
-    private static void Press(Engine.Hosting.HeadlessHost host, Key k)
-    {
-        host.NextInput = i => i.SetKey(k, true);
-        host.Frame();
-        host.NextInput = i => i.SetKey(k, false);
-        host.Frame();
-    }
+    private static void Press(Engine.Hosting.HeadlessHost host, Key k) => host.TapKey(k);
 
     public static TheoryData<DrivingAction, string, DrivingAction?> Rebinds => new()
     {
