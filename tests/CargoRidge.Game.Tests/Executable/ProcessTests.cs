@@ -24,6 +24,9 @@ public sealed class ProcessTests : IDisposable
     public void A_signal_runs_the_normal_shutdown_and_the_exit_code_names_it(int signal, string name)
     {
         if (!OperatingSystem.IsLinux()) return;
+        // A job started in the background by a non-interactive shell ignores SIGINT and SIGQUIT, and a
+        // child keeps that (as a background job should): the game would rightly go on running.
+        if (IgnoredHere(signal)) return;
         using var game = new GameProcess("--headless", "--profile", _profile, "--mode", "1", "--level", "4");
         Assert.True(game.WaitFor("Scene 'GamePlay' loaded"), string.Join("\n", game.Lines));
         game.Signal(signal);
@@ -32,6 +35,12 @@ public sealed class ProcessTests : IDisposable
         Assert.Contains(game.Lines, l => l.Contains("Headless run ended"));
         Assert.Equal(4, SavedLevel());
         Assert.Contains($"Stopping on {name}", File.ReadAllText(Path.Combine(_profile, "logs", "cargoridge.log")));
+    }
+
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line[7..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     [Fact]
