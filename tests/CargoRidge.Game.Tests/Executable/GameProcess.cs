@@ -29,6 +29,8 @@ public sealed class GameProcess : IDisposable
 
     public int Id => _p.Id;
 
+    public bool HasExited => _p.HasExited;
+
     public List<string> Lines { get; } = new();
 
     /// <summary>Waits for an output line containing <paramref name="text"/>; false when the process ended or a minute went by.</summary>

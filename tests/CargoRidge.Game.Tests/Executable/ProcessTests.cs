@@ -26,10 +26,16 @@ public sealed class ProcessTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         // A job started in the background by a non-interactive shell ignores SIGINT and SIGQUIT, and a
         // child keeps that (as a background job should): the game would rightly go on running.
-        if (IgnoredHere(signal)) return;
+        var ignored = IgnoredHere(signal);
         using var game = new GameProcess("--headless", "--profile", _profile, "--mode", "1", "--level", "4");
         Assert.True(game.WaitFor("Scene 'GamePlay' loaded"), string.Join("\n", game.Lines));
         game.Signal(signal);
+        if (ignored)
+        {
+            Thread.Sleep(1500);
+            Assert.False(game.HasExited, $"{name} was ignored where the game started, yet it stopped the game");
+            return;
+        }
         Assert.Equal(128 + signal, game.Exit());
         Assert.Single(game.Lines, l => l.Contains($"Stopping on {name}"));
         Assert.Contains(game.Lines, l => l.Contains("Headless run ended"));
