@@ -26,6 +26,22 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>
+    /// The engine this component's object lives in. Components reach the world through this and the
+    /// shortcuts below, never through a global; it throws while the object has never been in a scene.
+    /// </summary>
+    public GameEngine Engine =>
+        SceneObject?.Engine ?? throw new InvalidOperationException($"{this} is not in a scene of a running engine");
+
+    /// <summary>The engine's services (platform seams, shared game services).</summary>
+    public EngineServices Services => Engine.Services;
+
+    public Input.InputState Input => Engine.Input;
+
+    public Clock Clock => Engine.Clock;
+
+    public Logging.EngineLog Log => Engine.Log;
+
     public string Name => SceneObject.Name;
 
     public string Tag => SceneObject.Tag;
@@ -41,7 +57,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (SceneObject == null || !SceneObject.ActiveInHierarchyFlag || !Created || IsDestroyed) return;
-            var engine = GameEngine.Require();
+            var engine = Engine;
             if (value) engine.EnableComponent(this);
             else engine.DisableComponent(this);
         }
@@ -107,23 +123,23 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Starts a routine; its first step runs before this call returns.</summary>
-    public Routine StartRoutine(IEnumerator routine) => GameEngine.Require().Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => GameEngine.Require().Routines.StopAll(this);
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Calls the named parameterless method of this component after <paramref name="delay"/> game seconds.</summary>
-    public void Invoke(string methodName, float delay) => GameEngine.Require().Calls.Schedule(this, methodName, delay, 0f);
+    public void Invoke(string methodName, float delay) => Engine.Calls.Schedule(this, methodName, delay, 0f);
 
     /// <summary>Calls the named method after <paramref name="delay"/>, then every <paramref name="rate"/> game seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float rate) => GameEngine.Require().Calls.Schedule(this, methodName, delay, rate);
+    public void InvokeRepeating(string methodName, float delay, float rate) => Engine.Calls.Schedule(this, methodName, delay, rate);
 
-    public void CancelInvoke(string methodName) => GameEngine.Require().Calls.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => Engine.Calls.Cancel(this, methodName);
 
-    public void CancelInvoke() => GameEngine.Require().Calls.Cancel(this, null);
+    public void CancelInvoke() => Engine.Calls.Cancel(this, null);
 
-    public bool IsInvoking(string methodName) => GameEngine.Require().Calls.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) => Engine.Calls.IsPending(this, methodName);
 
     /// <summary>Destroys an object at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj) => GameEngine.Require().Destroy(obj);

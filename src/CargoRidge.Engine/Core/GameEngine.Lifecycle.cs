@@ -6,6 +6,7 @@ public sealed partial class GameEngine
     internal void ActivateTree(SceneObject obj)
     {
         if (!obj.ComputeActive()) return;
+        obj.BindEngine(this);
         obj.ActiveInHierarchyFlag = true;
         foreach (var c in obj.ComponentList.ToArray())
         {

@@ -42,6 +42,18 @@ public sealed class SceneObject
     /// <summary>True once the object has been destroyed; a destroyed object must not be used.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// The engine whose scene this object joined; null while it has never been in one. An object
+    /// never moves between engines, so the first answer is kept.
+    /// </summary>
+    public GameEngine? Engine => _engine ??= Scene?.Engine;
+
+    private GameEngine? _engine;
+
+    // Kept from the moment the object comes alive, so hooks that run while it is being detached or
+    // destroyed still reach their engine.
+    internal void BindEngine(GameEngine engine) => _engine ??= engine;
+
     /// <summary>The scene this object's hierarchy belongs to, or null while detached.</summary>
     public Scene? Scene => Transform.Root.SceneObject.RootScene;
 
@@ -66,9 +78,13 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' has been destroyed");
         component.SceneObject = this;
         ComponentList.Add(component);
-        if (ActiveInHierarchyFlag) GameEngine.Require().ActivateComponent(component);
+        if (ActiveInHierarchyFlag) RequireEngine().ActivateComponent(component);
         return component;
     }
+
+    /// <summary>This object's engine; throws when the object has never joined a scene.</summary>
+    internal GameEngine RequireEngine() =>
+        Engine ?? throw new InvalidOperationException($"'{Name}' is not in a scene of a running engine");
 
     public Component AddComponent(Type type)
     {
@@ -154,7 +170,7 @@ public sealed class SceneObject
     {
         var should = ComputeActive();
         if (should == ActiveInHierarchyFlag) return;
-        var engine = GameEngine.Require();
+        var engine = RequireEngine();
         if (should) engine.ActivateTree(this);
         else engine.DeactivateTree(this);
     }
@@ -183,7 +199,7 @@ public sealed class SceneObject
         }
         var now = ComputeActive();
         if (now == _wasActiveBeforeReparent) return;
-        var engine = GameEngine.Require();
+        var engine = Engine ?? _sceneBeforeReparent?.Engine ?? RequireEngine();
         if (now) engine.ActivateTree(this);
         else engine.DeactivateTree(this);
     }

@@ -7,11 +7,15 @@ public sealed class Scene
 {
     internal readonly List<SceneObject> RootList = new();
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(GameEngine engine, string name, int buildIndex)
     {
+        Engine = engine;
         Name = name;
         BuildIndex = buildIndex;
     }
+
+    /// <summary>The engine that loaded this scene.</summary>
+    public GameEngine Engine { get; }
 
     public string Name { get; }
 

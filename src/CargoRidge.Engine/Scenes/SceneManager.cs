@@ -21,7 +21,7 @@ public sealed class SceneManager
     internal SceneManager(GameEngine engine)
     {
         _engine = engine;
-        _persistent = new Scene(PersistentSceneName, -1) { IsLoaded = true };
+        _persistent = new Scene(engine, PersistentSceneName, -1) { IsLoaded = true };
     }
 
     /// <summary>Loaded scenes in load order (the surviving-objects scene is not among them).</summary>
@@ -143,7 +143,7 @@ public sealed class SceneManager
     private void Build(SceneLoad load)
     {
         var index = _registered.FindIndex(r => r.Name == load.SceneName);
-        var scene = new Scene(load.SceneName, index);
+        var scene = new Scene(_engine, load.SceneName, index);
         var outer = _engine.Resources.Building;
         _engine.Resources.Building = scene;
         try
@@ -208,7 +208,7 @@ public sealed class SceneManager
     // Objects created before any scene was loaded (tests, tools) join a scene of their own.
     private Scene EnsureDefault()
     {
-        var s = new Scene("Untitled", -1) { IsLoaded = true };
+        var s = new Scene(_engine, "Untitled", -1) { IsLoaded = true };
         _loaded.Add(s);
         _active = s;
         return s;

@@ -21,7 +21,7 @@ public sealed partial class AdsAnalyticsController
             }
             catch (Exception e)
             {
-                Log.Error("Firebase ad_impression failed: " + e.Message);
+                CargoRidge.Engine.Logging.Log.Error("Firebase ad_impression failed: " + e.Message);
             }
         }
         try
@@ -47,7 +47,7 @@ public sealed partial class AdsAnalyticsController
         }
         catch (Exception e)
         {
-            Log.Error("ad_impression failed: " + e.Message);
+            CargoRidge.Engine.Logging.Log.Error("ad_impression failed: " + e.Message);
         }
     }
 
@@ -68,7 +68,7 @@ public sealed partial class AdsAnalyticsController
             }
             catch (Exception e)
             {
-                Log.Error("Firebase ad_impression failed: " + e.Message);
+                CargoRidge.Engine.Logging.Log.Error("Firebase ad_impression failed: " + e.Message);
             }
         }
         else
@@ -99,7 +99,7 @@ public sealed partial class AdsAnalyticsController
         }
         catch (Exception e)
         {
-            Log.Error("ad_impression failed: " + e.Message);
+            CargoRidge.Engine.Logging.Log.Error("ad_impression failed: " + e.Message);
         }
     }
 
@@ -108,7 +108,7 @@ public sealed partial class AdsAnalyticsController
     {
         var text = getAdValue(adString);
         if (decimal.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out var stored)) return stored;
-        Log.Warning($"Stored ad revenue of {adString} ('{text}') is not a number; counting from 0");
+        CargoRidge.Engine.Logging.Log.Warning($"Stored ad revenue of {adString} ('{text}') is not a number; counting from 0");
         return 0m;
     }
 }

@@ -55,8 +55,8 @@ public sealed partial class AdsAnalyticsController : Singleton<AdsAnalyticsContr
             }
             catch (Exception e)
             {
-                if (firebaseFailureIsError) Log.Error($"Firebase event {name} failed: {e.Message}");
-                else Log.Info($"Firebase event {name} failed: {e.Message}");
+                if (firebaseFailureIsError) CargoRidge.Engine.Logging.Log.Error($"Firebase event {name} failed: {e.Message}");
+                else CargoRidge.Engine.Logging.Log.Info($"Firebase event {name} failed: {e.Message}");
             }
         }
         try
@@ -66,7 +66,7 @@ public sealed partial class AdsAnalyticsController : Singleton<AdsAnalyticsContr
         }
         catch (Exception e)
         {
-            Log.Error($"Analytics event {name} failed: {e.Message}");
+            CargoRidge.Engine.Logging.Log.Error($"Analytics event {name} failed: {e.Message}");
         }
     }
 

@@ -156,7 +156,7 @@ public sealed partial class UIManagerObject
         var loader = panel?.GetComponentInChildren<SceneLoader>(includeInactive: true);
         if (panel == null || loader == null)
         {
-            Log.Warning($"No loading panel for '{scene}'; loading it directly");
+            CargoRidge.Engine.Logging.Log.Warning($"No loading panel for '{scene}'; loading it directly");
             GameEngine.Require().Scenes.LoadAsync(scene);
             return;
         }

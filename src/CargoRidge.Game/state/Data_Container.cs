@@ -45,7 +45,7 @@ public sealed class Data_Container : Singleton<Data_Container>
         if (wallet == null)
         {
             // Without the service the coins would be lost; keep them in the store all the same.
-            Log.Warning("No wallet in the loaded scenes; coins written straight to the store");
+            CargoRidge.Engine.Logging.Log.Warning("No wallet in the loaded scenes; coins written straight to the store");
             Prefs.SetInt(CoinsKey, Saturating.Add(Prefs.GetInt(CoinsKey), coins));
             return;
         }

@@ -16,7 +16,7 @@ public sealed class OrsolDebugExtensions : Singleton<OrsolDebugExtensions>
 
     public static bool DebugEnabled_Static() => Instance?.debugEnabled ?? true;
 
-    public static void Log(object message, object? context = null, bool showForcefully = false)
+    public static new void Log(object message, object? context = null, bool showForcefully = false)
     {
         if (ShouldWrite(showForcefully)) CargoRidge.Engine.Logging.Log.Info(Format(message, context));
     }

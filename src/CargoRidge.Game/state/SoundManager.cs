@@ -47,7 +47,7 @@ public sealed class SoundManager : Component
             if (instance != null) return instance;
             if (silent == null || silent.SceneObject == null)
             {
-                Log.Warning("No sound service in the loaded scenes; sounds are not played");
+                CargoRidge.Engine.Logging.Log.Warning("No sound service in the loaded scenes; sounds are not played");
                 silent = new SoundManager();
                 new SceneObject("SilentSoundManager").AddComponent(silent);
             }

@@ -14,7 +14,7 @@ public sealed class FrameOrderTests
 
     private sealed class Phases : Component
     {
-        public List<string> Log = new();
+        public new List<string> Log = new();
 
         public void Begin()
         {

@@ -5,7 +5,7 @@ namespace CargoRidge.Engine.Tests.Core;
 /// <summary>A component that writes every hook it receives into a shared list.</summary>
 internal sealed class Recorder : Component
 {
-    public List<string> Log { get; set; } = new();
+    public new List<string> Log { get; set; } = new();
     public string Id { get; set; } = "r";
 
     private void Note(string what) => Log.Add($"{Id}.{what}");

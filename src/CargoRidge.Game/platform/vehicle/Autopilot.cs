@@ -13,7 +13,7 @@ public sealed class Autopilot : Component
     public static bool AutoplayRequested { get => Requested.Value; set => Requested.Value = value; }
     private static readonly EngineValue<bool> Requested = new();
 
-    public VehicleInput? Input;
+    public VehicleInput? Driven;
     public VehicleController? Controller;
 
     /// <summary>Speed on straight, level ground in km/h.</summary>
@@ -111,7 +111,7 @@ public sealed class Autopilot : Component
     public void Cancel()
     {
         _kind = Kind.None;
-        Input?.ReleaseExternal();
+        Driven?.ReleaseExternal();
     }
 
     private void Begin(Kind kind, Vector3 target, float radius, Collider? trigger, IEnumerable<Vector3>? via)
@@ -150,11 +150,11 @@ public sealed class Autopilot : Component
 
     protected override void OnEnabled()
     {
-        Input ??= GetComponent<VehicleInput>();
+        Driven ??= GetComponent<VehicleInput>();
         Controller ??= GetComponent<VehicleController>();
     }
 
-    protected override void OnDisabled() => Input?.ReleaseExternal();
+    protected override void OnDisabled() => Driven?.ReleaseExternal();
 
     protected override void OnTriggerEnter(Collider other) => NoteTouch(other);
 
@@ -183,7 +183,7 @@ public sealed class Autopilot : Component
 
     private void Steer()
     {
-        if (_kind == Kind.None || Input == null || Controller == null) return;
+        if (_kind == Kind.None || Driven == null || Controller == null) return;
         var dt = GameTime.DeltaTime;
         if (dt <= 0f) return;
         var pos = Transform.Position;
@@ -230,7 +230,7 @@ public sealed class Autopilot : Component
         if (_reverseTime > 0f)
         {
             _reverseTime -= dt;
-            Input.SetExternal(0f, 1f, _reverseSteer, false);
+            Driven.SetExternal(0f, 1f, _reverseSteer, false);
             return;
         }
 
@@ -270,7 +270,7 @@ public sealed class Autopilot : Component
             _reverseSteer = -MathF.Sign(angle == 0f ? 1f : angle);
             Recoveries++;
         }
-        Input.SetExternal(throttle, brake, steer, insideStop && MathF.Abs(speed) <= 1.5f);
+        Driven.SetExternal(throttle, brake, steer, insideStop && MathF.Abs(speed) <= 1.5f);
     }
 
     private bool ReachedNow(Vector3 pos, float speed) => _kind switch
@@ -312,8 +312,8 @@ public sealed class Autopilot : Component
         _kind = Kind.None;
         HasArrived = true;
         Reached++;
-        if (kind == Kind.Stop) Input!.SetExternal(0f, 0f, 0f, true);
-        else Input!.ReleaseExternal();
+        if (kind == Kind.Stop) Driven!.SetExternal(0f, 0f, 0f, true);
+        else Driven!.ReleaseExternal();
         Arrived?.Invoke(this);
     }
 
