@@ -88,7 +88,8 @@ public sealed class TwoEnginesTests
             Assert.NotNull(LevelManger.instance);
             Assert.NotEmpty(LevelAudio.Played);
         }
-        Assert.Null(LevelManger.instance);
+        // With no engine there is nothing to answer from: the static members say so instead of answering null.
+        Assert.Throws<InvalidOperationException>(() => LevelManger.instance);
         using var host = new HeadlessHost();
         Assert.Null(LevelManger.instance);
         Assert.Null(ObjectiveHandler.instance);
