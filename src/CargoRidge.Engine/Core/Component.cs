@@ -20,6 +20,8 @@ public abstract class Component
     internal int FixedSlot = -1;
     internal int AfterSlot = -1;
     internal TypeHooks? HooksCache;
+    internal List<Component>? IndexList;
+    internal int IndexSlot = -1;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
