@@ -24,6 +24,8 @@ public abstract class Component
     internal int RoutinesStarted;
     // Position in the registry of running components of its kind (see ComponentRegistry); −1 outside it.
     internal int RegistrySlot = -1;
+    internal List<Component>? IndexList;
+    internal int IndexSlot = -1;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

@@ -80,7 +80,12 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' has been destroyed");
         component.SceneObject = this;
         ComponentList.Add(component);
-        if (ActiveInHierarchyFlag) RequireEngine().ActivateComponent(component);
+        if (ActiveInHierarchyFlag)
+        {
+            var engine = RequireEngine();
+            engine.LiveComponents.Add(component);
+            engine.ActivateComponent(component);
+        }
         return component;
     }
 
