@@ -32,7 +32,7 @@ public sealed partial class GameEngine : IDisposable
     private readonly HookList _physics = new(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
     private readonly HookList _after = new(c => c.AfterSlot, (c, s) => c.AfterSlot = s);
     private readonly List<Component> _pendingFirstRun = new();
-    private readonly List<Component> _pauseListeners = new();
+    private readonly OrderedSet<Component> _pauseListeners = new();
     private readonly List<object> _pendingDestroy = new();
     private readonly List<(SceneObject Obj, double At)> _timedDestroy = new();
     private readonly Queue<bool> _pauseEvents = new();
