@@ -13,6 +13,8 @@ public sealed class SceneObject
 
     internal readonly List<Component> ComponentList = new();
     internal Scene? RootScene;
+    // Position among its scene's roots (see OrderedSet); −1 while it is not a root.
+    internal int RootSlot = -1;
     internal bool ActiveInHierarchyFlag;
     internal bool DestroyPending;
     private bool _wasActiveBeforeReparent;

@@ -52,14 +52,14 @@ public sealed partial class VehicleSelectionManager : Component
     {
         Services.Set(this);
         M_Utility.SetTimeScale(1f);
-        var come = PrefsManager.GetComeForSelection();
-        if (come == GameModes.ComeForLevelSelection)
+        if (PrefsManager.GetOpenLevelList())
         {
+            PrefsManager.SetOpenLevelList(false);
             PrefsManager.SetComeForSelection(0);
             OpenLevelsDone();
             return;
         }
-        if (come != 1) return;
+        if (PrefsManager.GetComeForSelection() != 1) return;
         OpenGarage();
         PrefsManager.SetComeForSelection(0);
     }
@@ -69,7 +69,7 @@ public sealed partial class VehicleSelectionManager : Component
         Services.Remove(this);
     }
 
-    // Back from a mode's last level: its level list, with a short word that the mode is finished.
+    // Asked for the level after a mode's last one: its level list, with a short word that the mode is finished.
     private void OpenLevelsDone()
     {
         menuCanvas?.SetActive(false);

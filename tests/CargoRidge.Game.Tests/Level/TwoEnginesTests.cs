@@ -88,7 +88,7 @@ public sealed class TwoEnginesTests
             Assert.NotNull(LevelManger.instance);
             Assert.NotEmpty(LevelAudio.Played);
         }
-        // With no engine there is nothing to answer from: the static members say so instead of answering null.
+        // With no engine on the thread there is no mission to answer about.
         Assert.Throws<InvalidOperationException>(() => LevelManger.instance);
         using var host = new HeadlessHost();
         Assert.Null(LevelManger.instance);
