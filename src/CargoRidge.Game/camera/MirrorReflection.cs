@@ -38,7 +38,7 @@ public sealed partial class MirrorReflection : Component
         public bool LookedUp;
     }
 
-    private static readonly EngineLocal<Shared> S = new(() => new Shared());
+    private static readonly EngineValue<Shared> S = new(() => new Shared());
 
     /// <summary>The one reflection texture every surface renders into; null until a surface makes it.</summary>
     public static RenderTexture? SharedTexture => S.Value.Texture;
