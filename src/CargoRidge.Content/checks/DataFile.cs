@@ -82,7 +82,8 @@ public static class DataFile
         }
         catch (JsonException e)
         {
-            problem = Describe(e).Replace(" at line 1", "", StringComparison.Ordinal);
+            // Line numbers count within the entry, not the file: they would mislead.
+            problem = System.Text.RegularExpressions.Regex.Replace(Describe(e), " at line \\d+", "");
             return null;
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
