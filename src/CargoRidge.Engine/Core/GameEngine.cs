@@ -32,7 +32,7 @@ public sealed partial class GameEngine : IDisposable
     private readonly HookList _physics = new(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
     private readonly HookList _after = new(c => c.AfterSlot, (c, s) => c.AfterSlot = s);
     private readonly List<Component> _pendingFirstRun = new();
-    private readonly List<Component> _pauseListeners = new();
+    private readonly OrderedSet<Component> _pauseListeners = new();
     private readonly List<object> _pendingDestroy = new();
     private readonly List<(SceneObject Obj, double At)> _timedDestroy = new();
     private readonly Queue<bool> _pauseEvents = new();
@@ -48,7 +48,7 @@ public sealed partial class GameEngine : IDisposable
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        if (_current != null && !_current._disposed)
+        if (Current != null)
             throw new InvalidOperationException("another engine is running on this thread; dispose it first");
         DataFolder = options.DataFolder;
         if (DataFolder != null) Directory.CreateDirectory(DataFolder);
@@ -56,6 +56,7 @@ public sealed partial class GameEngine : IDisposable
         Prefs = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, "prefs.dat"), Log);
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(this);
+        LiveComponents = new ComponentIndex(Scenes);
         Resources = new Rendering.RenderResources(Scenes);
         Assets = new AssetRegistry(Log);
         Routines = new RoutineScheduler(this);
@@ -69,8 +70,11 @@ public sealed partial class GameEngine : IDisposable
         Prefs.Load();
     }
 
-    /// <summary>The engine running on the calling thread, or null when none runs there.</summary>
-    public static GameEngine? Current => _current is { _disposed: false } ? _current : null;
+    /// <summary>
+    /// The engine running on the calling thread, or null when none runs there (an engine whose frames
+    /// moved to another thread no longer runs on the thread it left).
+    /// </summary>
+    public static GameEngine? Current => _current is { _disposed: false } e && e.Owner == Thread.CurrentThread ? e : null;
 
     /// <summary>Per-run values of the game's static members (see <see cref="EngineValue{T}"/>).</summary>
     public EngineSlots Slots { get; } = new();
@@ -81,16 +85,18 @@ public sealed partial class GameEngine : IDisposable
     // Frames may move to another thread only if that thread runs no other engine.
     private void BindToThisThread()
     {
-        if (_current == this) return;
+        if (_current == this && Owner == Thread.CurrentThread) return;
         if (_disposed) throw new ObjectDisposedException(nameof(GameEngine));
-        if (_current is { _disposed: false })
+        if (Current is { } other && other != this)
             throw new InvalidOperationException("another engine is running on this thread");
         _current = this;
         Owner = Thread.CurrentThread;
     }
 
-    /// <summary>The running engine; throws when none runs.</summary>
-    public static GameEngine Require() => Current ?? throw new InvalidOperationException("no engine is running");
+    /// <summary>The engine running on the calling thread; throws when none runs there.</summary>
+    public static GameEngine Require() => Current ?? throw new InvalidOperationException(
+        $"no engine runs on thread {Environment.CurrentManagedThreadId} ('{Thread.CurrentThread.Name ?? "unnamed"}'): "
+        + "engine state is used on the engine's own thread; work from other threads reaches it through its main-thread queue");
 
     public string? DataFolder { get; }
     public EngineLog Log { get; }
@@ -104,6 +110,9 @@ public sealed partial class GameEngine : IDisposable
     public PreferenceStore Prefs { get; }
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>The components on shown objects, by type (answers the lookups by type).</summary>
+    public ComponentIndex LiveComponents { get; }
 
     /// <summary>Which scene owns which GPU resource; unloading a scene releases what it owns.</summary>
     public Rendering.RenderResources Resources { get; }
