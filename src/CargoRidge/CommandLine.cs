@@ -30,6 +30,9 @@ public sealed class CommandLine
 
     /// <summary>Engine quality level 0-3 given with --quality; it wins over the device tier and the menus.</summary>
     public int? Quality { get; private set; }
+
+    /// <summary>Multisampling asked for by name with --msaa (0 off, 4 four samples); null leaves it to the quality level and the renderer.</summary>
+    public int? Msaa { get; private set; }
     public int Seed { get; private set; } = 12345;
     public int? Mode { get; private set; }
     public int? Level { get; private set; }
@@ -87,6 +90,7 @@ public sealed class CommandLine
         ("--no-vsync", null, "do not wait for the display's refresh", (c, _) => c.NoVSync = true),
         ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => { c.Fps = (int)NonNegative(v, "--fps"); c.FpsGiven = true; }),
         ("--quality", "N", "engine quality level 0-3 for the whole run (low, medium, high, ultra); wins over the device tier and the menus", (c, v) => c.Quality = (int)Range(v, "--quality", 0, 3)),
+        ("--msaa", "N", "multisampling of the window: 0 off or 4 (four samples); wins over the quality level and the renderer (a software renderer gets none unless asked)", (c, v) => c.Msaa = (int)Range(v, "--msaa", 0, 4) is var n && n is 0 or 4 ? n : throw new UsageException($"--msaa takes 0 or 4, not '{v}'")),
         ("--seed", "N", "seed of the game's random source", (c, v) => c.Seed = (int)NonNegative(v, "--seed")),
         ("--check", null, "check the content data (levels, environments, vehicles), print what each environment measures, exit 1 if anything is left out", (c, _) => c.Check = true),
         ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission, reload, terrain, world, handling)", (c, v) => c.Bench = v),

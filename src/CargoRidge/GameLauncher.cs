@@ -169,6 +169,7 @@ public static class GameLauncher
             VSync = Engine.Rendering.QualitySettings.VSync,
             TargetFps = options.Fps,
             Multisample = Game.Device.GraphicsStartup.WantsMultisampling(options.Quality),
+            MultisampleAsked = options.Msaa,
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
