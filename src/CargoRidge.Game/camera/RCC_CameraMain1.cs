@@ -120,7 +120,10 @@ public sealed partial class RCC_CameraMain1 : Component
     // a vehicle on its side can carry the eye into the ground: the eye is lifted out, the mount left as it is.
     private void KeepEyeOut()
     {
-        if (cam == null || cam.Transform.Parent != Transform) return;
+        if (cam == null) return;
+        // From beside the road the vehicle stays in sight through trees; from the hood or a wheel there is nothing between.
+        cam.SeeThroughTo = cameraMode == CameraMode.FIXED && playerCar != null ? playerCar.Position + Vector3.UnitY : null;
+        if (cam.Transform.Parent != Transform) return;
         if (cameraMode == CameraMode.TPS)
         {
             cam.Transform.LocalPosition = Vector3.Zero;

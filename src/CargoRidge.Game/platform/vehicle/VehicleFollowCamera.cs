@@ -144,6 +144,7 @@ public sealed class VehicleFollowCamera : Component
         pos = KeepOut(pos, look, Target!.Root.SceneObject);
         Transform.Position = pos;
         Transform.LookAt(look);
+        if (GetComponentInChildren<Camera>() is { } seeing) seeing.SeeThroughTo = look;
         if (ShakeStrength > 0f)
         {
             // The shake moves the eye only; the follow itself goes on from the unshaken spot next frame.
