@@ -20,7 +20,7 @@ public static class MissionStart
         public string? Outcome;
     }
 
-    private static readonly EngineLocal<Run> Runs = new(() => new Run());
+    private static readonly EngineValue<Run> Runs = new(() => new Run());
 
     /// <summary>Writes the selection keys and returns the scene to open: the loading screen of "GamePlay".</summary>
     public static string Prepare(GameEngine engine, CommandLine options)

@@ -46,7 +46,7 @@ public sealed partial class GameEngine : IDisposable
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        if (_current != null && !_current._disposed)
+        if (Current != null)
             throw new InvalidOperationException("another engine is running on this thread; dispose it first");
         DataFolder = options.DataFolder;
         if (DataFolder != null) Directory.CreateDirectory(DataFolder);
@@ -66,8 +66,11 @@ public sealed partial class GameEngine : IDisposable
         Prefs.Load();
     }
 
-    /// <summary>The engine running on the calling thread, or null when none runs there.</summary>
-    public static GameEngine? Current => _current is { _disposed: false } ? _current : null;
+    /// <summary>
+    /// The engine running on the calling thread, or null when none runs there (an engine whose frames
+    /// moved to another thread no longer runs on the thread it left).
+    /// </summary>
+    public static GameEngine? Current => _current is { _disposed: false } e && e.Owner == Thread.CurrentThread ? e : null;
 
     /// <summary>Per-run values of the game's static members (see <see cref="EngineValue{T}"/>).</summary>
     public EngineSlots Slots { get; } = new();
@@ -78,16 +81,18 @@ public sealed partial class GameEngine : IDisposable
     // Frames may move to another thread only if that thread runs no other engine.
     private void BindToThisThread()
     {
-        if (_current == this) return;
+        if (_current == this && Owner == Thread.CurrentThread) return;
         if (_disposed) throw new ObjectDisposedException(nameof(GameEngine));
-        if (_current is { _disposed: false })
+        if (Current is { } other && other != this)
             throw new InvalidOperationException("another engine is running on this thread");
         _current = this;
         Owner = Thread.CurrentThread;
     }
 
-    /// <summary>The running engine; throws when none runs.</summary>
-    public static GameEngine Require() => Current ?? throw new InvalidOperationException("no engine is running");
+    /// <summary>The engine running on the calling thread; throws when none runs there.</summary>
+    public static GameEngine Require() => Current ?? throw new InvalidOperationException(
+        $"no engine runs on thread {Environment.CurrentManagedThreadId} ('{Thread.CurrentThread.Name ?? "unnamed"}'): "
+        + "engine state is used on the engine's own thread; work from other threads reaches it through its main-thread queue");
 
     public string? DataFolder { get; }
     public EngineLog Log { get; }

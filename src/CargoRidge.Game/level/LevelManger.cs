@@ -13,8 +13,8 @@ namespace CargoRidge.Game.Level;
 /// </summary>
 public sealed partial class LevelManger : Component
 {
-    public static LevelManger? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
-    private static readonly EngineValue<LevelManger?> _instanceSlot = new();
+    /// <summary>The registered LevelManger of the running engine (the last one created), or null.</summary>
+    public static LevelManger? instance => Registry.Get<LevelManger>();
 
     public string[] PlayersNames = [];
     public string[] levelNames = [];
@@ -47,12 +47,17 @@ public sealed partial class LevelManger : Component
     protected override void OnCreated()
     {
         coinsCounter = 0;
-        instance = this;
+        Services.Set(this);
         MissionReport.Reset();
         MissionPlatform.SetTargetFrameRate(60);
         currentPlayer = PrefsManager.GetSelectedPlayerValue();
         currentLevel = GameModes.LevelIndex(PrefsManager.GetCurrentLevel());
         var mode = PrefsManager.GetGameMode();
+        if (GameModes.TemplateFolder(mode) != null && currentLevel >= levelNames.Length && levelNames.Length > 0)
+        {
+            ToLevelList(mode);
+            return;
+        }
         switch (mode)
         {
             case GameModes.Free:
@@ -84,7 +89,16 @@ public sealed partial class LevelManger : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
+    }
+
+    // The level after a mode's last one (LEVEL 31) has no template: nothing is built and the menu
+    // opens on that mode's level list, saying its levels are all done.
+    private void ToLevelList(int mode)
+    {
+        Log.Info($"Level {PrefsManager.GetCurrentLevel()} of mode {mode} comes after the last level; opening the level list");
+        PrefsManager.SetOpenLevelList(true);
+        Engine.Scenes.LoadAsync("MenuScene");
     }
 
     private string LevelPath(int mode)

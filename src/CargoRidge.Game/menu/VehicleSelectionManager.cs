@@ -12,9 +12,8 @@ namespace CargoRidge.Game.Menu;
 /// </summary>
 public sealed partial class VehicleSelectionManager : Component
 {
-    private static readonly EngineValue<VehicleSelectionManager?> Instance = new();
-
-    public static VehicleSelectionManager? instance { get => Instance.Value is { IsDestroyed: false } m ? m : null; private set => Instance.Value = value; }
+    /// <summary>The registered garage of the running engine while it is not destroyed, or null.</summary>
+    public static VehicleSelectionManager? instance => Registry.Live<VehicleSelectionManager>();
 
     public Specification[] SpecificationValue = [];
     public SceneObject[] sp_bar = [];
@@ -51,26 +50,26 @@ public sealed partial class VehicleSelectionManager : Component
 
     protected override void OnFirstRun()
     {
-        instance = this;
+        Services.Set(this);
         M_Utility.SetTimeScale(1f);
-        var come = PrefsManager.GetComeForSelection();
-        if (come == GameModes.ComeForLevelSelection)
+        if (PrefsManager.GetOpenLevelList())
         {
+            PrefsManager.SetOpenLevelList(false);
             PrefsManager.SetComeForSelection(0);
             OpenLevelsDone();
             return;
         }
-        if (come != 1) return;
+        if (PrefsManager.GetComeForSelection() != 1) return;
         OpenGarage();
         PrefsManager.SetComeForSelection(0);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance.Value == this) instance = null;
+        Services.Remove(this);
     }
 
-    // Back from a mode's last level: its level list, with a short word that the mode is finished.
+    // Asked for the level after a mode's last one: its level list, with a short word that the mode is finished.
     private void OpenLevelsDone()
     {
         menuCanvas?.SetActive(false);
