@@ -9,7 +9,7 @@ namespace CargoRidge.Content.Art;
 public static class AppIcon
 {
     /// <summary>The sizes the desktop entry ships (hicolor icon folders).</summary>
-    public static readonly int[] Sizes = [64, 128, 256];
+    public static ReadOnlySpan<int> Sizes => [64, 128, 256];
 
     /// <summary>Straight RGBA pixels of the icon, <paramref name="size"/> pixels square, top row first.</summary>
     public static byte[] Paint(int size)

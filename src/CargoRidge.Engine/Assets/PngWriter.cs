@@ -10,8 +10,6 @@ namespace CargoRidge.Engine.Assets;
 /// </summary>
 public static class PngWriter
 {
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
     /// <summary>The PNG bytes of a picture of <paramref name="width"/> × <paramref name="height"/> RGBA pixels, top row first.</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -51,21 +49,14 @@ public static class PngWriter
         s.Write(word);
     }
 
+    // Bit by bit: the pictures written are a few icons, so a table is not worth keeping.
     private static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
+        foreach (var b in data)
         {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
         }
-        return t;
+        return crc;
     }
 }
