@@ -92,6 +92,7 @@ public sealed class StaticStateTests
     [
         [typeof(GameEngine).Assembly],
         [typeof(CargoRidge.Game.State.PrefsManager).Assembly],
+        [typeof(CargoRidge.Game.Platform.GamePlatform).Assembly],
         [typeof(CargoRidge.Content.GameContent).Assembly],
         [typeof(CargoRidge.MissionStart).Assembly],
     ];
