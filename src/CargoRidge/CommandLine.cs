@@ -78,7 +78,7 @@ public sealed class CommandLine
         ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
         ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
         ("--ads-fill", "F", "share of ad loads the desktop ad networks fill, 0 to 1 (default 0.9)", (c, v) => c.AdsFill = Fraction(v, "--ads-fill")),
-        ("--ads-config", "URL", "address of the remote ad configuration (the request time is appended); overrides ads-settings.json", (c, v) => c.AdsConfig = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--ads-config: {why}")),
+        ("--ads-config", "URL", "address of the remote ad configuration (the request time is appended); overrides ads-settings.json; without either the game applies the document it ships", (c, v) => c.AdsConfig = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--ads-config: {why}")),
         ("--ads-latency", "S", "seconds every ad load takes on the desktop ad networks (default 0.4 to 1.5)", (c, v) => c.AdsLatency = Range(v, "--ads-latency", 0, 60, whole: false)),
         ("--ads-seconds", "S", "seconds a full-screen ad runs before its reward and close button (default 3)", (c, v) => c.AdsSeconds = Range(v, "--ads-seconds", 0, 120, whole: false)),
         ("--ads-consent", "REGION", "consent region: 'required' asks with the consent form, 'not-required' does not (default)", (c, v) => c.AdsConsentRequired = v switch { "required" => true, "not-required" => false, _ => throw new UsageException($"--ads-consent takes required or not-required, not '{v}'") }),
