@@ -90,7 +90,7 @@ public sealed class DesktopHost
         EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
         FrameRate.Stats = EngineRenderer.Stats;
         Audio = new RaylibAudio(engine);
-        engine.Log.Info(MouseButtonHook.Install() ? "Mouse clicks are queued" : "Mouse clicks are polled once per frame");
+        engine.Log.Info(MouseButtonHook.Install() ? "Mouse clicks are queued" : $"Mouse clicks are polled once per frame ({MouseButtonHook.Status})");
         var rumble = new RaylibRumble();
         engine.Input.Rumble = rumble;
         engine.Log.Info(rumble.Available ? "Gamepad rumble is on" : "Gamepad rumble: this raylib build has no vibration (GLFW desktop); the game asks for none");

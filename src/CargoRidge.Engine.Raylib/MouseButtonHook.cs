@@ -15,6 +15,10 @@ public static unsafe class MouseButtonHook
 {
     private const string SetCallback = "glfwSetMouseButtonCallback", CurrentContext = "glfwGetCurrentContext", Anchor = "GetGamepadName";
 
+    // raylib's own handler for mouse buttons, which the hook replaces and calls on; and a second exported
+    // function whose address must agree with the symbol table, proving the table is of the loaded library.
+    private const string RaylibHandler = "MouseButtonCallback", Witness = "IsMouseButtonDown";
+
     // One window per process; the events are read on the thread that polls the window.
     private static readonly List<(MouseButton Button, bool Down)> Events = new();
     private static delegate* unmanaged<IntPtr, int, int, int, void> _previous;
@@ -22,31 +26,102 @@ public static unsafe class MouseButtonHook
     /// <summary>True once the hook is in place for the open window.</summary>
     public static bool Installed { get; private set; }
 
-    /// <summary>Places the hook on the current window; false (and nothing changed) when the library does not allow it.</summary>
+    /// <summary>Why the hook is not in place (or "queued" when it is), for the log.</summary>
+    public static string Status { get; private set; } = "not tried";
+
+    /// <summary>The addresses the hook needs, worked out from the loaded library and its symbol table.</summary>
+    internal readonly record struct Addresses(IntPtr SetCallback, IntPtr CurrentContext, IntPtr RaylibHandler);
+
+    /// <summary>
+    /// Places the hook on the current window; false (and nothing changed) when the library does not allow
+    /// it or any address fails its check, with the reason in <see cref="Status"/>.
+    /// </summary>
     public static bool Install()
     {
         if (Installed) return true;
+        if (!Resolve(out var at, out var why))
+        {
+            Status = why;
+            return false;
+        }
+        var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)at.SetCallback;
+        var window = CurrentWindow(at);
+        if (window == IntPtr.Zero)
+        {
+            Status = "no window is open";
+            return false;
+        }
+        var ours = (IntPtr)(delegate* unmanaged<IntPtr, int, int, int, void>)&OnButton;
+        var placed = Place(
+            () => setCallback(window, ours),
+            old => setCallback(window, old),
+            at.RaylibHandler, out why);
+        Status = why;
+        if (placed == IntPtr.Zero) return false;
+        _previous = (delegate* unmanaged<IntPtr, int, int, int, void>)placed;
+        Installed = true;
+        return true;
+    }
+
+    /// <summary>The window system's current window, or zero before one is open.</summary>
+    internal static IntPtr CurrentWindow(Addresses at) => ((delegate* unmanaged<IntPtr>)at.CurrentContext)();
+
+    /// <summary>
+    /// Swaps the hook in, then checks that what it replaced is raylib's own handler; if not, the old
+    /// callback goes back and the game polls. Returns the replaced handler, or zero when it was put back.
+    /// </summary>
+    internal static IntPtr Place(Func<IntPtr> swapIn, Action<IntPtr> putBack, IntPtr expected, out string why)
+    {
+        var previous = swapIn();
+        if (previous == expected && expected != IntPtr.Zero)
+        {
+            why = "queued";
+            return previous;
+        }
+        putBack(previous);
+        why = $"the window's click handler (0x{previous:x}) is not raylib's (0x{expected:x}); the old one is back in place";
+        return IntPtr.Zero;
+    }
+
+    /// <summary>Finds the hook's addresses and checks the symbol table against the loaded library.</summary>
+    internal static bool Resolve(out Addresses at, out string why)
+    {
+        at = default;
         try
         {
-            if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64) return false;
+            if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+            {
+                why = $"no click hook on {RuntimeInformation.OSDescription} {RuntimeInformation.ProcessArchitecture}";
+                return false;
+            }
             var handle = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
-            var anchor = NativeLibrary.GetExport(handle, Anchor);
             var path = LibraryPath("libraylib");
-            if (path == null) return false;
-            var syms = ElfSymbols.Find(path, [SetCallback, CurrentContext, Anchor]);
-            if (!syms.TryGetValue(SetCallback, out var set) || !syms.TryGetValue(CurrentContext, out var ctx) || !syms.TryGetValue(Anchor, out var anc)) return false;
-            var bias = (long)anchor - (long)anc;
-            var getContext = (delegate* unmanaged<IntPtr>)(bias + (long)ctx);
-            var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)(bias + (long)set);
-            var window = getContext();
-            if (window == IntPtr.Zero) return false;
-            var prev = setCallback(window, (IntPtr)(delegate* unmanaged<IntPtr, int, int, int, void>)&OnButton);
-            _previous = (delegate* unmanaged<IntPtr, int, int, int, void>)prev;
-            Installed = true;
+            if (path == null)
+            {
+                why = "raylib's library file is not among the process's mappings";
+                return false;
+            }
+            var syms = ElfSymbols.Find(path, [SetCallback, CurrentContext, Anchor, RaylibHandler, Witness]);
+            foreach (var name in new[] { SetCallback, CurrentContext, Anchor, RaylibHandler, Witness })
+            {
+                if (syms.ContainsKey(name)) continue;
+                why = $"{name} is not in the symbol table of {Path.GetFileName(path)}";
+                return false;
+            }
+            var bias = (long)NativeLibrary.GetExport(handle, Anchor) - (long)syms[Anchor];
+            var witness = (long)NativeLibrary.GetExport(handle, Witness);
+            if (witness != bias + (long)syms[Witness])
+            {
+                why = $"the symbol table of {Path.GetFileName(path)} does not match the loaded library";
+                return false;
+            }
+            at = new Addresses((IntPtr)(bias + (long)syms[SetCallback]), (IntPtr)(bias + (long)syms[CurrentContext]), (IntPtr)(bias + (long)syms[RaylibHandler]));
+            why = "resolved";
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or BadImageFormatException)
         {
+            why = $"raylib's library cannot be read: {e.Message}";
             return false;
         }
     }

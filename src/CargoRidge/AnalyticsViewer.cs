@@ -9,9 +9,11 @@ public static class AnalyticsViewer
     {
         List<RecordedEvent> all;
         int damaged;
+        var refused = new List<string>();
         try
         {
-            all = AnalyticsLog.Read(dataFolder, out damaged);
+            all = AnalyticsLog.Read(dataFolder, out damaged, refused);
+            foreach (var line in refused) Console.Error.WriteLine($"CargoRidge: analytics log {line}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,7 +26,7 @@ public static class GameLauncher
             Console.Error.WriteLine($"CargoRidge: no display available ({why}). Run with --headless, or under Xvfb (see README).");
             return ExitCodes.NoDisplay;
         }
-        using var profileLock = LockProfile(folder);
+        using var profileLock = LockProfile(folder, out var lockNote);
         if (profileLock == null)
         {
             Console.Error.WriteLine($"CargoRidge: the game is already running with the profile {PathChecks.Shown(folder)}");
@@ -36,6 +36,8 @@ public static class GameLauncher
         Content.Audio.GameSounds.WarmUp();
         Content.Art.Backdrops.WarmUp();
         var engine = new GameEngine(new EngineOptions { DataFolder = folder, Seed = options.Seed });
+        if (lockNote != null) engine.Log.Warning(lockNote);
+        ProfileLockWatch.Attach(engine, profileLock);
         using var signals = new ShutdownSignals(engine);
         int code;
         string? outcome = null;
@@ -52,11 +54,11 @@ public static class GameLauncher
         return code < 0 ? -code : Conclude(engine, outcome, signals, code);
     }
 
-    private static ProfileLock? LockProfile(string folder)
+    private static ProfileLock? LockProfile(string folder, out string? note)
     {
         try
         {
-            return ProfileLock.TryAcquire(folder);
+            return ProfileLock.TryAcquire(folder, out note);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -94,6 +96,8 @@ public static class GameLauncher
         GameOptions.ApplySound();
         if (options.Online && engine.Network is Engine.Platform.DesktopNetworkStatus online) online.Forced = Engine.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
         if (options.Offline && engine.Network is Engine.Platform.DesktopNetworkStatus network) network.Forced = Engine.Platform.NetworkReachability.NotReachable;
+        // F9's switch sits over the machine's status from the start, so the service is set once.
+        engine.Network = new Engine.Platform.NetworkOverride(engine.Network);
         // The ad services read their settings when they are built.
         Game.Platform.Ads.AdSettingsOptions.Apply(engine, options.AdsConfig, options.AdsFill, options.AdsLatency, options.AdsSeconds, options.AdsConsentRequired, options.AdsFail);
         if (options.PromoFeed is { } feed) Game.Promo.PromoSettings.Of(engine).FeedUrl = feed;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.Json;
+using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Content.Checks;
 
@@ -33,24 +34,17 @@ public static class DataFile
         problem = null;
         try
         {
-            if (Directory.Exists(file))
+            // Never blocks on a pipe, never reads a device or more than the cap: the bytes are counted as they come.
+            var read = SafeFile.ReadText(file, MaxBytes, out var text);
+            problem = read.Status switch
             {
-                problem = "is a folder, not a file";
-                return null;
-            }
-            var info = new FileInfo(file);
-            if (!info.Exists)
-            {
-                problem = "the file is missing";
-                return null;
-            }
-            if (info.Length > MaxBytes)
-            {
-                problem = $"the file is {info.Length / 1024} KB, more than the {MaxBytes / 1024} KB a data file may have";
-                return null;
-            }
-            // ReadAllText drops a byte-order mark, so a file saved by a Windows editor reads the same.
-            var text = File.ReadAllText(file);
+                SafeReadStatus.Read => null,
+                SafeReadStatus.Missing => "the file is missing",
+                SafeReadStatus.TooLarge => $"the file is more than the {MaxBytes / 1024} KB a data file may have",
+                SafeReadStatus.NotRegular when read.Problem!.StartsWith("is a folder", StringComparison.Ordinal) => "is a folder, not a file",
+                _ => read.Problem,
+            };
+            if (problem != null || text == null) return null;
             if (string.IsNullOrWhiteSpace(text))
             {
                 problem = "the file is empty";

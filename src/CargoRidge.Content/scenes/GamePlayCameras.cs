@@ -34,7 +34,9 @@ public static class GamePlayCameras
         intro.SetActive(false);
         intro.Transform.SetParent(rig.Transform, false);
         var sun = new SceneObject("Sun");
-        sun.AddComponent(new Light());
+        var light = sun.AddComponent(new Light());
+        // The frame-rate overlay of "Show frame rate" and F8; it tunes this sun and the world's water.
+        sun.AddComponent(new FrameCount { directLight = (Light)light });
         sun.Transform.LocalEulerAngles = new Vector3(-50, 30, 0);
         sun.Transform.SetParent(rig.Transform, false);
         manager.vehicleCameraController = follow;

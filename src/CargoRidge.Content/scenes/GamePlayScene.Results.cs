@@ -30,6 +30,8 @@ public static partial class GamePlayScene
         var restart = Button(buttons, "RestartButton", "PLAY AGAIN", new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(0, -150), script.ReplayButtonEvent, Success, 30);
         next.SceneObject.AddComponent<ButtonKeys>();
         restart.SceneObject.AddComponent<ButtonKeys>();
+        // Whichever of the two shows takes the focus when the count-up is over.
+        next.IsDefault = restart.IsDefault = true;
         restart.SceneObject.SetActive(false);
         script.nextbutton = next.SceneObject;
         script.restart = restart.SceneObject;

@@ -164,7 +164,7 @@ public static partial class GamePlayScene
         slider.OnValueChanged.AddListener(_ => screens.SettingVolume());
         screens.volumeSlider = slider;
         LoadGauge(card, new Vector2(0.5f, 0f), new Vector2(0, 305));
-        Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(300, 64), new Vector2(0, -140), screens.HidePauseMenu, Success, 28);
+        Button(card, Names.Resume, "RESUME", new Vector2(0.5f, 1f), new Vector2(300, 64), new Vector2(0, -140), screens.HidePauseMenu, Success, 28).IsDefault = true;
         Button(card, "PauseReplayButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(-105, -70), screens.ReplayButtonEvent, SlateLight);
         Button(card, "PauseHomeButton", "HOME", new Vector2(0.5f, 1f), new Vector2(200, 60), new Vector2(105, -70), screens.RedirectToHome, SlateLight);
         pause.SetActive(false);

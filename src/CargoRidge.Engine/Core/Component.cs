@@ -20,6 +20,12 @@ public abstract class Component
     internal int FixedSlot = -1;
     internal int AfterSlot = -1;
     internal TypeHooks? HooksCache;
+    // Routines ever started; lets hiding or destroying a component that never ran one skip the search.
+    internal int RoutinesStarted;
+    // Position in the registry of running components of its kind (see ComponentRegistry); −1 outside it.
+    internal int RegistrySlot = -1;
+    internal List<Component>? IndexList;
+    internal int IndexSlot = -1;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

@@ -24,6 +24,22 @@ public sealed class EngineServices : IDisposable
         lock (_gate) return _services.TryGetValue((typeof(T), name), out var s) ? (T)s : null;
     }
 
+    /// <summary>Forgets the service of type <typeparamref name="T"/> under <paramref name="name"/>; when <paramref name="only"/> is given, only if it is that one.</summary>
+    public void Remove<T>(T? only = null, string name = "") where T : class
+    {
+        lock (_gate)
+        {
+            if (only != null && (!_services.TryGetValue((typeof(T), name), out var s) || !ReferenceEquals(s, only))) return;
+            _services.Remove((typeof(T), name));
+        }
+    }
+
+    /// <summary>True when a service of <paramref name="type"/> is installed under <paramref name="name"/>.</summary>
+    public bool Has(Type type, string name = "")
+    {
+        lock (_gate) return _services.ContainsKey((type, name));
+    }
+
     /// <summary>The installed service, or the one <paramref name="make"/> builds now and keeps.</summary>
     public T GetOrAdd<T>(Func<T> make, string name = "") where T : class
     {

@@ -8,6 +8,7 @@ public sealed partial class GameEngine
         if (!obj.ComputeActive()) return;
         obj.BindEngine(this);
         obj.ActiveInHierarchyFlag = true;
+        LiveComponents.AddAll(obj);
         foreach (var c in obj.ComponentList.ToArray())
         {
             // A hook may have hidden or destroyed the object on the way.
@@ -26,6 +27,7 @@ public sealed partial class GameEngine
     {
         if (!obj.ActiveInHierarchyFlag) return;
         obj.ActiveInHierarchyFlag = false;
+        LiveComponents.RemoveAll(obj);
         foreach (var child in obj.Transform.ChildList.ToArray()) DeactivateTree(child.SceneObject);
         foreach (var c in obj.ComponentList.ToArray())
         {
@@ -140,10 +142,11 @@ public sealed partial class GameEngine
         }
     }
 
-    private static void MarkDestroyed(SceneObject obj)
+    private void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
         obj.ActiveInHierarchyFlag = false;
+        LiveComponents.RemoveAll(obj);
         foreach (var c in obj.ComponentList) c.IsDestroyed = true;
         foreach (var child in obj.Transform.ChildList) MarkDestroyed(child.SceneObject);
     }
@@ -153,6 +156,7 @@ public sealed partial class GameEngine
         if (c.IsDestroyed) return;
         if (c.IsRunning) DisableComponent(c);
         EndComponent(c);
+        LiveComponents.Remove(c);
         c.SceneObject.ComponentList.Remove(c);
     }
 

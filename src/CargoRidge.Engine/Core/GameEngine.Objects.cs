@@ -56,6 +56,8 @@ public sealed partial class GameEngine
     /// <summary>First component of type T on a shown object of the loaded scenes, or null.</summary>
     public T? FindFirstOfType<T>() where T : class
     {
+        // The index answers from the T components alone; only a crowd of them is ordered faster by a walk.
+        if (LiveComponents.TryFirst<T>(out var first)) return first;
         foreach (var scene in Scenes.AllLive())
         {
             foreach (var root in scene.RootList)
@@ -71,6 +73,7 @@ public sealed partial class GameEngine
     public List<T> FindAllOfType<T>() where T : class
     {
         var list = new List<T>();
+        if (LiveComponents.TryAll(list)) return list;
         foreach (var scene in Scenes.AllLive())
         {
             foreach (var root in scene.RootList) AllIn(root, list);

@@ -32,7 +32,7 @@ public sealed partial class GameEngine : IDisposable
     private readonly HookList _physics = new(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
     private readonly HookList _after = new(c => c.AfterSlot, (c, s) => c.AfterSlot = s);
     private readonly List<Component> _pendingFirstRun = new();
-    private readonly List<Component> _pauseListeners = new();
+    private readonly OrderedSet<Component> _pauseListeners = new();
     private readonly List<object> _pendingDestroy = new();
     private readonly List<(SceneObject Obj, double At)> _timedDestroy = new();
     private readonly Queue<bool> _pauseEvents = new();
@@ -54,6 +54,7 @@ public sealed partial class GameEngine : IDisposable
         Prefs = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, "prefs.dat"), Log);
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(this);
+        LiveComponents = new ComponentIndex(Scenes);
         Resources = new Rendering.RenderResources(Scenes);
         Assets = new AssetRegistry(Log);
         Routines = new RoutineScheduler(this);
@@ -97,6 +98,9 @@ public sealed partial class GameEngine : IDisposable
     public PreferenceStore Prefs { get; }
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>The components on shown objects, by type (answers the lookups by type).</summary>
+    public ComponentIndex LiveComponents { get; }
 
     /// <summary>Which scene owns which GPU resource; unloading a scene releases what it owns.</summary>
     public Rendering.RenderResources Resources { get; }

@@ -20,12 +20,14 @@ internal sealed class RoutineScheduler(GameEngine engine)
             return r;
         }
         _active.Add(r);
+        owner.RoutinesStarted++;
         Advance(r);
         return r;
     }
 
     public void StopAll(Component owner)
     {
+        if (owner.RoutinesStarted == 0) return;
         foreach (var r in _active)
         {
             if (r.Owner == owner) r.IsFinished = true;

@@ -13,6 +13,8 @@ public sealed class SceneObject
 
     internal readonly List<Component> ComponentList = new();
     internal Scene? RootScene;
+    // Position among its scene's roots (see OrderedSet); −1 while it is not a root.
+    internal int RootSlot = -1;
     internal bool ActiveInHierarchyFlag;
     internal bool DestroyPending;
     private bool _wasActiveBeforeReparent;
@@ -78,7 +80,12 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' has been destroyed");
         component.SceneObject = this;
         ComponentList.Add(component);
-        if (ActiveInHierarchyFlag) RequireEngine().ActivateComponent(component);
+        if (ActiveInHierarchyFlag)
+        {
+            var engine = RequireEngine();
+            engine.LiveComponents.Add(component);
+            engine.ActivateComponent(component);
+        }
         return component;
     }
 

@@ -9,9 +9,25 @@ public sealed partial class PhysicsWorld
     // Jitter numbers bodies and shapes from one counter for the whole process, and the order in which
     // it pairs shapes for contacts (and so the solver's order) follows those numbers. Numbering them per
     // world makes each world play out the same whatever other worlds the process runs beside it.
-    private static readonly FieldInfo BodyIdField = typeof(RigidBody).GetField(nameof(RigidBody.RigidBodyId))!;
-    private static readonly FieldInfo ShapeIdField = typeof(Shape).GetField(nameof(Shape.ShapeId))!;
+    // Jitter's ids are readonly fields set here by reflection; a Jitter release that changes them must
+    // fail loudly at the first world, naming what changed, not number bodies wrongly.
+    private static readonly FieldInfo BodyIdField = IdField(typeof(RigidBody), nameof(RigidBody.RigidBodyId));
+    private static readonly FieldInfo ShapeIdField = IdField(typeof(Shape), nameof(Shape.ShapeId));
     private ulong _nextId = 1;
+
+    /// <summary>What is wrong with Jitter's id field <paramref name="name"/> of <paramref name="type"/>, or null when it is as expected.</summary>
+    internal static string? IdFieldProblem(Type type, string name)
+    {
+        var f = type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
+        if (f == null) return $"Jitter2's {type.Name} has no instance field '{name}' (is it a property now?); per-world numbering in PhysicsWorld.Ids.cs must follow it";
+        if (f.FieldType != typeof(ulong)) return $"Jitter2's {type.Name}.{name} is a {f.FieldType.Name}, not a ulong; per-world numbering in PhysicsWorld.Ids.cs must follow it";
+        return null;
+    }
+
+    private static FieldInfo IdField(Type type, string name) =>
+        IdFieldProblem(type, name) is { } problem
+            ? throw new InvalidOperationException(problem)
+            : type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)!;
 
     private RigidBody Numbered(RigidBody body)
     {

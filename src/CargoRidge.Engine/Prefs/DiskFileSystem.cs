@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text;
 using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Engine.Prefs;
@@ -12,7 +11,17 @@ public sealed partial class DiskFileSystem : IPrefsFileSystem
 
     public FileKind KindOf(string path) => FileKinds.Of(path);
 
-    public string ReadAllText(string path) => File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+    public string ReadAllText(string path)
+    {
+        var read = SafeFile.Read(path, PrefsFile.MaxFileBytes);
+        return read.Status switch
+        {
+            SafeReadStatus.Read => SafeFile.Decode(read.Bytes!, strict: true),
+            SafeReadStatus.Missing => throw new FileNotFoundException("no file", path),
+            SafeReadStatus.Unreadable => throw new IOException(read.Problem),
+            _ => throw new InvalidDataException(read.Problem),
+        };
+    }
 
     public DateTime LastWriteTimeUtc(string path) => File.GetLastWriteTimeUtc(path);
 

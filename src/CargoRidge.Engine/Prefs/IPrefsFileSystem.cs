@@ -8,7 +8,11 @@ public interface IPrefsFileSystem
     /// <summary>What stands at the path.</summary>
     FileKind KindOf(string path);
 
-    /// <summary>The whole file as UTF-8 text.</summary>
+    /// <summary>
+    /// The whole file as UTF-8 text. Throws FileNotFoundException when it is gone, InvalidDataException or
+    /// DecoderFallbackException when what was read is not a save (too large, not text), and IOException or
+    /// UnauthorizedAccessException when it cannot be opened or read at all.
+    /// </summary>
     string ReadAllText(string path);
 
     /// <summary>Last write time of the file (UTC).</summary>

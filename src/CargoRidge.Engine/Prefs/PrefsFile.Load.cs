@@ -10,11 +10,19 @@ public sealed partial class PrefsFile
     public const long MaxFileBytes = 64L << 20;
 
     /// <summary>What a load found: the values to start on, their generation, what to log, and whether to write them again.</summary>
+    /// <param name="Unreadable">Copies that exist but could not be read (permissions, I/O errors): left in place, never written over.</param>
     public readonly record struct LoadResult(
         Dictionary<string, PrefValue> Values,
         long Generation,
         IReadOnlyList<(LogLevel Level, string Text)> Lines,
-        bool NeedsRewrite);
+        bool NeedsRewrite,
+        IReadOnlyList<string> Unreadable);
+
+    /// <summary>What one copy holds now: its values and generation, or why not (<paramref name="Unreadable"/>: it could not be read at all).</summary>
+    public readonly record struct CopyState(Dictionary<string, PrefValue>? Values, long Generation, string? Error, string? Unreadable);
+
+    /// <summary>Orders generations so that counting past the top of the range still ranks the later write newer.</summary>
+    public static int CompareGenerations(long a, long b) => a == b ? 0 : unchecked(a - b) > 0 ? 1 : -1;
 
     private sealed class Copy(string path, string role, int rank)
     {
@@ -26,6 +34,7 @@ public sealed partial class PrefsFile
         public long Generation { get; set; }
         public DateTime Time { get; set; }
         public string? Error { get; set; }
+        public string? Unreadable { get; set; }
     }
 
     /// <summary>
@@ -40,23 +49,40 @@ public sealed partial class PrefsFile
         var temp = Inspect(TempPath, "temporary file", 1, lines);
         var backup = Inspect(BackupPath, "backup", 2, lines);
         var best = new[] { save, temp, backup }.Where(c => c.Values != null)
-            .OrderByDescending(c => c.Generation).ThenByDescending(c => c.Time).ThenBy(c => c.Rank).FirstOrDefault();
+            .OrderByDescending(c => c.Generation, Comparer<long>.Create(CompareGenerations)).ThenByDescending(c => c.Time).ThenBy(c => c.Rank).FirstOrDefault();
+        var unreadable = new[] { save, temp, backup }.Where(c => c.Unreadable != null).ToList();
 
         var notes = new List<string>();
         var level = LogLevel.Info;
         var saveState = "missing";
-        if (save.Error != null)
+        if (save.Unreadable != null)
+        {
+            // It may hold the newest progress: it stays where it is and nothing is written over it.
+            saveState = $"unreadable ({save.Unreadable}), left in place";
+            level = LogLevel.Error;
+        }
+        else if (save.Error != null)
         {
             saveState = $"damaged ({save.Error}), kept as {MoveAside(save.Path, "damaged")}";
             level = LogLevel.Error;
         }
         else if (save.Values != null) saveState = $"older (generation {save.Generation})";
-        if (backup.Error != null)
+        if (backup.Unreadable != null)
+        {
+            notes.Add($"backup unreadable ({backup.Unreadable}), left in place");
+            level = LogLevel.Error;
+        }
+        else if (backup.Error != null)
         {
             notes.Add($"backup damaged ({backup.Error}), kept as {MoveAside(backup.Path, "damaged")}");
             level = LogLevel.Error;
         }
-        if (temp.Present && best != temp)
+        if (temp.Unreadable != null)
+        {
+            notes.Add($"temporary file unreadable ({temp.Unreadable}), left in place");
+            level = LogLevel.Error;
+        }
+        else if (temp.Present && best != temp)
         {
             // An unfinished or superseded write holds nothing the chosen copy lacks.
             notes.Add(temp.Error != null ? $"unfinished temporary file removed ({temp.Error})" : "superseded temporary file removed");
@@ -74,6 +100,12 @@ public sealed partial class PrefsFile
         {
             head = $"Saved settings read from {Path}";
         }
+        else if (best == temp && unreadable.Count > 0)
+        {
+            // Finishing the cut-off write would move an unreadable copy: it waits until they can all be read.
+            head = $"Saved settings taken from {TempPath}: a save was cut off after its data was written (save {saveState})";
+            level = LogLevel.Error;
+        }
         else if (best == temp)
         {
             head = $"Saved settings taken from {TempPath}: a save was cut off after its data was written (save {saveState})";
@@ -88,8 +120,10 @@ public sealed partial class PrefsFile
             level = LogLevel.Error;
             rewrite = true;
         }
+        if (unreadable.Count > 0) notes.Add("nothing is saved over an unreadable copy until it can be read");
         lines.Add((level, notes.Count == 0 ? head : head + "; " + string.Join("; ", notes)));
-        return new LoadResult(best?.Values ?? new(StringComparer.Ordinal), best?.Generation ?? 0, lines, rewrite);
+        return new LoadResult(best?.Values ?? new(StringComparer.Ordinal), best?.Generation ?? 0, lines, rewrite && unreadable.Count == 0,
+            unreadable.Select(c => c.Path).ToList());
     }
 
     private Copy Inspect(string file, string role, int rank, List<(LogLevel, string)> lines)
@@ -104,23 +138,51 @@ public sealed partial class PrefsFile
             return copy;
         }
         copy.Present = true;
+        var state = ReadCopy(file);
+        copy.Time = state.Unreadable == null ? LastWrite(file) : default;
+        copy.Values = state.Values;
+        copy.Generation = state.Generation;
+        copy.Error = state.Error;
+        copy.Unreadable = state.Unreadable;
+        return copy;
+    }
+
+    /// <summary>
+    /// Reads one copy. Only content that was read and fails its checks is damaged; a file that cannot be
+    /// opened or read (permissions, an I/O error) is unreadable, which says nothing about what it holds.
+    /// </summary>
+    public CopyState ReadCopy(string file)
+    {
         try
         {
-            copy.Time = _fs.LastWriteTimeUtc(file);
             var text = _fs.ReadAllText(file);
-            if (text.Length > MaxFileBytes) copy.Error = "too large";
-            else
-            {
-                copy.Values = Parse(text, out var error, out var generation);
-                copy.Error = error;
-                copy.Generation = generation;
-            }
+            var values = Parse(text, out var error, out var generation);
+            return new CopyState(values, generation, error, null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException or OutOfMemoryException)
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or OutOfMemoryException)
         {
-            copy.Error = e.Message;
+            return new CopyState(null, 0, e is DecoderFallbackException ? "not UTF-8 text" : e.Message, null);
         }
-        return copy;
+        catch (FileNotFoundException)
+        {
+            return new CopyState(null, 0, null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new CopyState(null, 0, null, e.Message);
+        }
+    }
+
+    private DateTime LastWrite(string file)
+    {
+        try
+        {
+            return _fs.LastWriteTimeUtc(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return default;
+        }
     }
 
     /// <summary>Finishes a cut-off write: the save becomes the backup, the temporary file the save. Null when done.</summary>

@@ -88,6 +88,9 @@ public sealed partial class PrefsFile
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
 
+    /// <summary>Keeps a damaged copy under a new name, as a load does; says where it went.</summary>
+    public string SetAsideDamaged(string file) => MoveAside(file, "damaged");
+
     /// <summary>Renames what is at <paramref name="file"/> to a free name with <paramref name="suffix"/>; says where it went.</summary>
     private string MoveAside(string file, string suffix)
     {

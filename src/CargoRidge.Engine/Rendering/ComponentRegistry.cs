@@ -10,7 +10,8 @@ public static class ComponentRegistry<T> where T : Component
 {
     private sealed class Set
     {
-        public readonly List<T> Items = new();
+        // A component registers under one type only, so its position can live in the component.
+        public readonly OrderedSet<T> Items = new(static c => c.RegistrySlot, static (c, s) => c.RegistrySlot = s);
         public int Version;
     }
 
@@ -25,9 +26,7 @@ public static class ComponentRegistry<T> where T : Component
     public static void Add(T item)
     {
         var s = Sets.Value;
-        if (s.Items.Contains(item)) return;
-        s.Items.Add(item);
-        s.Version++;
+        if (s.Items.Add(item)) s.Version++;
     }
 
     public static void Remove(T item)

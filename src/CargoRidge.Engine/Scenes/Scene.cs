@@ -5,7 +5,8 @@ namespace CargoRidge.Engine.Scenes;
 /// <summary>A loaded scene: a named set of root objects.</summary>
 public sealed class Scene
 {
-    internal readonly List<SceneObject> RootList = new();
+    // Constant-time add and remove: a scene can hold tens of thousands of roots.
+    internal readonly OrderedSet<SceneObject> RootList = new(static o => o.RootSlot, static (o, s) => o.RootSlot = s);
 
     internal Scene(GameEngine engine, string name, int buildIndex)
     {
@@ -46,7 +47,7 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject o)
     {
-        if (!RootList.Contains(o)) RootList.Add(o);
+        RootList.Add(o);
     }
 
     public override string ToString() => Name;

@@ -123,6 +123,9 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Where a live scene comes in <see cref="AllLive"/>: the persistent scene first, then the loaded ones in load order.</summary>
+    internal int LiveOrder(Scene s) => s == _persistent ? -1 : _loaded.IndexOf(s);
+
     internal IEnumerable<Scene> AllLive()
     {
         yield return _persistent;

@@ -72,6 +72,12 @@ public abstract class Selectable : Component
     /// <summary>Set when a keyboard or gamepad Back should press this control (a close, back or no button).</summary>
     public bool IsCancel { get; set; }
 
+    /// <summary>
+    /// Set on a screen's default control (PLAY on the menu, a dialog's OK): the focus ring goes to it when
+    /// its screen appears, so Enter presses it at once.
+    /// </summary>
+    public bool IsDefault { get; set; }
+
     /// <summary>True when the control plays a sound of its own as it is worked (a volume slider's sample): the menus' cue sounds leave it alone.</summary>
     public bool OwnSound { get; set; }
 

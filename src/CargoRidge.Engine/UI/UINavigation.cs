@@ -21,6 +21,9 @@ public sealed class UINavigation : IEngineSystem
     private readonly List<Selectable> _candidates = new();
     private readonly List<Func<bool>> _backHandlers = new();
     private Selectable? _focus;
+    private ModalBackdrop? _shownModal;
+    private int _shownDefaults = -1;
+    private bool _pending, _opened;
 
     public SystemPhase Phase => SystemPhase.BeforeFrameHooks;
 
@@ -65,7 +68,13 @@ public sealed class UINavigation : IEngineSystem
             if (back) Back();
             return;
         }
-        if (input.MouseDelta != Vector2.Zero || input.WasPressed(MouseButton.Left)) SetFocus(null);
+        if (input.MouseDelta != Vector2.Zero || input.WasPressed(MouseButton.Left))
+        {
+            SetFocus(null);
+            // A player on the pointer is left alone until the next screen.
+            _pending = _opened = false;
+        }
+        else FocusNewScreen(engine);
         var dir = keys.WasPressed(input, UINavCommand.Up) ? new Vector2(0, -1)
             : keys.WasPressed(input, UINavCommand.Down) ? new Vector2(0, 1)
             : keys.WasPressed(input, UINavCommand.Left) ? new Vector2(-1, 0)
@@ -85,8 +94,8 @@ public sealed class UINavigation : IEngineSystem
         if (_candidates.Count == 0) return;
         if (_focus == null)
         {
-            // The first key only shows where the focus is.
-            SetFocus(_candidates[0]);
+            // The first key only shows where the focus is: on the screen's default control when it has one.
+            SetFocus(DefaultOf(_candidates, ModalBackdrop.Newest(engine) != null) ?? _candidates[0]);
             return;
         }
         if (submit)
@@ -103,6 +112,55 @@ public sealed class UINavigation : IEngineSystem
         }
         if (dir.Y == 0 && _focus.Step((int)dir.X)) return;
         SetFocus(Nearest(_focus, dir) ?? _focus);
+    }
+
+    // A pop-up that opens, or a screen whose default control appears, takes the focus to its default
+    // control, so Enter answers a dialog without a key to find the button first.
+    private void FocusNewScreen(GameEngine engine)
+    {
+        var modal = ModalBackdrop.Newest(engine);
+        var defaults = 0;
+        foreach (var s in ComponentRegistry<Selectable>.Items)
+        {
+            if (s.IsDefault) defaults++;
+        }
+        if (!ReferenceEquals(modal, _shownModal) || defaults != _shownDefaults)
+        {
+            _opened |= !ReferenceEquals(modal, _shownModal) && modal != null;
+            _shownModal = modal;
+            _shownDefaults = defaults;
+            _pending = true;
+        }
+        // A dialog's buttons can show a moment after the dialog (typed text, a count-up): keep looking until one does.
+        if (!_pending) return;
+        CollectCandidates(_candidates);
+        if (_focus != null && _candidates.Contains(_focus) && !_opened)
+        {
+            _pending = false;
+            return;
+        }
+        var pick = DefaultOf(_candidates, modal != null);
+        if (pick == null) return;
+        SetFocus(pick);
+        _pending = _opened = false;
+    }
+
+    /// <summary>
+    /// The default control among the reachable ones: the one marked <see cref="Selectable.IsDefault"/>; on a
+    /// dialog without one, its first control that is not its back button.
+    /// </summary>
+    public static Selectable? DefaultOf(List<Selectable> candidates, bool dialog)
+    {
+        foreach (var c in candidates)
+        {
+            if (c.IsDefault) return c;
+        }
+        if (!dialog) return null;
+        foreach (var c in candidates)
+        {
+            if (c is not Button b || !IsCancelButton(b)) return c;
+        }
+        return candidates.Count > 0 ? candidates[0] : null;
     }
 
     /// <summary>Presses the shown back button, else runs the back handlers; true when something took it.</summary>

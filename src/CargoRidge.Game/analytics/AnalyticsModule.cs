@@ -30,6 +30,7 @@ public sealed class AnalyticsModule : IGameModule
         One(new AdsAnalyticsController { dontDestroyOnLoad = true }),
         One(new GameAnalyticsController()),
         One(new ByteBrewManager { dontDestroyOnLoad = true }),
+        One(new PellamAnalysisManager { dontDestroyOnLoad = true }),
         One(new SessionAnalyticsManager
         {
             dontDestroyOnLoad = true,

@@ -18,7 +18,8 @@ public sealed partial class FrameCount
     private void BuildOverlay()
     {
         var root = UIKit.Canvas("WaterTuningOverlay", 90);
-        var y = 20f;
+        // Below the top row of the mission's HUD (pause, coins, lives) and the menu's title.
+        var y = 170f;
         _frameText = Line(root, "frame:", ref y);
         Line(root, "press w,s,a,d to move.", ref y);
         Line(root, "press UpArrow,LeftArrow,RightArrow,DownArrow to rotate.", ref y);
@@ -41,7 +42,7 @@ public sealed partial class FrameCount
         _reflection = Bar(_reflectionRow, "Reflection intensity:", 0f, 1f, reflectionIntensity, ref y, v => reflectionIntensity = v);
         root.SetActive(false);
         if (SceneObject.Scene is { } scene) scene.Add(root);
-        else GameEngine.Require().Instantiate(root);
+        else Engine.Instantiate(root);
         _overlay = root;
     }
 

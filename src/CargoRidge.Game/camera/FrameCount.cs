@@ -29,7 +29,7 @@ public sealed partial class FrameCount : Component
 
     private long _lastFrames;
 
-    protected override void OnCreated() => mirrorReflection ??= GameEngine.Require().FindFirstOfType<MirrorReflection>();
+    protected override void OnCreated() => mirrorReflection ??= Engine.FindFirstOfType<MirrorReflection>();
 
     protected override void OnFirstRun()
     {
@@ -60,6 +60,9 @@ public sealed partial class FrameCount : Component
     protected override void OnFrame()
     {
         if (directLight != null) directLight.Color = lightColor;
+        // The world's water arrives with its scene, after the gameplay scene's own objects.
+        if (mirrorReflection == null && _overlay is { ActiveSelf: true }) mirrorReflection = Engine.FindFirstOfType<MirrorReflection>();
+        oceanMat ??= mirrorReflection?.oceanMaterial;
         if (oceanMat != null)
         {
             oceanMat.SetFloat(WaterShader.ReflectionIntensity, reflectionIntensity);

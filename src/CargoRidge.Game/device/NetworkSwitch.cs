@@ -1,6 +1,5 @@
 using CargoRidge.Engine.Input;
 using CargoRidge.Engine.Platform;
-using CargoRidge.Engine.Testing;
 
 namespace CargoRidge.Game.Device;
 
@@ -14,22 +13,13 @@ public sealed class NetworkSwitch : Component
         if (GameInput.WasPressed(ToggleKey)) Toggle(GameEngine.Require());
     }
 
-    /// <summary>Switches the engine's network between offline and what it was; returns true when it is now offline.</summary>
+    /// <summary>Switches the engine's network between offline and online; returns true when it is now offline.</summary>
     public static bool Toggle(GameEngine engine)
     {
-        var offline = engine.Network.Reachability != NetworkReachability.NotReachable;
-        switch (engine.Network)
-        {
-            case DesktopNetworkStatus desktop:
-                desktop.Forced = offline ? NetworkReachability.NotReachable : null;
-                if (!offline && desktop.Reachability == NetworkReachability.NotReachable) desktop.Forced = NetworkReachability.ReachableViaLocalAreaNetwork;
-                break;
-            case FakeNetworkStatus fake:
-                fake.Reachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
-                break;
-            default:
-                return false;
-        }
+        // The first press puts the player's switch over whatever status the engine has.
+        if (engine.Network is not NetworkOverride network) engine.Network = network = new NetworkOverride(engine.Network);
+        var offline = network.Reachability != NetworkReachability.NotReachable;
+        network.SwitchedOn = !offline;
         engine.Log.Info(offline ? "Network switched off (F9 switches it back on)" : "Network switched back on");
         return offline;
     }

@@ -54,11 +54,17 @@ public sealed partial class DriveGauges : Component
     }
 
     /// <summary>"R" while reversing, "N" at a standstill without throttle, else the gear number.</summary>
-    public static string GearLabel(VehicleController c)
+    public static string GearLabel(VehicleController c) => GearLabel(c.Gear, c.SpeedKmh, c.Throttle);
+
+    /// <summary>
+    /// One readout for the gear: the reverse gear reads "R" whether it is engaged yet or already rolling
+    /// back (the gearbox keeps it as −1, which is no gear a driver knows).
+    /// </summary>
+    public static string GearLabel(int gear, float speedKmh, float throttle)
     {
-        if (c.SpeedKmh < -0.5f) return "R";
-        if (MathF.Abs(c.SpeedKmh) < 0.5f && c.Throttle <= 0f) return "N";
-        return c.Gear.ToString();
+        if (gear < 0 || speedKmh < -0.5f) return "R";
+        if (MathF.Abs(speedKmh) < 0.5f && throttle <= 0f) return "N";
+        return gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void ShowCargo(LevelManger? manager)

@@ -10,23 +10,8 @@ public static class GameModes
     public const int Trolley = 2;
     public const int Mountain = 3;
 
-    /// <summary>The value of "ComeForSelection" that opens the menu on the level selection of the saved mode.</summary>
-    public const int ComeForLevelSelection = 2;
-
-    /// <summary>Shown on the level selection when next or skip is pressed on a mode's last level.</summary>
+    /// <summary>Shown on the level selection when "GamePlay" is asked for the level after a mode's last one.</summary>
     public const string AllLevelsDone = "All levels of this mode done";
-
-    /// <summary>How many levels a mode has: 30 in the main series, 20 trolley and 20 mountain levels, none in free mode.</summary>
-    public static int LevelCount(int mode) => mode switch
-    {
-        1 => 30,
-        2 => 20,
-        3 => 20,
-        _ => 0,
-    };
-
-    /// <summary>True when LEVEL is a level mode's last level or beyond it, so there is no next level to load.</summary>
-    public static bool IsLastLevel(int mode, int level) => LevelCount(mode) > 0 && level >= LevelCount(mode);
 
     /// <summary>The name analytics knows the mode by; empty for an unknown mode.</summary>
     public static string AnalyticsName(int mode) => mode switch

@@ -37,9 +37,7 @@ public sealed class LevelCompleteScript : Component
     {
         var level = PrefsManager.GetCurrentLevel();
         M_Utility.SetTimeScale(1f);
-        // After a mode's last level there is no next template: back to that mode's level list.
-        if (GameModes.IsLastLevel(PrefsManager.GetGameMode(), level)) UIManagerObject.ToLevelSelection(loadingPanel);
-        else if (level % 3 != 0)
+        if (level % 3 != 0)
         {
             PrefsManager.SetCurrentLevel(level + 1);
             UIManagerObject.LoadFrom(loadingPanel, "GamePlay");

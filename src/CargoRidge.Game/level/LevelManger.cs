@@ -53,6 +53,11 @@ public sealed partial class LevelManger : Component
         currentPlayer = PrefsManager.GetSelectedPlayerValue();
         currentLevel = GameModes.LevelIndex(PrefsManager.GetCurrentLevel());
         var mode = PrefsManager.GetGameMode();
+        if (GameModes.TemplateFolder(mode) != null && currentLevel >= levelNames.Length && levelNames.Length > 0)
+        {
+            ToLevelList(mode);
+            return;
+        }
         switch (mode)
         {
             case GameModes.Free:
@@ -85,6 +90,15 @@ public sealed partial class LevelManger : Component
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
+    }
+
+    // The level after a mode's last one (LEVEL 31) has no template: nothing is built and the menu
+    // opens on that mode's level list, saying its levels are all done.
+    private void ToLevelList(int mode)
+    {
+        Log.Info($"Level {PrefsManager.GetCurrentLevel()} of mode {mode} comes after the last level; opening the level list");
+        PrefsManager.SetOpenLevelList(true);
+        Engine.Scenes.LoadAsync("MenuScene");
     }
 
     private string LevelPath(int mode)

@@ -107,21 +107,9 @@ public sealed partial class UIManagerObject
     {
         M_Utility.SetTimeScale(1f);
         GameModes.AdvanceUnlockCounter();
-        var level = PrefsManager.GetCurrentLevel();
-        if (GameModes.IsLastLevel(PrefsManager.GetGameMode(), level))
-        {
-            ToLevelSelection(loadingPanel);
-            return;
-        }
-        PrefsManager.SetCurrentLevel(level + 1);
+        // No upper bound: past a mode's last level the next "GamePlay" sends the player to its level list.
+        PrefsManager.SetCurrentLevel(PrefsManager.GetCurrentLevel() + 1);
         LoadFrom(loadingPanel, "GamePlay");
-    }
-
-    /// <summary>Loads the menu opened on the level selection of the saved mode, which says all its levels are done.</summary>
-    public static void ToLevelSelection(SceneObject? loading)
-    {
-        PrefsManager.SetComeForSelection(GameModes.ComeForLevelSelection);
-        LoadFrom(loading, "MenuScene");
     }
 
     public void WatchVideoForDoubleCoins()

@@ -53,14 +53,14 @@ public sealed partial class VehicleSelectionManager : Component
     {
         instance = this;
         M_Utility.SetTimeScale(1f);
-        var come = PrefsManager.GetComeForSelection();
-        if (come == GameModes.ComeForLevelSelection)
+        if (PrefsManager.GetOpenLevelList())
         {
+            PrefsManager.SetOpenLevelList(false);
             PrefsManager.SetComeForSelection(0);
             OpenLevelsDone();
             return;
         }
-        if (come != 1) return;
+        if (PrefsManager.GetComeForSelection() != 1) return;
         OpenGarage();
         PrefsManager.SetComeForSelection(0);
     }
@@ -70,7 +70,7 @@ public sealed partial class VehicleSelectionManager : Component
         if (Instance.Value == this) instance = null;
     }
 
-    // Back from a mode's last level: its level list, with a short word that the mode is finished.
+    // Asked for the level after a mode's last one: its level list, with a short word that the mode is finished.
     private void OpenLevelsDone()
     {
         menuCanvas?.SetActive(false);

@@ -35,7 +35,7 @@ public static class GamePlatform
     });
 
     public static IAnalyticsSink AnalyticsOf(GameEngine e, string service) =>
-        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(service, e.DataFolder, AnalyticsRun.Of(e)), service);
+        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(service, e.DataFolder, AnalyticsRun.Of(e), line => e.MainThread.Post(() => e.Log.Warning(line))), service);
 
     public static ICrashReporter CrashesOf(GameEngine e) =>
         e.Services.GetOrAdd<ICrashReporter>(() => new FileCrashReporter(e.DataFolder, () => e.WallClock.UtcNow));

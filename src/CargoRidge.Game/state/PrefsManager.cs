@@ -20,6 +20,9 @@ public static class PrefsManager
     public const string Sounds = "sounds";
     public const string CoinMode = "Coinmode";
 
+    /// <summary>The game's own flag: 1 when the menu is to open on the saved mode's level list with the all-done word.</summary>
+    public const string OpenLevelList = "OpenLevelList";
+
     // Reserved names: carried so they are never reused for other data.
     public const string RateUs = "RateUs";
     public const string Controls = "Controls";
@@ -73,8 +76,19 @@ public static class PrefsManager
         set => Prefs.SetInt("IsTrollyModeUnlocked", value ? 1 : 0);
     }
 
-    public static int GetComeForSelection() => Prefs.GetInt(ComeForSelection);
-    public static void SetComeForSelection(int value) => Prefs.SetInt(ComeForSelection, value);
+    /// <summary>A 0/1 flag: any other value a save holds (an older build wrote 2) reads as 1 and is stored back as 1.</summary>
+    public static int GetComeForSelection()
+    {
+        var value = Prefs.GetInt(ComeForSelection);
+        if (value is 0 or 1) return value;
+        Prefs.SetInt(ComeForSelection, 1);
+        return 1;
+    }
+
+    public static void SetComeForSelection(int value) => Prefs.SetInt(ComeForSelection, value != 0 ? 1 : 0);
+
+    public static bool GetOpenLevelList() => Prefs.GetInt(OpenLevelList) == 1;
+    public static void SetOpenLevelList(bool value) => Prefs.SetInt(OpenLevelList, value ? 1 : 0);
 
     public static int GetFirstTimeGame() => Prefs.GetInt(FirstTimeGame);
     public static void SetFirstTimeGame(int value) => Prefs.SetInt(FirstTimeGame, value);

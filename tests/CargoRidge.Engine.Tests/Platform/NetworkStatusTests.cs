@@ -46,6 +46,33 @@ public sealed class NetworkStatusTests
     }
 
     [Theory]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, null, NetworkReachability.ReachableViaLocalAreaNetwork)]
+    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, null, NetworkReachability.ReachableViaCarrierDataNetwork)]
+    [InlineData(NetworkReachability.NotReachable, null, NetworkReachability.NotReachable)]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, false, NetworkReachability.NotReachable)]
+    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, true, NetworkReachability.ReachableViaCarrierDataNetwork)]
+    [InlineData(NetworkReachability.NotReachable, true, NetworkReachability.ReachableViaLocalAreaNetwork)]
+    public async Task The_players_switch_overrides_the_machine_only_while_it_is_set(NetworkReachability machine, bool? switchedOn, NetworkReachability expected)
+    {
+        using var time = new FakeTime();
+        var net = new FakeNetworkStatus(time) { Reachability = machine };
+        var over = new NetworkOverride(net) { SwitchedOn = switchedOn };
+        Assert.Equal(expected, over.Reachability);
+        Assert.Equal(switchedOn, over.SwitchedOn);
+
+        // Switched off, a ping is not even sent; otherwise the machine answers it as it would.
+        var ping = over.Ping("8.8.8.8", TimeSpan.FromSeconds(1));
+        time.Advance(1);
+        var reply = await ping;
+        Assert.Equal(switchedOn == false ? 0 : 1, net.PingsStarted);
+        Assert.Equal(switchedOn != false && machine != NetworkReachability.NotReachable, reply.Answered);
+
+        // Back to untouched, the machine's reading counts again.
+        over.SwitchedOn = null;
+        Assert.Equal(machine, over.Reachability);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task The_desktop_ping_counts_a_refused_connection_as_an_answer_and_the_offline_switch_wins(bool icmp)

@@ -13,8 +13,12 @@ public sealed class FaultyFileSystem : IPrefsFileSystem
 
     public bool RenamesFail { get; set; }
 
+    /// <summary>Files whose reads fail as they would without read permission.</summary>
+    public HashSet<string> Unreadable { get; } = new();
+
     public FileKind KindOf(string path) => _disk.KindOf(path);
-    public string ReadAllText(string path) => _disk.ReadAllText(path);
+    public string ReadAllText(string path) =>
+        Unreadable.Contains(path) && File.Exists(path) ? throw new UnauthorizedAccessException("Permission denied") : _disk.ReadAllText(path);
     public DateTime LastWriteTimeUtc(string path) => _disk.LastWriteTimeUtc(path);
     public Stream Create(string path) => FreeBytes is { } free ? new FullDiskStream(_disk.Create(path), free) : _disk.Create(path);
     public void FlushToDisk(Stream stream) => _disk.FlushToDisk(stream is FullDiskStream f ? f.Inner : stream);

@@ -162,19 +162,32 @@ public sealed class ConnectivityTests : IDisposable
     public void The_debug_key_cuts_the_network_and_brings_it_back()
     {
         Assert.True(NetworkSwitch.Toggle(_host.Engine));
-        Assert.Equal(NetworkReachability.NotReachable, _platform.Network.Reachability);
+        Assert.Equal(NetworkReachability.NotReachable, _host.Engine.Network.Reachability);
         _host.Frames(Interval);
         Assert.True(_panel.ActiveSelf);
         Assert.False(NetworkSwitch.Toggle(_host.Engine));
         _host.Frames(Interval);
         Assert.False(_panel.ActiveSelf);
+        // The switch sits over the scripted network, which itself was never changed.
+        Assert.Same(_platform.Network, Assert.IsType<NetworkOverride>(_host.Engine.Network).Machine);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, _platform.Network.Reachability);
+    }
 
-        var desktop = new DesktopNetworkStatus { Forced = NetworkReachability.NotReachable };
-        _host.Engine.Network = desktop;
-        Assert.False(NetworkSwitch.Toggle(_host.Engine));
-        Assert.NotEqual(NetworkReachability.NotReachable, desktop.Reachability);
-        Assert.True(NetworkSwitch.Toggle(_host.Engine));
-        Assert.Equal(NetworkReachability.NotReachable, desktop.Forced);
+    [Theory]
+    [InlineData(null)]
+    [InlineData(NetworkReachability.NotReachable)]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork)]
+    public void The_debug_key_flips_the_desktop_network_whatever_the_machine_or_the_command_line_says(NetworkReachability? forced)
+    {
+        var desktop = new DesktopNetworkStatus { Forced = forced };
+        _host.Engine.Network = new NetworkOverride(desktop);
+        var before = _host.Engine.Network.Reachability;
+        var offline = NetworkSwitch.Toggle(_host.Engine);
+        Assert.Equal(before != NetworkReachability.NotReachable, offline);
+        Assert.NotEqual(before == NetworkReachability.NotReachable, _host.Engine.Network.Reachability == NetworkReachability.NotReachable);
+        Assert.Equal(offline, !NetworkSwitch.Toggle(_host.Engine) && _host.Engine.Network.Reachability != NetworkReachability.NotReachable);
+        // The desktop status itself keeps what the command line set.
+        Assert.Equal(forced, desktop.Forced);
     }
 
     public void Dispose() => _host.Dispose();

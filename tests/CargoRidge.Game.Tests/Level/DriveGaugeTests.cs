@@ -47,4 +47,16 @@ public sealed class DriveGaugeTests
     {
         Assert.Equal(degrees, DriveGauges.GuideAngle(new Vector2(fx, fz), new Vector2(tx, tz)), 2);
     }
+
+    [Theory]
+    [InlineData(-1, 0f, 0f, "R")]     // reverse engaged, not moving yet
+    [InlineData(-1, -12f, 0.3f, "R")] // rolling back in reverse
+    [InlineData(1, -3f, 0f, "R")]     // rolling back in first
+    [InlineData(1, 0.2f, 0f, "N")]    // standing, no throttle
+    [InlineData(1, 0f, 0.5f, "1")]
+    [InlineData(3, 60f, 1f, "3")]
+    public void The_gear_has_one_readout_and_reverse_reads_R(int gear, float kmh, float throttle, string shown)
+    {
+        Assert.Equal(shown, DriveGauges.GearLabel(gear, kmh, throttle));
+    }
 }

@@ -160,9 +160,9 @@ public sealed class OutcomeTests
         m.Click("SkipButton");
         Assert.True(m.Until(() => PrefsManager.GetTrollyLevelLocking() == 31, 6f), "the skip video never paid");
         Assert.Equal(1f, GameTime.TimeScale);
-        // Past the mode's last level there is no level 31 to load: the menu opens on the level list.
+        // Skip has no upper bound; level 31 has no level, so the reloaded gameplay opens the menu on the level list.
+        Assert.Equal(31, PrefsManager.GetCurrentLevel());
         Assert.True(m.Until(() => m.Host.Engine.Scenes.GetLoaded("MenuScene") != null, 6f));
-        Assert.Equal(30, PrefsManager.GetCurrentLevel());
     }
 
     [Theory]

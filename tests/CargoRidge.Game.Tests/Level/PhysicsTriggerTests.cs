@@ -56,6 +56,26 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
+    public void Driving_into_water_logs_its_material_once_per_entry_and_splashes_until_the_vehicle_leaves()
+    {
+        using var m = Mission.Start(1, 2);
+        int Logged() => m.Host.Engine.Log.Recent().Count(e => e.Message == "Water");
+        var water = m.Level("water").Transform.Position;
+        var start = m.Manager.levelInfo!.playerPosition!.Position;
+        Assert.Equal(0, Logged());
+        PutAt(m, water);
+        Assert.Equal(1, Logged());
+        Assert.True(m.Shown(m.Vehicle.waterEffect));
+        // Standing in it logs nothing more.
+        m.Frames(30);
+        Assert.Equal(1, Logged());
+        PutAt(m, start);
+        Assert.False(m.Shown(m.Vehicle.waterEffect));
+        PutAt(m, water);
+        Assert.Equal(2, Logged());
+    }
+
+    [Fact]
     public void Standing_in_the_parking_bay_fills_the_ring_once_per_physics_step()
     {
         using var m = Mission.Start(1, 5);

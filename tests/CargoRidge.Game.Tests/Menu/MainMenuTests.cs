@@ -189,6 +189,21 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_save_holding_come_for_selection_2_opens_the_garage_as_1_does_and_never_the_all_done_level_list()
+    {
+        using var f = MenuFixture.Open(() =>
+        {
+            PrefsManager.SetPrivacyPolicy(1);
+            Prefs.SetInt(PrefsManager.ComeForSelection, 2);
+        });
+        f.Host.Frames(3);
+        Assert.True(f.Shown("GarageCanvas"));
+        Assert.False(f.Shown("LevelSelection"));
+        Assert.NotEqual(Game.Level.GameModes.AllLevelsDone, Game.Platform.GamePlatform.ToastsOf(f.Host.Engine).Current);
+        Assert.Equal(0, Prefs.GetInt(PrefsManager.ComeForSelection));
+    }
+
+    [Fact]
     public void The_free_coins_video_pays_1000_in_the_menu_and_without_internet_the_store_asks_for_nothing()
     {
         using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));

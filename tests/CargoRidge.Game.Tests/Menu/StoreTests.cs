@@ -45,6 +45,46 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void The_store_openers_of_the_menu_and_of_the_garage_open_the_one_store_screen_through_the_video_store()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Host.Seconds(1f);
+        var opener = f.Host.Engine.FindByName("StoreButton")!.GetComponent<WatchVideoStoreButtonClick>()!;
+        Assert.Same(f.Host.Engine.FindByName("StoreButton")!.GetComponent<Button>(), opener._button);
+        // The menu's store panel and the video store's inner panel are one screen.
+        Assert.Same(f.Menu.storePanel, WatchVideoStore.Instance!.storeInnerPanel);
+        Assert.False(f.Shown("StorePanel"));
+        f.Click("StoreButton");
+        Assert.True(f.Shown("StorePanel"));
+        f.Click("StoreCloseButton");
+        Assert.False(f.Shown("StorePanel"));
+
+        // The garage's not-enough-coins dialog opens the same screen and closes itself.
+        f.Click("GarageButton");
+        f.Host.Frames(2);
+        f.Garage.notCash!.SetActive(true);
+        f.Host.Frames(1);
+        f.Click("NoCashStoreButton");
+        Assert.False(f.Garage.notCash.ActiveSelf);
+        Assert.True(f.Shown("StorePanel"));
+    }
+
+    [Fact]
+    public void A_store_opener_with_no_video_store_opens_nothing_and_an_empty_button_field_takes_its_own_button()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("Opener");
+        var button = (Button)o.AddComponent(new Button());
+        var opener = (WatchVideoStoreButtonClick)o.AddComponent(new WatchVideoStoreButtonClick());
+        host.Engine.Instantiate(o);
+        host.Frame();
+        Assert.Same(button, opener._button);
+        Assert.Equal(1, button.OnClick.ListenerCount);
+        button.OnClick.Invoke();
+        Assert.Null(WatchVideoStore.Instance);
+    }
+
+    [Fact]
     public void A_slot_count_left_past_its_need_pays_on_the_next_video_and_starts_again()
     {
         using var host = new HeadlessHost();

@@ -22,8 +22,9 @@ public sealed class ServiceLifetimeTests
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine);
         Assert.Equal(["AdServices", "AdsAnalyticsController", "ByteBrewManager", "CoroutineExtensions", "CrashlyticsInit", "CrossPromotion", "Data_Container",
-            "GameAnalyticsController", "InternetConnectivity", "NotificationManager", "Services", "SessionAnalyticsManager", "SoundManager"], Survivors(host));
+            "GameAnalyticsController", "InternetConnectivity", "NotificationManager", "PellamAnalysisManager", "Services", "SessionAnalyticsManager", "SoundManager"], Survivors(host));
         Assert.NotNull(Data_Container.Instance);
+        Assert.NotNull(Game.Analytics.PellamAnalysisManager.Instance);
         Assert.NotNull(ShowAdsController.Instance);
         Assert.Equal("SoundManager", SoundManager.Instance.SceneObject.Name);
     }

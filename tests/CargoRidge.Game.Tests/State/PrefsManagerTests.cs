@@ -21,6 +21,22 @@ public sealed class PrefsManagerTests
         Assert.Equal(0, host.Engine.Prefs.Count);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_saved_come_for_selection_other_than_0_or_1_reads_as_1_and_is_written_back_as_1(int saved)
+    {
+        using var host = new HeadlessHost();
+        Prefs.SetInt(PrefsManager.ComeForSelection, saved);
+        Assert.Equal(1, PrefsManager.GetComeForSelection());
+        Assert.Equal(1, Prefs.GetInt(PrefsManager.ComeForSelection));
+        PrefsManager.SetComeForSelection(saved);
+        Assert.Equal(1, Prefs.GetInt(PrefsManager.ComeForSelection));
+        PrefsManager.SetComeForSelection(0);
+        Assert.Equal(0, Prefs.GetInt(PrefsManager.ComeForSelection));
+    }
+
     [Fact]
     public void Flags_read_true_only_at_one_and_set_player_state_moves_the_last_unlocked_vehicle()
     {

@@ -46,7 +46,9 @@ public static partial class MenuScene
             stars.Add(full);
         }
         handler.stars = stars.ToArray();
-        handler.rateUsButton = Button(card, "RateButton", "RATE", new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(120, -56), handler.RateUsButtonClicked, Palette.Success, 26).SceneObject;
+        var rate = Button(card, "RateButton", "RATE", new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(120, -56), handler.RateUsButtonClicked, Palette.Success, 26);
+        rate.IsDefault = true;
+        handler.rateUsButton = rate.SceneObject;
         handler.notNowButton = Button(card, "NotNowButton", "NOT NOW", new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(-120, -56), handler.NotNowButtonClicked, Palette.PanelLight, 24).SceneObject;
         Close(card, "RateCloseButton", handler.NotNowButtonClicked);
         var thanks = Panel(card, "ThanksWindow", Centre, new Vector2(560, 300), new Vector2(0, 20), Palette.Panel, 18, 0);
@@ -61,7 +63,7 @@ public static partial class MenuScene
     {
         var (screen, card) = Dialog(parent, "ExitDialog", "LEAVE THE RIDGE?", new Vector2(560, 300), Palette.Failure);
         Label(card, "ExitText", "Your progress is saved.", Centre, new Vector2(480, 40), new Vector2(0, -10), 24);
-        Button(card, "ExitNoButton", "STAY", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(-110, -56), menu.No, Palette.Success, 26);
+        Button(card, "ExitNoButton", "STAY", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(-110, -56), menu.No, Palette.Success, 26).IsDefault = true;
         Button(card, "ExitYesButton", "QUIT", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(110, -56), menu.Yes, Palette.Failure, 26);
         return screen;
     }
@@ -74,7 +76,7 @@ public static partial class MenuScene
             new Vector2(0.5f, 0f), new Vector2(620, 130), new Vector2(0, 160), 22);
         Button(card, "PrivacyPolicyButton", "READ THE POLICY", new Vector2(0.5f, 0f), new Vector2(300, 48), new Vector2(0, 262), menu.VisitWebSitePolicy, Palette.PanelLight, 20);
         Button(card, "DeclineButton", "DECLINE", new Vector2(0.5f, 1f), new Vector2(230, 64), new Vector2(-130, -56), menu.DeclinePolicy, Palette.PanelLight, 24);
-        Button(card, "AcceptButton", "ACCEPT", new Vector2(0.5f, 1f), new Vector2(230, 64), new Vector2(130, -56), menu.AcceptPolicy, Palette.Success, 26);
+        Button(card, "AcceptButton", "ACCEPT", new Vector2(0.5f, 1f), new Vector2(230, 64), new Vector2(130, -56), menu.AcceptPolicy, Palette.Success, 26).IsDefault = true;
         return screen;
     }
 }

@@ -50,11 +50,8 @@ public static partial class MenuScene
         var (noCash, noCashCard) = Dialog(canvas, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(560, 300), Palette.Failure);
         Label(noCashCard, "Message", "Win levels, watch videos or claim rewards to earn more coins.", Centre, new Vector2(480, 70), new Vector2(0, -10), 22);
         Button(noCashCard, "NoCashOkButton", "OK", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(-110, -56), Clicked(garage.OffNoCash), Palette.PanelLight);
-        Button(noCashCard, "NoCashStoreButton", "STORE", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(110, -56), () =>
-        {
-            garage.OffNoCash();
-            menu.OpenStorePanel();
-        }, Palette.Accent, icon: Icons.Coin);
+        var store = Button(noCashCard, "NoCashStoreButton", "STORE", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(110, -56), Clicked(garage.OffNoCash), Palette.Accent, icon: Icons.Coin);
+        store.SceneObject.AddComponent(new WatchVideoStoreButtonClick());
         garage.notCash = noCash;
 
         var success = Panel(canvas, "SuccessPopup", new Vector2(0.5f, 0f), new Vector2(620, 72), new Vector2(0, 130), Palette.Success, 18, 10);

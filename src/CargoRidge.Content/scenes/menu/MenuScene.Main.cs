@@ -23,7 +23,8 @@ public static partial class MenuScene
         coins.AddComponent(new BelowTopBand());
         video.SceneObject.AddComponent(new BelowTopBand());
 
-        Button(canvas, "PlayButton", "PLAY", new Vector2(0f, 0f), new Vector2(420, 92), new Vector2(290, 250), garage.RedirectToDogSelection, Palette.Success, 40, Icons.Play);
+        // The menu's first key focus: the one button most players came for.
+        Button(canvas, "PlayButton", "PLAY", new Vector2(0f, 0f), new Vector2(420, 92), new Vector2(290, 250), garage.RedirectToDogSelection, Palette.Success, 40, Icons.Play).IsDefault = true;
         var y = 350f;
         Button(canvas, "GarageButton", "GARAGE", new Vector2(0f, 0f), new Vector2(204, 64), new Vector2(182, y), garage.RedirectToDogSelection, Palette.PanelLight, 24, Icons.Gear);
         Button(canvas, "ModesButton", "MODES", new Vector2(0f, 0f), new Vector2(204, 64), new Vector2(398, y), () =>
@@ -33,7 +34,9 @@ public static partial class MenuScene
             menu.ShowModeSelection();
         }, Palette.PanelLight, 24, Icons.Arrow);
         y += 78;
-        Button(canvas, "StoreButton", "STORE", new Vector2(0f, 0f), new Vector2(204, 64), new Vector2(182, y), Clicked(menu.OpenStorePanel), Palette.PanelLight, 24, Icons.Coin);
+        // The opener on the button shows the store; the button itself only clicks.
+        var store = Button(canvas, "StoreButton", "STORE", new Vector2(0f, 0f), new Vector2(204, 64), new Vector2(182, y), Game.Level.LevelAudio.Click, Palette.PanelLight, 24, Icons.Coin);
+        store.SceneObject.AddComponent(new WatchVideoStoreButtonClick());
         Button(canvas, "AchievementsButton", "AWARDS", new Vector2(0f, 0f), new Vector2(204, 64), new Vector2(398, y), menu.OpenAchievements, Palette.PanelLight, 24, Icons.Trophy);
         y += 78;
         Button(canvas, "DailyRewardButton", "DAILY REWARD", new Vector2(0f, 0f), new Vector2(420, 64), new Vector2(290, y), Clicked(menu.OpenDailyReward), Palette.AccentDark, 24, Icons.Gift);

@@ -50,6 +50,8 @@ public static partial class MenuScene
         OptionsScreen.Build(scene);
         var keys = new SceneObject("MenuKeys");
         keys.AddComponent(new MenuKeys());
+        // "Show frame rate" and F8 show the frame-rate overlay here as in a mission.
+        keys.AddComponent(new Game.Cameras.FrameCount { directLight = scene.Roots.Select(r => r.GetComponent<Engine.Rendering.Light>()).FirstOrDefault(l => l != null) });
         scene.Add(keys);
         var garage = new VehicleSelectionManager { Env = env, vehiclesArray = models.ToArray() };
         garage.Prices = vehicles.Select(v => v.Price).ToArray();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Game.Platform.Ads;
 
@@ -7,6 +8,9 @@ public sealed partial class DesktopAdSettings
     /// <summary>Name of the settings file in the data folder.</summary>
     public const string FileName = "ads-settings.json";
 
+    /// <summary>A settings file larger than this is not read.</summary>
+    public const long MaxBytes = 64 * 1024;
+
     /// <summary>
     /// Reads the settings file when there is one. A damaged file or a bad value is reported in
     /// <paramref name="problems"/> and leaves that value at its default: the game still starts.
@@ -14,12 +18,17 @@ public sealed partial class DesktopAdSettings
     public static DesktopAdSettings Load(string? path, List<string> problems)
     {
         var settings = new DesktopAdSettings();
-        if (path == null || !File.Exists(path)) return settings;
+        if (path == null) return settings;
+        var read = SafeFile.ReadText(path, MaxBytes, out var text);
+        if (read.Status == SafeReadStatus.Missing) return settings;
+        if (!read.Ok)
+        {
+            problems.Add($"{FileName} not read: {read.Describe(path)}; the ad networks keep their defaults");
+            return settings;
+        }
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > 64 * 1024) throw new InvalidDataException("larger than 64 KB");
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(text!, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {

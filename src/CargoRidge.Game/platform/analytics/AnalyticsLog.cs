@@ -1,13 +1,20 @@
 using System.Globalization;
 using System.Text.Json;
+using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Game.Platform.Analytics;
 
 /// <summary>Reads back what the analytics services recorded in a data folder (older rolled-over file first).</summary>
 public static class AnalyticsLog
 {
-    /// <summary>Every readable event, oldest first per service; <paramref name="damaged"/> counts lines that could not be read.</summary>
-    public static List<RecordedEvent> Read(string dataFolder, out int damaged)
+    /// <summary>A log file larger than this is not one the game wrote (it rolls over at a quarter of it) and is not read.</summary>
+    public const long MaxFileBytes = 4 * FileAnalyticsSink.MaxFileBytes;
+
+    /// <summary>
+    /// Every readable event, oldest first per service; <paramref name="damaged"/> counts lines that could not be read,
+    /// <paramref name="refused"/> gets one line for each file that was not read (not a regular file, too large).
+    /// </summary>
+    public static List<RecordedEvent> Read(string dataFolder, out int damaged, List<string>? refused = null)
     {
         damaged = 0;
         var all = new List<RecordedEvent>();
@@ -18,8 +25,14 @@ public static class AnalyticsLog
             var service = Path.GetFileNameWithoutExtension(file);
             foreach (var path in new[] { file + ".1", file })
             {
-                if (!File.Exists(path)) continue;
-                foreach (var line in File.ReadLines(path))
+                var read = SafeFile.ReadText(path, MaxFileBytes, out var text);
+                if (read.Status == SafeReadStatus.Missing) continue;
+                if (!read.Ok)
+                {
+                    refused?.Add(read.Describe(path));
+                    continue;
+                }
+                foreach (var line in text!.Split('\n'))
                 {
                     if (line.Length == 0) continue;
                     if (Parse(service, line) is { } e) all.Add(e);

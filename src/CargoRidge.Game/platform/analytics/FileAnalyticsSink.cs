@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Game.Platform.Analytics;
 
@@ -17,10 +18,15 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
     private readonly string? _path;
     private volatile bool _ready;
 
-    public FileAnalyticsSink(string service, string? dataFolder, string run = "")
+    private readonly Action<string>? _warn;
+    private bool _diskRefused;
+
+    /// <param name="warn">Told once, in one line, when the log's path holds something that is not a file to append to.</param>
+    public FileAnalyticsSink(string service, string? dataFolder, string run = "", Action<string>? warn = null)
     {
         Service = service;
         Run = run;
+        _warn = warn;
         if (dataFolder != null) _path = Path.Combine(dataFolder, "analytics", service + ".jsonl");
     }
 
@@ -56,8 +62,15 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
         {
             _recent.Enqueue(e);
             while (_recent.Count > KeptInMemory) _recent.Dequeue();
-            if (_path == null) return;
+            if (_path == null || _diskRefused) return;
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            // Appending to a pipe would wait for a reader for good; a folder or device is no log either.
+            if (FileKinds.Of(_path) is not (FileKind.Missing or FileKind.Regular))
+            {
+                _diskRefused = true;
+                _warn?.Invoke($"Analytics log {_path} is {FileKinds.Describe(_path).What}, not a regular file; this run's {Service} events are kept in memory only");
+                return;
+            }
             if (File.Exists(_path) && new FileInfo(_path).Length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MaxFileBytes)
                 File.Move(_path, _path + ".1", overwrite: true);
             File.AppendAllText(_path, line + "\n");

@@ -1,3 +1,4 @@
+using CargoRidge.Engine.Platform;
 using CargoRidge.Game.Platform.Android;
 
 namespace CargoRidge.Game.Platform.Analytics;
@@ -31,7 +32,7 @@ public sealed class UnhandledCrashWatch : IDisposable
             if (NotePath is { } note)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(note)!);
-                File.WriteAllText(note, at);
+                SafeFile.WriteAtomically(note, System.Text.Encoding.UTF8.GetBytes(at));
             }
             _engine.Log.Error($"Unhandled exception on thread '{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString()}'; crash report written to {at}", error);
         }
@@ -50,10 +51,17 @@ public sealed class UnhandledCrashWatch : IDisposable
     /// <summary>Says so when the last run ended in a crash, then forgets it.</summary>
     public void AnnounceLastCrash()
     {
-        if (NotePath is not { } note || !File.Exists(note)) return;
+        if (NotePath is not { } note) return;
+        var read = SafeFile.ReadText(note, 4096, out var text);
+        if (read.Status == SafeReadStatus.Missing) return;
+        if (!read.Ok)
+        {
+            _engine.Log.Warning($"The note of the last crash is not read: {read.Describe(note)}");
+            return;
+        }
         try
         {
-            var report = File.ReadAllText(note).Trim();
+            var report = text!.Trim();
             File.Delete(note);
             _engine.Log.Warning($"The last run ended with a crash; its report is {report}");
             GamePlatform.ToastsOf(_engine).Show(NextStartMessage, ToastLength.Long);

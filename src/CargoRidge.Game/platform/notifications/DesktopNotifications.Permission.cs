@@ -1,3 +1,5 @@
+using CargoRidge.Engine.Platform;
+
 namespace CargoRidge.Game.Platform.Notifications;
 
 public sealed partial class DesktopNotifications
@@ -84,20 +86,20 @@ public sealed partial class DesktopNotifications
     private void ReadAnswer()
     {
         _answerRead = true;
-        if (PermissionFile is not { } path || !File.Exists(path)) return;
-        try
+        if (PermissionFile is not { } path) return;
+        var read = SafeFile.ReadText(path, 1024, out var text);
+        if (read.Status == SafeReadStatus.Missing) return;
+        if (!read.Ok)
         {
-            _answer = File.ReadAllText(path).Trim() switch
-            {
-                "granted" => NotificationPermission.Granted,
-                "denied" => NotificationPermission.Denied,
-                _ => NotificationPermission.NotAsked,
-            };
+            _engine.Log.Warning($"The notification permission is not read: {read.Describe(path)}");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        _answer = text!.Trim() switch
         {
-            _engine.Log.Warning("The notification permission could not be read: " + e.Message);
-        }
+            "granted" => NotificationPermission.Granted,
+            "denied" => NotificationPermission.Denied,
+            _ => NotificationPermission.NotAsked,
+        };
     }
 
     private void WriteAnswer(NotificationPermission answer)
@@ -106,7 +108,7 @@ public sealed partial class DesktopNotifications
         try
         {
             Directory.CreateDirectory(Folder!);
-            File.WriteAllText(path, answer == NotificationPermission.Granted ? "granted" : "denied");
+            SafeFile.WriteAtomically(path, System.Text.Encoding.ASCII.GetBytes(answer == NotificationPermission.Granted ? "granted" : "denied"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

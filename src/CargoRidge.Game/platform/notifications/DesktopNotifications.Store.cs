@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Game.Platform.Notifications;
 
@@ -7,6 +8,9 @@ public sealed partial class DesktopNotifications
     /// <summary>More pending notifications than this are not kept (the earliest due are).</summary>
     public const int MaxPending = 500;
 
+    /// <summary>A pending file larger than this is not read (500 notifications take well under it).</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private string? Folder => _engine.DataFolder == null ? null : Path.Combine(_engine.DataFolder, "notifications");
 
     /// <summary>The file the pending notifications are kept in; null without a data folder.</summary>
@@ -14,10 +18,17 @@ public sealed partial class DesktopNotifications
 
     private void Load()
     {
-        if (PendingFile is not { } path || !File.Exists(path)) return;
+        if (PendingFile is not { } path) return;
+        var read = SafeFile.Read(path, MaxFileBytes);
+        if (read.Status == SafeReadStatus.Missing) return;
+        if (!read.Ok)
+        {
+            _engine.Log.Warning($"The pending notifications are not read: {read.Describe(path)}; they are dropped");
+            return;
+        }
         try
         {
-            var stored = JsonSerializer.Deserialize<List<StoredNotification>>(File.ReadAllText(path)) ?? new();
+            var stored = JsonSerializer.Deserialize<List<StoredNotification>>(read.Bytes) ?? new();
             lock (_gate)
             {
                 foreach (var s in stored.Where(s => s != null).Take(MaxPending))
@@ -62,9 +73,7 @@ public sealed partial class DesktopNotifications
             lock (_saveGate)
             {
                 Directory.CreateDirectory(Folder!);
-                var temp = path + ".tmp";
-                File.WriteAllText(temp, JsonSerializer.Serialize(all));
-                File.Move(temp, path, overwrite: true);
+                SafeFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(all));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

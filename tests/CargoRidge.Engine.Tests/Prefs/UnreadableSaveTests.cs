@@ -1,0 +1,115 @@
+using CargoRidge.Engine.Logging;
+using CargoRidge.Engine.Prefs;
+
+namespace CargoRidge.Engine.Tests.Prefs;
+
+/// <summary>A copy that exists but cannot be read is not damage: it is left alone and nothing is written over it.</summary>
+public sealed class UnreadableSaveTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("crunread").FullName;
+    private readonly EngineLog _log = new(null, console: false);
+    private readonly FaultyFileSystem _fs = new();
+
+    private string Save => Path.Combine(_dir, "prefs.dat");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static void Put(string path, long generation, params (string Key, int Value)[] values) =>
+        File.WriteAllText(path, PrefsFile.Serialize(values.ToDictionary(v => v.Key, v => PrefValue.Of(v.Value)), generation));
+
+    private PreferenceStore Start()
+    {
+        var store = new PreferenceStore(new PrefsFile(Save, _fs), _log);
+        store.Load();
+        return store;
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".bak")]
+    [InlineData(".tmp")]
+    public void An_unreadable_copy_stays_in_place_and_no_write_goes_over_it(string suffix)
+    {
+        Put(Save + ".bak", 4, ("UNLOCKLEVEL", 1), ("Coins", 100));
+        Put(Save, 5, ("UNLOCKLEVEL", 2), ("Coins", 600));
+        Put(Save + ".tmp", 3, ("UNLOCKLEVEL", 1));
+        var target = Save + suffix;
+        var before = File.ReadAllText(target);
+        _fs.Unreadable.Add(target);
+        var failures = new List<string>();
+        var store = Start();
+        store.WriteFailed += failures.Add;
+
+        Assert.Empty(Directory.GetFiles(_dir, "*.damaged-*"));
+        Assert.Contains(_log.Recent(), l => l.Level == LogLevel.Error && l.Message.Contains("unreadable (Permission denied), left in place"));
+        store.SetInt("Cash", 7);
+        Assert.False(store.Save());
+        Assert.True(store.LastWriteFailed);
+        Assert.Contains("is not written over", Assert.Single(failures));
+        Assert.Equal(before, File.ReadAllText(target));
+        Assert.True(File.Exists(Save) && File.Exists(Save + ".bak"));
+    }
+
+    [Fact]
+    public void Once_the_save_can_be_read_again_both_runs_progress_is_kept()
+    {
+        // The save holds a win the backup lacks; this run starts from the backup and wins again.
+        Put(Save + ".bak", 4, ("UNLOCKLEVEL", 2), ("Coins", 100), ("policy", 1));
+        Put(Save, 5, ("UNLOCKLEVEL", 3), ("Coins", 600), ("policy", 1), ("claim1", 1));
+        _fs.Unreadable.Add(Save);
+        var store = Start();
+        Assert.Equal(2, store.GetInt("UNLOCKLEVEL"));
+        store.SetInt("UNLOCKLEVEL", 3);
+        store.SetInt("UNLOCKLEVELTrolly", 2);
+        store.SetFloat("sounds", 0.5f);
+        Assert.False(store.Save());
+
+        _fs.Unreadable.Clear();
+        Assert.True(store.Save());
+        Assert.Contains(_log.Recent(), l => l.Message.Contains("is merged with this run's"));
+        var again = new PreferenceStore(Save, new EngineLog(null, console: false));
+        again.Load();
+        Assert.Equal(3, again.GetInt("UNLOCKLEVEL"));
+        Assert.Equal(2, again.GetInt("UNLOCKLEVELTrolly"));
+        Assert.Equal(600, again.GetInt("Coins"));
+        Assert.Equal(1, again.GetInt("claim1"));
+        Assert.Equal(0.5f, again.GetFloat("sounds"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void Content_that_reads_but_fails_its_checksum_is_still_damaged()
+    {
+        File.WriteAllText(Save, "CARGORIDGE-PREFS 1\nsha256:00\n{}");
+        Put(Save + ".bak", 1, ("Coins", 5));
+        var store = Start();
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.Single(Directory.GetFiles(_dir, "prefs.dat.damaged-*"));
+        store.SetInt("Coins", 6);
+        Assert.True(store.Save());
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MaxValue - 1)]
+    [InlineData(-1)]
+    public void A_save_past_the_top_of_the_generation_range_still_ranks_newest(long top)
+    {
+        Put(Save, top, ("Coins", 1));
+        var store = new PreferenceStore(Save, _log);
+        store.Load();
+        for (var i = 2; i <= 4; i++)
+        {
+            store.SetInt("Coins", i);
+            Assert.True(store.Save());
+            var again = new PreferenceStore(Save, new EngineLog(null, console: false));
+            again.Load();
+            Assert.Equal(i, again.GetInt("Coins"));
+        }
+        // The backup (one write older) is never taken for the save.
+        File.Delete(Save);
+        var fromBackup = new PreferenceStore(Save, new EngineLog(null, console: false));
+        fromBackup.Load();
+        Assert.Equal(3, fromBackup.GetInt("Coins"));
+    }
+}
