@@ -97,6 +97,8 @@ public sealed class DesktopHost
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
         _startTime = GetTime();
+        // Delays and time-outs keep to real seconds while frames stall or the window is minimised.
+        engine.Timers.FollowMachineClock();
         engine.Draw = () => DrawFrame(engine, ref shotTaken);
         try
         {

@@ -13,7 +13,7 @@ public static partial class EnvironmentScene
     public const string WaterTag = "water";
 
     // One per engine, so tuning it never reaches another game.
-    private static readonly EngineLocal<PhysicsMaterial> Water_ = new(() => new PhysicsMaterial("Water", 0.2f));
+    private static readonly EngineValue<PhysicsMaterial> Water_ = new(() => new PhysicsMaterial("Water", 0.2f));
 
     public static PhysicsMaterial WaterMaterial => Water_.Value;
 

@@ -48,7 +48,7 @@ public static class TerrainBuilder
             public readonly PhysicsMaterial Wood = GroundSurfaces.Material(GroundSurfaces.Wood);
         }
 
-        private static readonly EngineLocal<Set> S = new(() => new Set());
+        private static readonly EngineValue<Set> S = new(() => new Set());
 
         public static PhysicsMaterial Grass => S.Value.Grass;
         public static PhysicsMaterial Track => S.Value.Track;

@@ -1,4 +1,4 @@
-using CargoRidge.Engine.Rendering;
+using CargoRidge.Engine.Core;
 
 namespace CargoRidge.Engine.Audio;
 
@@ -12,7 +12,7 @@ public static class AudioListener
         public float Music = 1f, Effects = 1f;
     }
 
-    private static readonly EngineLocal<State> S = new(() => new State());
+    private static readonly EngineValue<State> S = new(() => new State());
 
     public static float Volume
     {

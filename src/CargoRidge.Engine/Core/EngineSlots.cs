@@ -1,8 +1,7 @@
 namespace CargoRidge.Engine.Core;
 
 /// <summary>
-/// One engine's per-run values, one slot per <see cref="EngineValue{T}"/> or
-/// <see cref="Rendering.EngineLocal{T}"/> declared anywhere; only the engine's own thread touches them.
+/// One engine's per-run values, one slot per <see cref="EngineValue{T}"/> declared anywhere; only the engine's own thread touches them.
 /// </summary>
 public sealed class EngineSlots
 {

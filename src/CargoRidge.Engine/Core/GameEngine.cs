@@ -42,11 +42,13 @@ public sealed partial class GameEngine : IDisposable
     private readonly Action<Component, Exception> _frameError;
     private readonly Action<Component, Exception> _physicsError;
     private readonly Action<Component, Exception> _afterError;
+    private readonly Action<Exception> _timerError;
+    private readonly Action<Exception> _queueError;
 
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        if (_current != null && !_current._disposed)
+        if (Current != null)
             throw new InvalidOperationException("another engine is running on this thread; dispose it first");
         DataFolder = options.DataFolder;
         if (DataFolder != null) Directory.CreateDirectory(DataFolder);
@@ -62,12 +64,17 @@ public sealed partial class GameEngine : IDisposable
         _frameError = (c, e) => ReportHookError(c, "frame step", e);
         _physicsError = (c, e) => ReportHookError(c, "physics step", e);
         _afterError = (c, e) => ReportHookError(c, "after-frame step", e);
+        _timerError = e => ReportError("timer", e);
+        _queueError = e => ReportError("main-thread action", e);
         _current = this;
         Prefs.Load();
     }
 
-    /// <summary>The engine running on the calling thread, or null when none runs there.</summary>
-    public static GameEngine? Current => _current is { _disposed: false } ? _current : null;
+    /// <summary>
+    /// The engine running on the calling thread, or null when none runs there (an engine whose frames
+    /// moved to another thread no longer runs on the thread it left).
+    /// </summary>
+    public static GameEngine? Current => _current is { _disposed: false } e && e.Owner == Thread.CurrentThread ? e : null;
 
     /// <summary>Per-run values of the game's static members (see <see cref="EngineValue{T}"/>).</summary>
     public EngineSlots Slots { get; } = new();
@@ -78,20 +85,25 @@ public sealed partial class GameEngine : IDisposable
     // Frames may move to another thread only if that thread runs no other engine.
     private void BindToThisThread()
     {
-        if (_current == this) return;
+        if (_current == this && Owner == Thread.CurrentThread) return;
         if (_disposed) throw new ObjectDisposedException(nameof(GameEngine));
-        if (_current is { _disposed: false })
+        if (Current is { } other && other != this)
             throw new InvalidOperationException("another engine is running on this thread");
         _current = this;
         Owner = Thread.CurrentThread;
     }
 
-    /// <summary>The running engine; throws when none runs.</summary>
-    public static GameEngine Require() => Current ?? throw new InvalidOperationException("no engine is running");
+    /// <summary>The engine running on the calling thread; throws when none runs there.</summary>
+    public static GameEngine Require() => Current ?? throw new InvalidOperationException(
+        $"no engine runs on thread {Environment.CurrentManagedThreadId} ('{Thread.CurrentThread.Name ?? "unnamed"}'): "
+        + "engine state is used on the engine's own thread; work from other threads reaches it through its main-thread queue");
 
     public string? DataFolder { get; }
     public EngineLog Log { get; }
     public Clock Clock { get; } = new();
+
+    /// <summary>Delays and time-outs in real seconds, moved on by the frames (see <see cref="RealTimeScheduler"/>).</summary>
+    public RealTimeScheduler Timers { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public DeviceInfo Device { get; } = new();
@@ -168,8 +180,9 @@ public sealed partial class GameEngine : IDisposable
         RunSystems(SystemPhase.BeforeFrameHooks);
         _frame.Run(CallFrame, _frameError);
 
-        // 7. Work posted from other threads.
-        MainThread.Drain(e => ReportError("main-thread action", e));
+        // 7. Real-time timers that fell due, then work posted from other threads.
+        Timers.Tick(realDelta, _timerError);
+        MainThread.Drain(_queueError);
 
         // 8. Routines and calls scheduled by name.
         Routines.RunFramePhase();
@@ -360,6 +373,7 @@ public sealed partial class GameEngine : IDisposable
     {
         if (_disposed) return;
         Shutdown();
+        Timers.Stop();
         Scenes.DestroyEverything();
         (Physics as IDisposable)?.Dispose();
         Services.Dispose();

@@ -15,7 +15,7 @@ public static class ComponentRegistry<T> where T : Component
         public int Version;
     }
 
-    private static readonly EngineLocal<Set> Sets = new(() => new Set());
+    private static readonly EngineValue<Set> Sets = new(() => new Set());
 
     /// <summary>Running components of this type (do not change the list).</summary>
     public static IReadOnlyList<T> Items => Sets.Value.Items;

@@ -1,3 +1,5 @@
+using CargoRidge.Engine.Core;
+
 namespace CargoRidge.Engine.Rendering;
 
 /// <summary>
@@ -28,7 +30,7 @@ public static class QualitySettings
         public bool? PinnedVSync;
     }
 
-    private static readonly EngineLocal<State> S = new(() => new State());
+    private static readonly EngineValue<State> S = new(() => new State());
 
     public static int LevelCount => Levels.Length;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CargoRidge.Engine.Core;
 
 namespace CargoRidge.Engine.Rendering;
 
@@ -18,7 +19,7 @@ public static class RenderQueue
         public long Frame;
     }
 
-    private static readonly EngineLocal<State> S = new(() => new State());
+    private static readonly EngineValue<State> S = new(() => new State());
 
     private static readonly Comparison<DrawItem> ByMaterial = static (a, b) => a.Material.GetHashCode().CompareTo(b.Material.GetHashCode());
     private static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);

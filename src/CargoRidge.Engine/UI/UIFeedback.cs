@@ -1,4 +1,4 @@
-using CargoRidge.Engine.Rendering;
+using CargoRidge.Engine.Core;
 
 namespace CargoRidge.Engine.UI;
 
@@ -18,7 +18,7 @@ public static class UIFeedback
         public int Raised;
     }
 
-    private static readonly EngineLocal<State> S = new(() => new State());
+    private static readonly EngineValue<State> S = new(() => new State());
 
     /// <summary>Cues raised since the engine started (what tests read).</summary>
     public static int Raised => S.Value.Raised;

@@ -14,7 +14,7 @@ public static class UISystem
         public readonly List<Canvas> Canvases = new();
     }
 
-    private static readonly EngineLocal<Holder> H = new(() => new Holder());
+    private static readonly EngineValue<Holder> H = new(() => new Holder());
 
     /// <summary>Font sizes for text layout: the backend's real font, else an estimate.</summary>
     public static IFontMetrics FontMetrics

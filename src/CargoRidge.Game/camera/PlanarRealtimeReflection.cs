@@ -29,7 +29,7 @@ public sealed class PlanarRealtimeReflection : Component
     }
 
     // Per engine: a reflection camera's own draw must not start another reflection.
-    private static readonly EngineLocal<Flag> S = new(() => new Flag());
+    private static readonly EngineValue<Flag> S = new(() => new Flag());
 
     /// <summary>The reflection picture (null until the surface was first seen).</summary>
     public RenderTexture? Texture => _texture;

@@ -10,7 +10,7 @@ namespace CargoRidge.Game.Level;
 public static class LevelAudio
 {
     // Each engine (each run or test) keeps its own record, so it never outlives the run.
-    private static readonly EngineLocal<List<string>> PlayedList = new(() => new List<string>());
+    private static readonly EngineValue<List<string>> PlayedList = new(() => new List<string>());
 
     /// <summary>The record keeps this many of the latest sounds.</summary>
     public const int Kept = 256;

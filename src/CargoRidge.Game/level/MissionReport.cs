@@ -23,7 +23,7 @@ public static class MissionReport
         public Action? Reported;
     }
 
-    private static readonly EngineLocal<Record_> S = new(() => new Record_());
+    private static readonly EngineValue<Record_> S = new(() => new Record_());
 
     public static Result Outcome => S.Value.Outcome;
 

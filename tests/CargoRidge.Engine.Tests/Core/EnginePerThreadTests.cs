@@ -77,6 +77,9 @@ public sealed class EnginePerThreadTests
             return 0;
         });
         Assert.NotEqual(Environment.CurrentManagedThreadId, host.Engine.Owner.ManagedThreadId);
+        // The thread the frames left runs no engine any more.
+        Assert.Null(GameEngine.Current);
+        Assert.Throws<InvalidOperationException>(() => Counter.Value);
 
         var error = OnThread(() =>
         {
@@ -84,5 +87,38 @@ public sealed class EnginePerThreadTests
             return Record.Exception(() => host.Frame());
         });
         Assert.IsType<InvalidOperationException>(error);
+    }
+
+    // Runs on a pool thread. Waiting through the task's handle, not Wait(), so the task is never run
+    // inline on this thread.
+    private static T OnPool<T>(Func<T> work)
+    {
+        var task = Task.Run(work);
+        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        return task.Result;
+    }
+
+    [Fact]
+    public void An_engine_value_used_where_no_engine_runs_throws_and_says_where_it_is_declared()
+    {
+        Assert.Throws<InvalidOperationException>(() => Counter.Value);
+        using var host = new HeadlessHost();
+        Counter.Value = 5;
+        var uses = new Func<object>[]
+        {
+            () => Counter.Value,
+            () => Counter.Value = 1,
+            () => Counter.For(host.Engine),
+            () => GameEngine.Require(),
+        };
+        foreach (var use in uses)
+        {
+            var error = OnPool(() => Record.Exception(use));
+            Assert.IsType<InvalidOperationException>(error);
+            if (use != uses[^1]) Assert.Contains("EnginePerThreadTests.cs:", error.Message);
+        }
+        Assert.Null(OnPool(() => GameEngine.Current));
+        Assert.Equal(5, Counter.Value);
+        Assert.Equal(5, Counter.For(host.Engine));
     }
 }

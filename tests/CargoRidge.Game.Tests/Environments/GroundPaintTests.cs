@@ -17,6 +17,8 @@ public sealed class GroundPaintTests
 
     private static List<(Vector3 P, Color C)[]> Triangles(EnvironmentData data)
     {
+        // The ground's surface materials belong to an engine.
+        using var host = new HeadlessHost();
         var root = EnvironmentTerrain.Build(EnvironmentField.Build(data), true);
         var list = new List<(Vector3, Color)[]>();
         foreach (var m in root.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!))

@@ -42,8 +42,6 @@ public sealed class RunOutcomeTests : IDisposable
         finally
         {
             GameLauncher.EngineMade = null;
-            // The run asked the autopilot to drive every vehicle; later tests drive their own.
-            CargoRidge.Game.Platform.Vehicle.Autopilot.AutoplayRequested = false;
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
         }

@@ -92,6 +92,7 @@ public sealed class StaticStateTests
     [
         [typeof(GameEngine).Assembly],
         [typeof(CargoRidge.Game.State.PrefsManager).Assembly],
+        [typeof(CargoRidge.Game.Platform.GamePlatform).Assembly],
         [typeof(CargoRidge.Content.GameContent).Assembly],
         [typeof(CargoRidge.MissionStart).Assembly],
     ];
@@ -122,7 +123,7 @@ public sealed class StaticStateTests
         Assert.False(IsSafeToShare(typeof(int[])));
         Assert.False(IsSafeToShare(typeof(SceneObject)));
         Assert.True(IsSafeToShare(typeof(EngineValue<int>)));
-        Assert.True(IsSafeToShare(typeof(EngineLocal<List<string>>)));
+        Assert.True(IsSafeToShare(typeof(EngineValue<List<string>>)));
         Assert.True(IsSafeToShare(typeof(Func<int>)));
         Assert.True(IsSafeToShare(typeof(Color)));
         Assert.False(IsSafeToShare(typeof((int, List<int>))));
@@ -136,7 +137,7 @@ public sealed class StaticStateTests
 
     private static bool IsSafeToShare(Type t, HashSet<Type> seen)
     {
-        if (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(EngineValue<>) || t.GetGenericTypeDefinition() == typeof(EngineLocal<>))) return true;
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(EngineValue<>)) return true;
         if (t == typeof(string) || typeof(Delegate).IsAssignableFrom(t) || typeof(MemberInfo).IsAssignableFrom(t)) return true;
         // A readonly field of a struct that holds no references cannot change at all.
         if (t.IsValueType && !(bool)HoldsReferences.MakeGenericMethod(t).Invoke(null, null)!) return true;

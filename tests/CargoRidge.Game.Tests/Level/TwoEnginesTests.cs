@@ -88,7 +88,8 @@ public sealed class TwoEnginesTests
             Assert.NotNull(LevelManger.instance);
             Assert.NotEmpty(LevelAudio.Played);
         }
-        Assert.Null(LevelManger.instance);
+        // With no engine on the thread there is no mission to answer about.
+        Assert.Throws<InvalidOperationException>(() => LevelManger.instance);
         using var host = new HeadlessHost();
         Assert.Null(LevelManger.instance);
         Assert.Null(ObjectiveHandler.instance);

@@ -48,6 +48,22 @@ public sealed class VehicleFollowCamera : Component
     /// <summary>Cancels a scheduled target drop.</summary>
     public void CancelDrop() => CancelInvoke(nameof(DropTarget));
 
+    /// <summary>Strength of the shake running (0 when none) and its age in game seconds.</summary>
+    public float ShakeStrength { get; private set; }
+    private float _shakeAge;
+    private Vector3 _eye, _shakenTo = new(float.NaN);
+
+    /// <summary>A knock at <paramref name="closingSpeed"/> m/s: shakes the view briefly, a harder knock harder; a weaker one never cuts a stronger short.</summary>
+    public void Shake(float closingSpeed)
+    {
+        var s = ImpactShake.Strength(closingSpeed);
+        if (s <= 0f) return;
+        var left = ShakeStrength * MathF.Max(0f, 1f - _shakeAge / ImpactShake.MaxSeconds);
+        if (s < left) return;
+        ShakeStrength = s;
+        _shakeAge = 0f;
+    }
+
     /// <summary>Places the camera behind the target at once, without damping.</summary>
     public void ResetFollow() => _placed = false;
 
@@ -117,10 +133,20 @@ public sealed class VehicleFollowCamera : Component
         if (CurrentDistance <= 0f || k >= 1f || back || target < CurrentDistance) CurrentDistance = target;
         else CurrentDistance = MathUtil.MoveTowards(CurrentDistance, target, 4f * dt);
         var wanted = look + Vector3.Normalize(wantedFull - look) * CurrentDistance;
-        var pos = k >= 1f || back || target < full ? wanted : Vector3.Lerp(Transform.Position, wanted, k);
+        var last = Transform.Position == _shakenTo ? _eye : Transform.Position;
+        var pos = k >= 1f || back || target < full ? wanted : Vector3.Lerp(last, wanted, k);
         if (pos.Y < tp.Y + MinHeight * 0.5f) pos.Y = tp.Y + MinHeight * 0.5f;
         Transform.Position = pos;
         Transform.LookAt(look);
+        if (ShakeStrength > 0f)
+        {
+            // The shake moves the eye only; the follow itself goes on from the unshaken spot next frame.
+            _eye = pos;
+            _shakenTo = pos + ImpactShake.Offset(ShakeStrength, _shakeAge, Transform.Right);
+            Transform.Position = _shakenTo;
+            _shakeAge += dt;
+            if (_shakeAge >= ImpactShake.MaxSeconds) ShakeStrength = 0f;
+        }
         ApplyFov();
     }
 

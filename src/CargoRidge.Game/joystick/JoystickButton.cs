@@ -11,7 +11,7 @@ public sealed class JoystickButton : Component
 {
     // The shown buttons of the engine running on this thread.
     private static List<JoystickButton> Live => LiveBy.Value;
-    private static readonly EngineLocal<List<JoystickButton>> LiveBy = new(() => new());
+    private static readonly EngineValue<List<JoystickButton>> LiveBy = new(() => new());
 
     /// <summary>The name the game asks for.</summary>
     public string ButtonName = "Boost";
