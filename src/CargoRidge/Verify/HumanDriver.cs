@@ -103,6 +103,7 @@ public sealed class HumanDriver(float reaction, int seed)
         var angle = SignedAngle(view.Forward, to);
 
         var keys = Steer(view, to, angle);
+        if (MathF.Abs(_wheel) > HumanLimits.HardLock) want = MathF.Min(want, HumanLimits.HardTurnKmh);
         var err = want - speed;
         var throttle = err > 2f;
         var brake = err < -4f && speed > 3f;
@@ -145,8 +146,9 @@ public sealed class HumanDriver(float reaction, int seed)
         var wish = Math.Clamp(MathF.Atan(HumanLimits.Wheelbase * curvature) * 180f / MathF.PI / lockDeg, -1f, 1f);
         // Backing up steers the other way round.
         if (view.SpeedKmh < -1f) wish = -wish;
-        var right = wish > _wheel + HumanLimits.SteerBand || (wish > HumanLimits.SteerBand && _wheel < wish);
-        var left = wish < _wheel - HumanLimits.SteerBand || (wish < -HumanLimits.SteerBand && _wheel > wish);
+        // Too much wheel the same way is let go (it comes back by itself), never steered against.
+        var right = wish > HumanLimits.SteerBand && _wheel < wish;
+        var left = wish < -HumanLimits.SteerBand && _wheel > wish;
         return new HumanKeys(false, false, left, right, false, false);
     }
 
@@ -165,29 +167,30 @@ public sealed class HumanDriver(float reaction, int seed)
         var atTarget = stop ? 0f : TurnSpeedAt(view, target);
         want = MathF.Min(want, Reachable(atTarget, distance - (stop ? 1f : 0f)));
 
-        var path = RoadToward(view, pos, goal);
+        var walk = RoadToward(view, pos, goal);
         // Near the checkpoint it looks past it, along the road to where the minimap shows the route going next,
         // so it turns with the road instead of waiting for the next target to show.
         var through = false;
         if (!stop && distance <= ahead + 2f && NextOnMap(view, target) is { } next
-            && RoadToward(view, pos, Flat(next)) is { } onward && onward.Min(p => Vector2.Distance(p, goal)) < PassWithin)
+            && RoadToward(view, pos, Flat(next)) is { } onward && onward.Points.Take(onward.Closest + 1).Min(p => Vector2.Distance(p, goal)) < PassWithin)
         {
-            path = onward;
+            walk = onward;
             through = true;
         }
-        if (path == null)
+        if (walk is not { } road)
         {
             want = MathF.Min(want, HumanLimits.OffRoadKmh);
             return (goal, want);
         }
         // Slow for every bend of the road it can see before the target.
-        for (var i = 0; i < path.Count; i++)
+        // Every bend in sight counts, past the checkpoint too: the road goes on there.
+        for (var i = 0; i < road.Points.Count; i++)
         {
             var s = i * StepMetres;
-            var bend = BendSpeed(path, i);
+            var bend = BendSpeed(road.Points, i);
             want = MathF.Min(want, Reachable(bend, s));
         }
-        var aim = distance <= ahead + 2f && !through ? goal : path[Math.Min(path.Count - 1, (int)(ahead / StepMetres))];
+        var aim = distance <= ahead + 2f && !through ? goal : road.Points[Math.Min(road.Closest, (int)(ahead / StepMetres))];
         return (aim, want);
     }
 
@@ -242,13 +245,16 @@ public sealed class HumanDriver(float reaction, int seed)
         return Math.Clamp(v, HumanLimits.SlowestBendKmh, HumanLimits.CruiseKmh);
     }
 
+    /// <summary>The road in sight walked from the vehicle, <see cref="StepMetres"/> apart, and the index of its point nearest the target.</summary>
+    private readonly record struct RoadWalk(List<Vector2> Points, int Closest);
+
     /// <summary>
-    /// The road in sight from where the vehicle is, walked in the direction that comes nearest the target,
-    /// as points <see cref="StepMetres"/> apart up to that nearest point; null when the vehicle is off the road.
+    /// The road in sight from where the vehicle is, walked in the direction that comes nearest the target;
+    /// null when the vehicle is off the road.
     /// </summary>
-    private static List<Vector2>? RoadToward(HudView view, Vector2 pos, Vector2 goal)
+    private static RoadWalk? RoadToward(HudView view, Vector2 pos, Vector2 goal)
     {
-        List<Vector2>? best = null;
+        RoadWalk? best = null;
         var bestScore = float.MaxValue;
         foreach (var road in view.Road)
         {
@@ -286,7 +292,7 @@ public sealed class HumanDriver(float reaction, int seed)
                 var score = closest + (MathF.Abs(heading) > MathF.PI / 2f ? 8f : 0f);
                 if (score >= bestScore || closestAt == 0) continue;
                 bestScore = score;
-                best = walk.GetRange(0, closestAt + 1);
+                best = new RoadWalk(walk, closestAt);
             }
         }
         // A road that leads no nearer the target than heading straight for it is not the way.

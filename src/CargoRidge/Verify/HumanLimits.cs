@@ -7,7 +7,9 @@ namespace CargoRidge.Verify;
 public static class HumanLimits
 {
     /// <summary>The two skills it plays at: a player's reaction, and a slower player's.</summary>
-    public static readonly float[] Reactions = [0.25f, 0.40f];
+    public const float QuickReaction = 0.25f, SlowReaction = 0.40f;
+
+    public static float[] Reactions => [QuickReaction, SlowReaction];
 
     /// <summary>Each glance at the screen comes this much earlier or later than the reaction, drawn per attempt's seed.</summary>
     public const float Jitter = 0.05f;
@@ -67,7 +69,10 @@ public static class HumanLimits
     public const float LockSlow = 37.5f, LockFast = 10f;
 
     /// <summary>A steering wish closer than this to what the wheel is at is left alone (no key).</summary>
-    public const float SteerBand = 0.12f;
+    public const float SteerBand = 0.05f;
+
+    /// <summary>With the wheel turned past this share of lock it eases off to <see cref="HardTurnKmh"/>: a turn the vehicle does not follow is taken slower.</summary>
+    public const float HardLock = 0.5f, HardTurnKmh = 28f;
 
     /// <summary>Wheelbase it steers by, in metres.</summary>
     public const float Wheelbase = 2.6f;

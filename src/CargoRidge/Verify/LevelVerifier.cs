@@ -75,7 +75,7 @@ public static class LevelVerifier
             summaries.Add(LevelTable.HumanSummary(results, reaction));
             var first = results.Count(r => r.Passed && r.Attempts == 1);
             var within = results.Count(r => r.Passed);
-            ok &= reaction == HumanLimits.Reactions[0] ? first == results.Count : within * 100 >= results.Count * 95;
+            ok &= reaction == HumanLimits.QuickReaction ? first == results.Count : within * 100 >= results.Count * 95;
         }
         foreach (var s in summaries) Console.WriteLine(s);
         return ok ? ExitCodes.Ok : ExitCodes.VerifyFailed;
