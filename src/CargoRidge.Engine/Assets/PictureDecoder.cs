@@ -12,8 +12,11 @@ public static class PictureDecoder
     /// <summary>Widest and tallest picture accepted, in pixels.</summary>
     public const int MaxSide = 4096;
 
-    /// <summary>A sprite of the whole picture, or null with the reason in <paramref name="why"/>; never throws.</summary>
-    public static Sprite? TryDecode(string name, byte[]? bytes, out string why, int maxSide = MaxSide)
+    /// <summary>
+    /// A sprite of the whole picture, or null with the reason in <paramref name="why"/>; never throws. A picture
+    /// larger than <paramref name="fitSide"/> on a side is shrunk to fit it, and the decoded full-size pixels are dropped.
+    /// </summary>
+    public static Sprite? TryDecode(string name, byte[]? bytes, out string why, int maxSide = MaxSide, int fitSide = int.MaxValue)
     {
         why = "";
         if (bytes == null || bytes.Length < 8)
@@ -53,7 +56,8 @@ public static class PictureDecoder
                 why = "the picture did not decode whole";
                 return null;
             }
-            return new Sprite(name, w, h, image.Data);
+            var (tw, th) = PictureScaler.Fit(w, h, fitSide);
+            return tw == w && th == h ? new Sprite(name, w, h, image.Data) : new Sprite(name, tw, th, PictureScaler.Shrink(image.Data, w, h, tw, th));
         }
         catch (Exception e)
         {
@@ -63,10 +67,10 @@ public static class PictureDecoder
     }
 
     /// <summary>Decodes on a worker thread, so a file that is slow to decode never holds up a frame.</summary>
-    public static Task<(Sprite? Sprite, string Why)> DecodeAsync(string name, byte[]? bytes, int maxSide = MaxSide) =>
+    public static Task<(Sprite? Sprite, string Why)> DecodeAsync(string name, byte[]? bytes, int maxSide = MaxSide, int fitSide = int.MaxValue) =>
         Task.Run(() =>
         {
-            var sprite = TryDecode(name, bytes, out var why, maxSide);
+            var sprite = TryDecode(name, bytes, out var why, maxSide, fitSide);
             return (sprite, why);
         });
 
