@@ -66,13 +66,42 @@ public static class PictureDecoder
         }
     }
 
-    /// <summary>Decodes on a worker thread, so a file that is slow to decode never holds up a frame.</summary>
+    /// <summary>A decode whose full-size pixels take more than this gives its memory back to the system when done.</summary>
+    public const long LargeDecodeBytes = 16L << 20;
+
+    // One decode at a time: a large picture takes several times its pixel size while it decodes, and
+    // downloads that arrive together must not add those up.
+    private static readonly object DecodeGate = new();
+
+    /// <summary>Decodes on a worker thread, so a file that is slow to decode never holds up a frame; decodes run one at a time.</summary>
     public static Task<(Sprite? Sprite, string Why)> DecodeAsync(string name, byte[]? bytes, int maxSide = MaxSide, int fitSide = int.MaxValue) =>
         Task.Run(() =>
         {
-            var sprite = TryDecode(name, bytes, out var why, maxSide, fitSide);
-            return (sprite, why);
+            lock (DecodeGate)
+            {
+                var sprite = TryDecode(name, bytes, out var why, maxSide, fitSide);
+                if (sprite != null && bytes != null && FullSizeBytes(bytes) > LargeDecodeBytes)
+                {
+                    // The full-size buffers are garbage now; without a compacting collection the process keeps their pages.
+                    System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                }
+                return (sprite, why);
+            }
         });
+
+    private static long FullSizeBytes(byte[] bytes)
+    {
+        try
+        {
+            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+            return info == null ? 0 : (long)info.Value.Width * info.Value.Height * 4;
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
 
     /// <summary>Signature, an IHDR first and the IEND chunk last.</summary>
     private static bool PngIsWhole(byte[] b)
