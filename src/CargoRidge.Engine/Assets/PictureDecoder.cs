@@ -50,13 +50,16 @@ public static class PictureDecoder
                 why = $"picture of {w}x{h} pixels is outside 1 to {maxSide} on a side";
                 return null;
             }
+            var (tw, th) = PictureScaler.Fit(w, h, fitSide);
+            // A plain PNG to be shrunk is read row by row: its full-size pixels never exist.
+            if ((tw != w || th != h) && IsPng(bytes) && PngRowReader.Handles(bytes) && PngRowReader.Shrink(bytes, tw, th) is { } small)
+                return new Sprite(name, tw, th, small);
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             if (image.Width != w || image.Height != h || image.Data.Length != w * h * 4)
             {
                 why = "the picture did not decode whole";
                 return null;
             }
-            var (tw, th) = PictureScaler.Fit(w, h, fitSide);
             return tw == w && th == h ? new Sprite(name, w, h, image.Data) : new Sprite(name, tw, th, PictureScaler.Shrink(image.Data, w, h, tw, th));
         }
         catch (Exception e)
@@ -80,7 +83,7 @@ public static class PictureDecoder
             lock (DecodeGate)
             {
                 var sprite = TryDecode(name, bytes, out var why, maxSide, fitSide);
-                if (sprite != null && bytes != null && FullSizeBytes(bytes) > LargeDecodeBytes)
+                if (sprite != null && bytes != null && FullSizeBytes(bytes) > LargeDecodeBytes && !(IsPng(bytes) && PngRowReader.Handles(bytes)))
                 {
                     // The full-size buffers are garbage now; without a compacting collection the process keeps their pages.
                     System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;

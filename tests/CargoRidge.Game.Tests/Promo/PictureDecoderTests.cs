@@ -67,4 +67,21 @@ public sealed class PictureDecoderTests
         byte[] rgba = [0, 0, 255, 255, 0, 0, 0, 0];
         Assert.Equal([0, 0, 255, 127], PictureScaler.Shrink(rgba, 2, 1, 1, 1));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_png_shrunk_row_by_row_matches_the_full_decode_shrunk_afterwards(int colour)
+    {
+        var png = TestPictures.Patterned(203, 97, colour);
+        var full = StbImageSharp.ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var expected = PictureScaler.Shrink(full.Data, 203, 97, 64, 31);
+        var sprite = PictureDecoder.TryDecode("rows", png, out var why, fitSide: 64);
+        Assert.True(sprite != null, why);
+        Assert.Equal((64, 31), (sprite!.Width, sprite.Height));
+        Assert.Equal(expected, sprite.Rgba);
+    }
 }
