@@ -23,13 +23,20 @@ public sealed class DBusNotifierTests
             monitor.OutputDataReceived += (_, e) => { if (e.Data != null) lock (seen) seen.Add(e.Data.Trim()); };
             monitor.BeginOutputReadLine();
             Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Any(l => l.Contains("NameAcquired")); }, 20000), "the monitor did not start");
-            var notifier = DBusDesktopNotifier.TryConnect(out var why, address);
+            var timers = new Engine.Core.RealTimeScheduler();
+            var notifier = DBusDesktopNotifier.TryConnect(timers, out var why, address);
             Assert.True(notifier != null, why);
             using (notifier)
             {
                 const string body = "You've been away for \"12\" <b>hours</b> $(touch /tmp/x)";
-                Assert.False(notifier!.Show("We miss you!", body));
+                // No service answers the call: it is given up when the clock reaches the limit.
+                var shown = Task.Run(() => notifier!.Show("We miss you!", body));
                 Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Contains("int32 -1"); }, 20000), "no Notify call was seen");
+                Assert.False(shown.IsCompleted);
+                Assert.Equal(1, timers.Pending);
+                timers.Advance(DBusDesktopNotifier.CallTimeout);
+                Assert.True(shown.Wait(TimeSpan.FromSeconds(30)));
+                Assert.False(shown.Result);
                 lock (seen)
                 {
                     var call = seen.SkipWhile(l => !l.Contains("member=Notify")).Take(7).ToList();
