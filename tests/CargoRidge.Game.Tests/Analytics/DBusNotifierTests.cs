@@ -29,14 +29,11 @@ public sealed class DBusNotifierTests
             using (notifier)
             {
                 const string body = "You've been away for \"12\" <b>hours</b> $(touch /tmp/x)";
-                // No service answers the call: it is given up when the clock reaches the limit.
+                // No service owns the name: the bus answers the call with an error (the clock, never moved, plays no part).
                 var shown = Task.Run(() => notifier!.Show("We miss you!", body));
-                Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Contains("int32 -1"); }, 20000), "no Notify call was seen");
-                Assert.False(shown.IsCompleted);
-                Assert.Equal(1, timers.Pending);
-                timers.Advance(DBusDesktopNotifier.CallTimeout);
-                Assert.True(shown.Wait(TimeSpan.FromSeconds(30)));
+                Assert.True(shown.Wait(TimeSpan.FromSeconds(30)), "the bus never answered the call");
                 Assert.False(shown.Result);
+                Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Contains("int32 -1"); }, 20000), "no Notify call was seen");
                 lock (seen)
                 {
                     var call = seen.SkipWhile(l => !l.Contains("member=Notify")).Take(7).ToList();
