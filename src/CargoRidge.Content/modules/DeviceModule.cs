@@ -13,6 +13,11 @@ namespace CargoRidge.Content.Modules;
 /// </summary>
 public sealed class DeviceModule : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [typeof(HardCoreSystemSettingsController), typeof(ContinuesInternetConnectivityController), typeof(CheckInternetConnectivity_SMS)];
+
+    public IReadOnlyList<Type> Needs { get; } = [];
+
+
     public void Register(ModuleContext context)
     {
         foreach (var first in new[] { StartupScene.Name, MenuScene.Name, GamePlayLoadingScene.Name })
