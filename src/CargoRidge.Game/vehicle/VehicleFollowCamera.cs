@@ -82,6 +82,9 @@ public sealed class VehicleFollowCamera : Component
         }
         var k = Math.Clamp(Damping * dt, 0f, 1f);
         _yaw += MathUtil.Wrap180(heading - _yaw) * k;
+        // A hairpin taken fast would leave the view looking at the vehicle's side: it is held on a leash.
+        var lag = MathUtil.Wrap180(heading - _yaw);
+        if (MathF.Abs(lag) > MaxHeadingLag) _yaw = heading - MathF.CopySign(MaxHeadingLag, lag);
         Place(tp, k);
     }
 
@@ -134,10 +137,14 @@ public sealed class VehicleFollowCamera : Component
         else CurrentDistance = MathUtil.MoveTowards(CurrentDistance, target, 4f * dt);
         var wanted = look + Vector3.Normalize(wantedFull - look) * CurrentDistance;
         var last = Transform.Position == _shakenTo ? _eye : Transform.Position;
-        var pos = k >= 1f || back || target < full ? wanted : Vector3.Lerp(last, wanted, k);
+        // Across the ground the eye keeps to its spot on the damped heading, so it never trails behind
+        // after a turn (the heading's damping is the only lag, gone within the second); only its height eases.
+        var pos = k >= 1f || back || target < full ? wanted : wanted with { Y = MathUtil.Lerp(last.Y, wanted.Y, Math.Clamp(k * 1.5f, 0f, 1f)) };
         if (pos.Y < tp.Y + MinHeight * 0.5f) pos.Y = tp.Y + MinHeight * 0.5f;
+        pos = KeepOut(pos, look, Target!.Root.SceneObject);
         Transform.Position = pos;
         Transform.LookAt(look);
+        if (GetComponentInChildren<Camera>() is { } seeing) seeing.SeeThroughTo = look;
         if (ShakeStrength > 0f)
         {
             // The shake moves the eye only; the follow itself goes on from the unshaken spot next frame.
@@ -148,6 +155,25 @@ public sealed class VehicleFollowCamera : Component
             if (_shakeAge >= ImpactShake.MaxSeconds) ShakeStrength = 0f;
         }
         ApplyFov();
+    }
+
+    private readonly CameraGround _ground = new();
+
+    /// <summary>The eye's heading lags the vehicle's by at most this many degrees, however sharp the turn.</summary>
+    public float MaxHeadingLag = 40f;
+
+    // Out of the drawn ground and out of solid objects: raised above the terrain, and drawn in toward the
+    // vehicle while it sits inside something (a wall the sight lines grazed, a bank beside the road).
+    private Vector3 KeepOut(Vector3 pos, Vector3 look, SceneObject ignore)
+    {
+        pos = _ground.Lifted(Engine, pos);
+        for (var i = 0; i < 24 && CameraGround.InsideSolid(pos, ignore); i++)
+        {
+            var toward = look - pos;
+            if (toward.LengthSquared() < 0.25f) break;
+            pos = _ground.Lifted(Engine, pos + Vector3.Normalize(toward) * 0.5f);
+        }
+        return pos;
     }
 
     // The nearest free distance along five lines (the centre and four around it): a sphere cast made of rays.
