@@ -54,7 +54,7 @@ public sealed class RCC_FixedCamera1 : Component
     private void Reposition(Transform car)
     {
         Repositions++;
-        var a = GameEngine.Require().Random.Range(-15f, 15f);
+        var a = Engine.Random.Range(-15f, 15f);
         var spot = Spot(car, a);
         // The spot found so stands behind a crest, a bridge or a roof now and then: lift it, else try the
         // other headings the rule allows, so the view of the vehicle is never blocked when a clear one exists.

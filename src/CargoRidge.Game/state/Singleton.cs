@@ -40,7 +40,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         if (dontDestroyOnLoad)
         {
             Transform.SetParent(null);
-            GameEngine.Require().MarkSurvivesLoads(SceneObject);
+            Engine.MarkSurvivesLoads(SceneObject);
         }
     }
 

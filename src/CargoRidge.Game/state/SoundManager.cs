@@ -76,7 +76,7 @@ public sealed class SoundManager : Component
         instance = this;
         _ = Music; // marks the music source
         Transform.SetParent(null);
-        GameEngine.Require().MarkSurvivesLoads(SceneObject);
+        Engine.MarkSurvivesLoads(SceneObject);
     }
 
     protected override void OnDestroyed()

@@ -27,8 +27,8 @@ public sealed partial class AchievementsControl : Component
         if (Registered.Value is { IsDestroyed: false } other && other != this) Destroy(other.SceneObject);
         Registered.Value = this;
         Transform.SetParent(null);
-        GameEngine.Require().MarkSurvivesLoads(SceneObject);
-        achievements = GameEngine.Require().Assets.LoadAll<Achievement>(resourcesFolderPathWithAchievements).ToArray();
+        Engine.MarkSurvivesLoads(SceneObject);
+        achievements = Engine.Assets.LoadAll<Achievement>(resourcesFolderPathWithAchievements).ToArray();
         if (resetAllProgressAchievementsInStart) foreach (var a in achievements) a.Reset();
     }
 
