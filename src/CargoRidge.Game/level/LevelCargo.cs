@@ -20,7 +20,7 @@ public sealed class LevelCargo : Component
     {
         if (_loaded || count <= 0) return;
         var vehicle = LevelManger.instance?.selectPlayer?.GetComponent<VehicleProperties>();
-        if (vehicle == null || GameModules.Art == null) return;
+        if (vehicle == null || Services.TryGet<IGameArt>() == null) return;
         _loaded = true;
         Load(vehicle.OriginalWeight);
         Load(vehicle.WeightCarried);
@@ -28,7 +28,7 @@ public sealed class LevelCargo : Component
 
     private void Load(SceneObject? bed)
     {
-        if (bed == null || GameModules.Art is not { } art) return;
+        if (bed == null || Services.TryGet<IGameArt>() is not { } art) return;
         var cargo = art.Cargo(kind, count);
         cargo.Transform.SetParent(bed.Transform, worldPositionStays: false);
         // Four pieces to a layer, 0.8 m a layer, as the cargo is laid out.

@@ -27,6 +27,6 @@ public static class GameModules
         }
     }
 
-    /// <summary>The running engine's art; null when no modules were installed (bare tests).</summary>
-    public static IGameArt? Art => GameEngine.Current?.Services.TryGet<IGameArt>();
+    /// <summary>The art of the engine running on the calling thread; null when no modules were installed (bare tests).</summary>
+    public static IGameArt? Art => GameEngine.Require().Services.TryGet<IGameArt>();
 }
