@@ -17,6 +17,7 @@ public static class GameContent
     /// <summary>The modules in registration order: the start-up scene comes first (build index 0).</summary>
     public static IGameModule[] Modules(GameData data) =>
     [
+        new ArtModule(new ContentArt()),
         new StateModule(),
         new MenuModule(data),
         new LevelModule(data),
@@ -39,6 +40,6 @@ public static class GameContent
     {
         // The data is read first so that what is registered can be built from it, and checked once all is registered.
         var data = GameData.Load(folders);
-        GameModules.Install(engine, new ContentArt(), Modules(data));
+        GameModules.Install(engine, Modules(data));
     }
 }

@@ -16,9 +16,9 @@ internal static partial class AlsaQuiet
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Ignore(IntPtr file, int line, IntPtr function, int err, IntPtr fmt) { }
 
-    public static unsafe void Apply()
+    public static unsafe void Apply(HostPlatform? on = null)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!(on ?? HostPlatform.Current).HasAlsa) return;
         try
         {
             delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> fn = &Ignore;

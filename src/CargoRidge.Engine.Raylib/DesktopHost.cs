@@ -90,13 +90,17 @@ public sealed class DesktopHost
         EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
         FrameRate.Stats = EngineRenderer.Stats;
         Audio = new RaylibAudio(engine);
-        engine.Log.Info(MouseButtonHook.Install() ? "Mouse clicks are queued" : $"Mouse clicks are polled once per frame ({MouseButtonHook.Status})");
+        var queued = MouseButtonHook.Install();
+        engine.Log.Info(queued ? "Mouse clicks are queued" : $"Mouse clicks are polled once per frame ({MouseButtonHook.Status})");
+        engine.Log.Info(HostPlatform.Current.Describe(queued));
         var rumble = new RaylibRumble();
         engine.Input.Rumble = rumble;
         engine.Log.Info(rumble.Available ? "Gamepad rumble is on" : "Gamepad rumble: this raylib build has no vibration (GLFW desktop); the game asks for none");
         OnWindowOpened?.Invoke(engine);
         var shotTaken = false;
         _startTime = GetTime();
+        // Delays and time-outs keep to real seconds while frames stall or the window is minimised.
+        engine.Timers.FollowMachineClock();
         engine.Draw = () => DrawFrame(engine, ref shotTaken);
         try
         {

@@ -6,10 +6,11 @@ namespace CargoRidge.Engine.Raylib;
 public static partial class DisplayProbe
 {
     /// <summary>True when a display is reachable; <paramref name="reason"/> says why not otherwise.</summary>
-    public static bool HasDisplay(out string reason)
+    public static bool HasDisplay(out string reason, HostPlatform? on = null)
     {
         reason = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        // Elsewhere the window system is always there when a desktop session runs.
+        if (!(on ?? HostPlatform.Current).HasX11) return true;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -35,9 +36,9 @@ public static partial class DisplayProbe
     }
 
     /// <summary>Size of the default screen in pixels, or null when it cannot be asked (no X, not Linux).</summary>
-    public static (int Width, int Height)? ScreenSize()
+    public static (int Width, int Height)? ScreenSize(HostPlatform? on = null)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!(on ?? HostPlatform.Current).HasX11) return null;
         try
         {
             var d = XOpenDisplay(IntPtr.Zero);

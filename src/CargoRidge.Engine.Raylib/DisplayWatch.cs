@@ -11,17 +11,22 @@ public static unsafe partial class DisplayWatch
 {
     private static Action? _onLost;
 
-    /// <summary>Calls <paramref name="onLost"/> when the display connection breaks; it must end the process.</summary>
-    public static void Install(Action onLost)
+    /// <summary>
+    /// Calls <paramref name="onLost"/> when the display connection breaks; it must end the process. False
+    /// where there is no X11 display to watch: the window system then ends the run its own way.
+    /// </summary>
+    public static bool Install(Action onLost, HostPlatform? on = null)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (!(on ?? HostPlatform.Current).HasX11) return false;
         _onLost = onLost;
         try
         {
             XSetIOErrorHandler(&OnIOError);
+            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            return false;
         }
     }
 

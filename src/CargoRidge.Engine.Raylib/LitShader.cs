@@ -53,9 +53,29 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform vec3 viewPos;
         uniform vec4 flags;
+        uniform vec4 seeFrom;
+        uniform vec3 seeTo;
         out vec4 finalColor;
         void main()
         {
+            if (flags.w > 0.5 && seeFrom.w > 0.0)
+            {
+                // Between the eye and what it follows, see-through materials keep one pixel in four
+                // (thinning toward the tube's edge), so the vehicle shows through a canopy.
+                vec3 ab = seeTo - seeFrom.xyz;
+                float t = dot(fragPos - seeFrom.xyz, ab) / max(dot(ab, ab), 1e-4);
+                if (t > 0.0 && t < 0.94)
+                {
+                    float d = length(fragPos - (seeFrom.xyz + ab * t));
+                    float r = seeFrom.w * (0.4 + 0.6 * t);
+                    if (d < r)
+                    {
+                        ivec2 p = ivec2(gl_FragCoord.xy) & 1;
+                        bool keep = (p.x == 0 && p.y == 0) || (d > r * 0.75 && p.x == p.y);
+                        if (!keep) discard;
+                    }
+                }
+            }
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
             if (reflection.x > 0.0)
             {
@@ -101,7 +121,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     public Shader Shader;
-    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _flags, _uv, _reflection, _projMatrix, _surface;
+    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos, _flags, _uv, _reflection, _projMatrix, _surface, _seeFrom, _seeTo;
 
     public LitShader()
     {
@@ -118,6 +138,15 @@ internal sealed class LitShader : IDisposable
         _reflection = GetShaderLocation(Shader, "reflection");
         _projMatrix = GetShaderLocation(Shader, "projMatrix");
         _surface = GetShaderLocation(Shader, "surface");
+        _seeFrom = GetShaderLocation(Shader, "seeFrom");
+        _seeTo = GetShaderLocation(Shader, "seeTo");
+    }
+
+    /// <summary>The view's see-through tube: from the eye to the point it keeps in sight (radius 0: none).</summary>
+    public void SetSeeThrough(Vector3 from, Vector3 to, float radius)
+    {
+        SetShaderValue(Shader, _seeFrom, new Vector4(from, radius), ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _seeTo, to, ShaderUniformDataType.Vec3);
     }
 
     public bool Valid { get; }
@@ -135,10 +164,10 @@ internal sealed class LitShader : IDisposable
     private Vector4 _lastFlags = new(-1);
     private Vector4 _lastUv = new(-1);
 
-    /// <summary>Per-material switches: unlit, no fog, alpha; and the texture transform.</summary>
-    public void SetMaterial(bool unlit, bool noFog, float alpha, Vector2 uvScale, Vector2 uvOffset)
+    /// <summary>Per-material switches: unlit, no fog, alpha, see-through; and the texture transform.</summary>
+    public void SetMaterial(bool unlit, bool noFog, float alpha, Vector2 uvScale, Vector2 uvOffset, bool seeThrough = false)
     {
-        var f = new Vector4(unlit ? 1 : 0, noFog ? 1 : 0, alpha, 0);
+        var f = new Vector4(unlit ? 1 : 0, noFog ? 1 : 0, alpha, seeThrough ? 1 : 0);
         if (f != _lastFlags)
         {
             SetShaderValue(Shader, _flags, f, ShaderUniformDataType.Vec4);

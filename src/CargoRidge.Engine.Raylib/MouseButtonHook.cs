@@ -36,10 +36,10 @@ public static unsafe class MouseButtonHook
     /// Places the hook on the current window; false (and nothing changed) when the library does not allow
     /// it or any address fails its check, with the reason in <see cref="Status"/>.
     /// </summary>
-    public static bool Install()
+    public static bool Install(HostPlatform? on = null)
     {
         if (Installed) return true;
-        if (!Resolve(out var at, out var why))
+        if (!Resolve(out var at, out var why, on))
         {
             Status = why;
             return false;
@@ -84,14 +84,15 @@ public static unsafe class MouseButtonHook
     }
 
     /// <summary>Finds the hook's addresses and checks the symbol table against the loaded library.</summary>
-    internal static bool Resolve(out Addresses at, out string why)
+    internal static bool Resolve(out Addresses at, out string why, HostPlatform? on = null)
     {
         at = default;
+        var platform = on ?? HostPlatform.Current;
         try
         {
-            if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+            if (!platform.CanHookClicks)
             {
-                why = $"no click hook on {RuntimeInformation.OSDescription} {RuntimeInformation.ProcessArchitecture}";
+                why = $"no click hook on {platform.Name}";
                 return false;
             }
             var handle = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);

@@ -251,6 +251,9 @@ public sealed class RaylibRenderer : IDisposable
         var lightColor = sun != null ? (sun.Color.Rgb() * sun.Intensity) : lighting.SunColor.Rgb();
         var fog = FogRange(lighting, v.Reach);
         _shader.SetScene(WorldLighting.LightDirection, lightColor, lighting.Ambient.Rgb(), lighting.FogColor.Rgb(), fog, v.Position);
+        // Mirrored and off-screen views keep everything; only the view a player watches sees through.
+        if (cam.SeeThroughTo is { } keep && target == null && !cam.InvertCulling) _shader.SetSeeThrough(v.Position, keep, cam.SeeThroughRadius);
+        else _shader.SetSeeThrough(v.Position, v.Position, 0f);
 
         foreach (var item in v.Opaque) DrawItem(item, target);
         if (QualitySettings.Current.Shadows && target == null) DrawShadows(v);
@@ -398,7 +401,7 @@ public sealed class RaylibRenderer : IDisposable
             _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = _white;
             _shader.SetReflection(0f, LitShader.ReflectionLookup.View, _viewSize, null);
         }
-        _shader.SetMaterial(mat.Unlit, mat.NoFog, seeThrough ? Math.Clamp(mat.Alpha, 0f, 1f) : 1f, mat.TextureScale, mat.TextureOffset);
+        _shader.SetMaterial(mat.Unlit, mat.NoFog, seeThrough ? Math.Clamp(mat.Alpha, 0f, 1f) : 1f, mat.TextureScale, mat.TextureOffset, mat.GetFloat(Material.SeeThroughProperty) > 0.5f);
         if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
         var m = Matrix4x4.Transpose(world);
         foreach (var part in gpu.Parts)

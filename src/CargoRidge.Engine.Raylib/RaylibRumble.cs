@@ -21,7 +21,7 @@ public sealed class RaylibRumble : Input.IPadRumble
     // The packaged libraries are GLFW builds; on Linux the library's own symbols say which it is.
     private static bool IsGlfwBuild()
     {
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64) return true;
+        if (!HostPlatform.Current.CanHookClicks) return true;
         var path = MouseButtonHook.LibraryPath("libraylib");
         if (path == null) return true;
         var found = ElfSymbols.Find(path, ["glfwInit", "SetGamepadVibration"]);

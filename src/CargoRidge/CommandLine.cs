@@ -6,6 +6,10 @@ namespace CargoRidge;
 public sealed class CommandLine
 {
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
+
+    /// <summary>Folder to write the application icon's PNGs into, then exit.</summary>
+    public string? WriteIcons { get; private set; }
     public bool Headless { get; private set; }
     public string? Profile { get; private set; }
     public double Seconds { get; private set; }
@@ -65,6 +69,8 @@ public sealed class CommandLine
     private static readonly (string Name, string? Arg, string Help, Action<CommandLine, string> Apply)[] Table =
     [
         ("--help", null, "show this list and exit", (c, _) => c.Help = true),
+        ("--version", null, "print the game's version and exit", (c, _) => c.Version = true),
+        ("--write-icons", "DIR", "write the application icon as PNGs (64, 128 and 256 px) into DIR and exit", (c, v) => c.WriteIcons = v),
         ("--headless", null, "run without a window, on fixed 1/60 s frames", (c, _) => c.Headless = true),
         ("--profile", "DIR", "keep saves and logs in DIR instead of the user data folder", (c, v) => c.Profile = v),
         ("--seconds", "N", "exit after N seconds (headless: of game frames)", (c, v) => c.Seconds = Positive(v, "--seconds")),

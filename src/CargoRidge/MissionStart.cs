@@ -34,6 +34,7 @@ public static class MissionStart
             return MenuScene.Name;
         }
         RefuseMissingLevel(engine, options);
+        RefuseMissingVehicle(engine, options);
         if (options.Mode is { } mode)
         {
             PrefsManager.SetGameMode(mode);
@@ -81,6 +82,18 @@ public static class MissionStart
         if (path != null && engine.Assets.Exists(path)) return;
         var because = path != null ? $"no level file gives '{path}'" : GameModes.TemplateFolder(mode) == null ? "the mode has no levels" : "the level table has no name for it";
         throw new UsageException($"mode {mode} has no level {level} ({because}); mode {mode} has {LevelRule.Playable(data, mode, engine.Assets.Exists)}");
+    }
+
+    // The vehicle asked for must be one the garage offers: the game's own fallback would drive another one.
+    private static void RefuseMissingVehicle(GameEngine engine, CommandLine options)
+    {
+        var vehicle = options.Vehicle ?? PrefsManager.GetSelectedPlayerValue();
+        var names = GameData.Of(engine).Vehicles.PlayersNames;
+        if (vehicle >= 0 && vehicle < names.Length && names[vehicle].Length > 0 && engine.Assets.Exists("Jeeps/" + names[vehicle])) return;
+        var offered = names.Select((n, i) => (n, i)).Where(x => x.n.Length > 0 && engine.Assets.Exists("Jeeps/" + x.n)).Select(x => x.i.ToString()).ToList();
+        var because = vehicle >= 0 && vehicle < names.Length ? "its entry in the vehicle list was left out" : "the vehicle list has no such entry";
+        var given = options.Vehicle != null ? "--vehicle" : "the selected vehicle";
+        throw new UsageException($"{given} {vehicle} is not available ({because}); vehicles available: {(offered.Count > 0 ? string.Join(", ", offered) : "none")}", hint: false);
     }
 
     /// <summary>

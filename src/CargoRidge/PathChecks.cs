@@ -55,6 +55,7 @@ public static class PathChecks
         {
             var full = Path.GetFullPath(file);
             if (Directory.Exists(full)) return "it is a folder";
+            if (TooLong(full) is { } tooLong) return tooLong;
             var parent = Path.GetDirectoryName(full);
             if (parent == null) return "it names no file";
             var why = FolderProblem(parent);
@@ -68,6 +69,16 @@ public static class PathChecks
         {
             return OneLine(e.Message);
         }
+    }
+
+    // The file is only made at the end of the run: a name the file system cannot hold must be refused now.
+    // 255 bytes a name and 4095 a path are what Linux, macOS and Windows file systems all hold.
+    private static string? TooLong(string full)
+    {
+        var name = Path.GetFileName(full);
+        if (Encoding.UTF8.GetByteCount(name) > 255) return $"the file name is {Encoding.UTF8.GetByteCount(name)} bytes long, more than the 255 a file system holds";
+        if (Encoding.UTF8.GetByteCount(full) > 4095) return "the path is too long";
+        return null;
     }
 
     private static string? FileAbove(string full)

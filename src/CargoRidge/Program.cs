@@ -8,6 +8,12 @@ try
         Console.WriteLine(CommandLine.Usage());
         return 0;
     }
+    if (options.Version)
+    {
+        Console.WriteLine($"Cargo Ridge {CargoRidge.Engine.Platform.GameVersion.Text}");
+        return 0;
+    }
+    if (options.WriteIcons != null) return IconExport.Run(options.WriteIcons);
     return GameLauncher.Run(options);
 }
 catch (UsageException e)

@@ -71,6 +71,28 @@ public static class DataFile
         }
     }
 
+    /// <summary>One entry of a list read as raw JSON, so that a bad entry can be left out alone; null with <paramref name="problem"/> when it is not valid.</summary>
+    public static T? ReadEntry<T>(JsonElement entry, out string? problem) where T : class
+    {
+        try
+        {
+            var value = entry.Deserialize<T>(Json);
+            problem = value == null ? "the entry is null" : FindNull(value, "", 0);
+            return problem == null ? value : null;
+        }
+        catch (JsonException e)
+        {
+            // Line numbers count within the entry, not the file: they would mislead.
+            problem = System.Text.RegularExpressions.Regex.Replace(Describe(e), " at line \\d+", "");
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            problem = $"not valid data: {e.Message}";
+            return null;
+        }
+    }
+
     // The parser's own message names .NET types; the line, the place in the document and the kind of fault are what a designer needs.
     private static string Describe(JsonException e)
     {

@@ -29,12 +29,15 @@ public sealed class PropBatch(string name, float cell = 100f)
     public void Flush(SceneObject parent)
     {
         var i = 0;
+        // Trees, rocks and buildings thin out between a chase view and its vehicle: one material per batch.
+        var material = MeshKit.SharedMaterial.Clone(name);
+        material.SetFloat(Material.SeeThroughProperty, 1f);
         foreach (var ((cx, cz, rank), list) in _cells.OrderBy(c => c.Key))
         foreach (var b in list)
         {
             if (b.VertexCount == 0) continue;
             var o = new SceneObject($"{name}_{cx}_{cz}_{i++}");
-            o.AddComponent(new MeshRenderer { Mesh = b.ToMesh(o.Name), Material = MeshKit.SharedMaterial, DetailRank = rank });
+            o.AddComponent(new MeshRenderer { Mesh = b.ToMesh(o.Name), Material = material, DetailRank = rank });
             o.Transform.SetParent(parent.Transform, false);
         }
         _cells.Clear();

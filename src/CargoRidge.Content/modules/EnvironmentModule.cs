@@ -1,6 +1,7 @@
 using CargoRidge.Content.Checks;
 using CargoRidge.Content.Environments;
 using CargoRidge.Game.Modules;
+using CargoRidge.Game.Cameras;
 
 namespace CargoRidge.Content.Modules;
 
@@ -10,6 +11,11 @@ namespace CargoRidge.Content.Modules;
 /// </summary>
 public sealed class EnvironmentModule(GameData data) : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [typeof(MirrorReflection)];
+
+    public IReadOnlyList<Type> Needs { get; } = [];
+
+
     public void Register(ModuleContext context)
     {
         foreach (var scene in EnvironmentCatalog.SceneNames)

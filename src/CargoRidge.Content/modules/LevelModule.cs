@@ -2,6 +2,7 @@ using CargoRidge.Content.Checks;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Content.Templates;
 using CargoRidge.Game.Modules;
+using CargoRidge.Game.Level;
 
 namespace CargoRidge.Content.Modules;
 
@@ -11,6 +12,11 @@ namespace CargoRidge.Content.Modules;
 /// </summary>
 public sealed class LevelModule(GameData data) : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [typeof(LevelManger), typeof(ObjectiveHandler), typeof(UIManagerObject), typeof(TimeController)];
+
+    public IReadOnlyList<Type> Needs { get; } = [typeof(IGameArt)];
+
+
     public void Register(ModuleContext context)
     {
         context.Scene(GamePlayScene.Name, GamePlayScene.Build);

@@ -2,12 +2,18 @@ using CargoRidge.Content.Checks;
 using CargoRidge.Content.Scenes;
 using CargoRidge.Game.Menu.Achievements;
 using CargoRidge.Game.Modules;
+using CargoRidge.Game.Menu;
 
 namespace CargoRidge.Content.Modules;
 
 /// <summary>The menus: the main menu scene and the achievement definitions under "Achievements".</summary>
 public sealed class MenuModule(GameData data) : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [typeof(MainMenuManager), typeof(VehicleSelectionManager), typeof(StoreScript), typeof(WatchVideoStore), typeof(AchievementsControl), typeof(AchievementsManager)];
+
+    public IReadOnlyList<Type> Needs { get; } = [];
+
+
     public void Register(ModuleContext context)
     {
         context.Scene(MenuScene.Name, scene => MenuScene.Build(scene, data));

@@ -9,6 +9,11 @@ namespace CargoRidge.Content.Modules;
 /// <summary>Cross-promotion: the feed service with its panels, the menu's icon placement and the one on the pause screen.</summary>
 public sealed class PromoModule : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [typeof(CustomCrossPromotionalReferenceContainer)];
+
+    public IReadOnlyList<Type> Needs { get; } = [];
+
+
     public void Register(ModuleContext context)
     {
         context.Service("CrossPromotion", () => PromoPanels.Service(PromoSettings.Of(context.Engine)));

@@ -6,6 +6,11 @@ namespace CargoRidge.Content.Modules;
 /// <summary>The sandboxes that each show one engine feature (--scene NAME).</summary>
 public sealed class SandboxModule : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [];
+
+    public IReadOnlyList<Type> Needs { get; } = [];
+
+
     public void Register(ModuleContext context)
     {
         context.Scene(TestWorldScene.Name, TestWorldScene.Build);

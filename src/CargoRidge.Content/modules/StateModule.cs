@@ -1,12 +1,18 @@
 using CargoRidge.Content.Scenes;
 using CargoRidge.Game.Modules;
 using CargoRidge.Game.State;
+using CargoRidge.Game.Ads;
 
 namespace CargoRidge.Content.Modules;
 
 /// <summary>The run's services (log switches, timing, sound, wallet) and the start-up scene.</summary>
 public sealed class StateModule : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [typeof(OrsolDebugExtensions), typeof(CoroutineExtensions), typeof(SoundManager), typeof(Data_Container), typeof(SetUserAccessValueForAdNetworkds)];
+
+    public IReadOnlyList<Type> Needs { get; } = [typeof(IGameArt)];
+
+
     public void Register(ModuleContext context)
     {
         context.Scene(StartupScene.Name, StartupScene.Build);

@@ -109,6 +109,14 @@ public static partial class GamePlayScene
         for (var i = 0; i < 3; i++)
             lives.Add(Panel(hud, "Life" + (i + 1), new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(126 + i * 40, 100), Failure));
         manager.lifes = lives.ToArray();
+        var legend = Label(hud, "ChanceLegend", "", new Vector2(0f, 0f), new Vector2(560, 26), new Vector2(391, 166), 18, TextAlign.MiddleLeft, Amber);
+        legend.SceneObject.SetActive(false);
+        hud.AddComponent(new ChanceLegend { LegendText = legend });
+
+        // Over the road, below the objective hints and above the parking ring.
+        var count = Label(hud, "StartCount", "", Centre, new Vector2(400, 160), new Vector2(0, -150), 120, color: Amber, bold: true);
+        count.SceneObject.SetActive(false);
+        hud.AddComponent(new StartCountdown { CountText = count });
 
         var weight = Panel(hud, "WeightPanel", new Vector2(1f, 0f), new Vector2(280, 56), new Vector2(-170, 50), Slate);
         var cargoCaption = Label(weight, "Caption", "CARGO", new Vector2(0f, 0.5f), new Vector2(90, 50), new Vector2(50, 0), 20, color: Amber);

@@ -51,20 +51,38 @@ public sealed class VehicleCatalog
             catalog.Problems.Add($"{File}: {list.Vehicles.Count} vehicles, more than the {MaxVehicles} the garage holds; the rest are left out");
             list.Vehicles.RemoveRange(MaxVehicles, list.Vehicles.Count - MaxVehicles);
         }
-        catalog.Vehicles.AddRange(list.Vehicles);
-        var bars = list.Vehicles.Count > 0 ? list.Vehicles[0].Specification.Length : 0;
+        var unreadable = new Dictionary<int, string>();
+        foreach (var entry in list.Vehicles)
+        {
+            var v = DataFile.ReadEntry<VehicleData>(entry, out var entryProblem);
+            // A placeholder keeps the entry's number, so the vehicles after it keep theirs.
+            if (v == null) unreadable[catalog.Vehicles.Count] = entryProblem ?? "not valid data";
+            catalog.Vehicles.Add(v ?? new VehicleData { Name = Name(entry, catalog.Vehicles.Count) });
+        }
+        var first = catalog.Vehicles.Where((_, i) => !unreadable.ContainsKey(i)).FirstOrDefault();
+        var bars = first?.Specification.Length ?? 0;
         for (var i = 0; i < catalog.Vehicles.Count; i++)
         {
             var v = catalog.Vehicles[i];
+            if (unreadable.TryGetValue(i, out var bad))
+            {
+                catalog.Reject(i, [bad], catalog.Problems);
+                continue;
+            }
             var p = new List<string>();
             if (v.Name.Length == 0 || v.Name.Contains('/')) p.Add("the name must be a plain, non-empty name");
             if (v.Template != "Jeeps/" + v.Name) p.Add($"the template must be 'Jeeps/{v.Name}', not '{v.Template}'");
             if (v.Price is < 0 or > MaxPrice) p.Add($"price {v.Price} is outside 0…{MaxPrice}");
             if (v.Specification.Length == 0 || v.Specification.Length != bars) p.Add($"the stats need {Math.Max(bars, 1)} bars, as every vehicle has the same bars");
             if (v.Specification.Any(s => s is < 0 or > 100)) p.Add("every stat bar is a fill from 0 to 100");
-            if (catalog.Vehicles.FindIndex(o => o.Name == v.Name) < i) p.Add($"the name '{v.Name}' is already vehicle {catalog.Vehicles.FindIndex(o => o.Name == v.Name)}");
+            if (catalog.Vehicles.FindIndex(o => o.Name == v.Name) is var other && other < i && !unreadable.ContainsKey(other)) p.Add($"the name '{v.Name}' is already vehicle {catalog.Vehicles.FindIndex(o => o.Name == v.Name)}");
             catalog.Reject(i, p, catalog.Problems);
         }
         return catalog;
     }
+
+    // What a rejected entry is called in its line: its name when that much can be read.
+    private static string Name(System.Text.Json.JsonElement entry, int number) =>
+        entry.ValueKind == System.Text.Json.JsonValueKind.Object && entry.TryGetProperty("name", out var n) && n.ValueKind == System.Text.Json.JsonValueKind.String
+            ? n.GetString() ?? $"#{number}" : $"#{number}";
 }

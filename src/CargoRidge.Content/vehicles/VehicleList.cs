@@ -1,7 +1,7 @@
 namespace CargoRidge.Content.Vehicles;
 
-/// <summary>The vehicle list: index i is the vehicle saved as number i.</summary>
+/// <summary>The vehicle list: index i is the vehicle saved as number i. Entries are read one by one, so a bad one is left out alone.</summary>
 public sealed class VehicleList
 {
-    public List<VehicleData> Vehicles { get; set; } = new();
+    public List<System.Text.Json.JsonElement> Vehicles { get; set; } = new();
 }

@@ -18,7 +18,7 @@ public sealed partial class GameEngine
     /// <summary>HTTP GET (HttpClient unless replaced).</summary>
     public IHttpFetch Http
     {
-        get => Services.GetOrAdd<IHttpFetch>(static () => new HttpClientFetch());
+        get => Services.GetOrAdd<IHttpFetch>(() => new HttpClientFetch(Timers));
         set => Services.Set(value);
     }
 

@@ -42,6 +42,8 @@ public sealed partial class GameEngine : IDisposable
     private readonly Action<Component, Exception> _frameError;
     private readonly Action<Component, Exception> _physicsError;
     private readonly Action<Component, Exception> _afterError;
+    private readonly Action<Exception> _timerError;
+    private readonly Action<Exception> _queueError;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -62,6 +64,8 @@ public sealed partial class GameEngine : IDisposable
         _frameError = (c, e) => ReportHookError(c, "frame step", e);
         _physicsError = (c, e) => ReportHookError(c, "physics step", e);
         _afterError = (c, e) => ReportHookError(c, "after-frame step", e);
+        _timerError = e => ReportError("timer", e);
+        _queueError = e => ReportError("main-thread action", e);
         _current = this;
         Prefs.Load();
     }
@@ -97,6 +101,9 @@ public sealed partial class GameEngine : IDisposable
     public string? DataFolder { get; }
     public EngineLog Log { get; }
     public Clock Clock { get; } = new();
+
+    /// <summary>Delays and time-outs in real seconds, moved on by the frames (see <see cref="RealTimeScheduler"/>).</summary>
+    public RealTimeScheduler Timers { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public DeviceInfo Device { get; } = new();
@@ -173,8 +180,9 @@ public sealed partial class GameEngine : IDisposable
         RunSystems(SystemPhase.BeforeFrameHooks);
         _frame.Run(CallFrame, _frameError);
 
-        // 7. Work posted from other threads.
-        MainThread.Drain(e => ReportError("main-thread action", e));
+        // 7. Real-time timers that fell due, then work posted from other threads.
+        Timers.Tick(realDelta, _timerError);
+        MainThread.Drain(_queueError);
 
         // 8. Routines and calls scheduled by name.
         Routines.RunFramePhase();
@@ -365,6 +373,7 @@ public sealed partial class GameEngine : IDisposable
     {
         if (_disposed) return;
         Shutdown();
+        Timers.Stop();
         Scenes.DestroyEverything();
         (Physics as IDisposable)?.Dispose();
         Services.Dispose();

@@ -26,7 +26,7 @@ public sealed class DeviceInfo
     public string ApplicationIdentifier { get; set; } = "com.cargoridge.offroad";
 
     /// <summary>The version name of the build, compared by the remote ad configuration.</summary>
-    public string ApplicationVersion { get; set; } = "1.0.0";
+    public string ApplicationVersion { get; set; } = GameVersion.Text;
 
     public string OperatingSystem { get; set; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 

@@ -1,19 +1,29 @@
 using System.Net;
+using System.Net.Sockets;
+using CargoRidge.Engine.Core;
 
 namespace CargoRidge.Engine.Platform;
 
-/// <summary>The desktop GET: HttpClient with a time-out per request and a capped, streamed body.</summary>
+/// <summary>
+/// The desktop GET: HttpClient with a time-out per request and a capped, streamed body. Both
+/// time-outs (the connection's and the whole request's) run on the engine's real-time clock.
+/// </summary>
 public sealed class HttpClientFetch : IHttpFetch, IDisposable
 {
-    private readonly HttpClient _client;
+    /// <summary>Longest wait for a connection to open.</summary>
+    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
 
-    public HttpClientFetch(string userAgent = "CargoRidge")
+    private readonly HttpClient _client;
+    private readonly RealTimeScheduler _timers;
+
+    public HttpClientFetch(RealTimeScheduler timers, string userAgent = "CargoRidge")
     {
+        _timers = timers;
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
-            ConnectTimeout = TimeSpan.FromSeconds(10),
+            ConnectCallback = Connect,
             AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
             // A burst at start (ad configuration, feed documents, pictures) queues here instead of
             // overrunning a small server's accept queue, which drops connections mid-request.
@@ -27,7 +37,7 @@ public sealed class HttpClientFetch : IHttpFetch, IDisposable
     {
         var uri = HttpAddress.Check(url, out var why);
         if (uri == null) return HttpFetchResult.Failed(url, HttpFetchError.Connection, why);
-        using var timeout = new CancellationTokenSource(options.Timeout);
+        using var timeout = _timers.Limit(options.Timeout);
         using var both = CancellationTokenSource.CreateLinkedTokenSource(cancel, timeout.Token);
         try
         {
@@ -49,6 +59,10 @@ public sealed class HttpClientFetch : IHttpFetch, IDisposable
         {
             return HttpFetchResult.Failed(url, HttpFetchError.TimedOut, "Request timeout");
         }
+        catch (HttpRequestException e) when (e.InnerException is TimeoutException)
+        {
+            return HttpFetchResult.Failed(url, HttpFetchError.TimedOut, "Request timeout: " + e.InnerException.Message);
+        }
         catch (HttpRequestException e) when (e.HttpRequestError is HttpRequestError.ResponseEnded or HttpRequestError.InvalidResponse)
         {
             return HttpFetchResult.Failed(url, HttpFetchError.DataProcessing, "Data processing error: " + e.Message);
@@ -61,6 +75,29 @@ public sealed class HttpClientFetch : IHttpFetch, IDisposable
         {
             // The body was cut short or could not be decompressed.
             return HttpFetchResult.Failed(url, HttpFetchError.DataProcessing, "Data processing error: " + e.Message);
+        }
+    }
+
+    // The handler's own connect time-out would run on the machine's clock; this one runs on the engine's.
+    private async ValueTask<Stream> Connect(SocketsHttpConnectionContext context, CancellationToken cancel)
+    {
+        using var limit = _timers.Limit(ConnectTimeout);
+        using var both = CancellationTokenSource.CreateLinkedTokenSource(cancel, limit.Token);
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(context.DnsEndPoint, both.Token).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch (OperationCanceledException) when (limit.HasExpired && !cancel.IsCancellationRequested)
+        {
+            socket.Dispose();
+            throw new TimeoutException($"no connection within {ConnectTimeout.TotalSeconds:0} s");
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
         }
     }
 

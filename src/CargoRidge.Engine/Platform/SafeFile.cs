@@ -74,7 +74,9 @@ public static partial class SafeFile
 
     private static SafeRead ReadCapped(Stream stream, long maxBytes)
     {
-        using var buffer = new MemoryStream();
+        // The reported length only sizes the buffer; what counts is what arrives.
+        var hint = stream.CanSeek ? Math.Clamp(stream.Length, 0, maxBytes + 1) : 0;
+        using var buffer = new MemoryStream((int)Math.Min(hint, int.MaxValue - 1));
         var chunk = new byte[ChunkBytes];
         while (true)
         {
@@ -86,7 +88,8 @@ public static partial class SafeFile
             if (buffer.Length > maxBytes)
                 return new SafeRead(SafeReadStatus.TooLarge, null, $"is larger than the {Size(maxBytes)} it may have; not read");
         }
-        return new SafeRead(SafeReadStatus.Read, buffer.ToArray(), null);
+        var bytes = buffer.Length == buffer.Capacity ? buffer.GetBuffer() : buffer.ToArray();
+        return new SafeRead(SafeReadStatus.Read, bytes, null);
     }
 
     private static Stream Open(string path)

@@ -141,6 +141,15 @@ public sealed class Camera : Component
     /// <summary>Tells the camera's listeners its view was drawn; called by the renderer.</summary>
     public void NotifyAfterRender() => AfterRender?.Invoke(this);
 
+    /// <summary>
+    /// A point the view must keep in sight (the vehicle a chase view follows): materials marked
+    /// <see cref="Material.SeeThroughProperty"/> are thinned out where they stand between the camera and it. Null for none.
+    /// </summary>
+    public Vector3? SeeThroughTo { get; set; }
+
+    /// <summary>Radius in metres of the see-through tube around the line from the camera to <see cref="SeeThroughTo"/>.</summary>
+    public float SeeThroughRadius { get; set; } = 2.2f;
+
     /// <summary>Draws back faces instead of front faces (a mirrored view turns every triangle around).</summary>
     public bool InvertCulling { get; set; }
 

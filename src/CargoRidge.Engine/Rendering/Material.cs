@@ -69,6 +69,9 @@ public sealed class Material(string name)
     public float Alpha => _floats.TryGetValue(AlphaProperty, out var a) ? a : Color.A;
 
     public void SetFloat(string name, float v) => _floats[name] = v;
+
+    /// <summary>Float property that, at 1, lets the material be seen through between a camera and its <see cref="Camera.SeeThroughTo"/> (trees, props).</summary>
+    public const string SeeThroughProperty = "_SeeThrough";
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
     public void SetVector(string name, Vector4 v) => _vectors[name] = v;
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;

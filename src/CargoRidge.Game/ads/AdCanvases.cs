@@ -50,22 +50,28 @@ public static class AdCanvases
         return canvas;
     }
 
-    /// <summary>The countdown in a strip at the bottom while the game runs on.</summary>
+    /// <summary>
+    /// The countdown in a strip at the bottom while the game runs on: right of the speedometer and below
+    /// the boost button, so the speed and the controls stay in view while it counts.
+    /// </summary>
     public static SceneObject BottomCounter()
     {
         var canvas = UIKit.Canvas("AdCounterBottom", CounterOrder);
-        var strip = UIKit.Panel(canvas, "Strip", new Vector2(0.5f, 1), new Vector2(620, 92), new Vector2(0, -70));
-        UIKit.Label(strip, "Count", "", new Vector2(0.5f, 0.5f), new Vector2(600, 84), default, 26, bold: true);
+        var strip = UIKit.Panel(canvas, "Strip", new Vector2(1, 1), new Vector2(480, 92), new Vector2(-250, -100));
+        UIKit.Label(strip, "Count", "", new Vector2(0.5f, 0.5f), new Vector2(460, 84), default, 26, bold: true);
         return canvas;
     }
 
-    /// <summary>The next-ad timer of a mission: a small panel beside the countdown, clear of the guide arrow and its distance.</summary>
+    /// <summary>
+    /// The next-ad timer of a mission: a small panel left of the countdown, clear of the guide arrow and its
+    /// distance, and of the extra-time button that shows right of the countdown near the end.
+    /// </summary>
     public static SceneObject NextAdTimer()
     {
         var canvas = UIKit.Canvas("NextAdTimer", 6);
         // Under the mission card, pause and outcome screens the countdown would stick out above them.
         canvas.AddComponent(new HiddenUnderDialogs());
-        var panel = UIKit.Panel(canvas, "AdTimerPanel", new Vector2(0.5f, 0), new Vector2(190, 46), new Vector2(215, 44), new Color(0.13f, 0.16f, 0.2f, 0.85f), 10f);
+        var panel = UIKit.Panel(canvas, "AdTimerPanel", new Vector2(0.5f, 0), new Vector2(190, 46), new Vector2(-215, 44), new Color(0.13f, 0.16f, 0.2f, 0.85f), 10f);
         UIKit.Label(panel, "Caption", "NEXT AD", new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(48, -3), 15, color: new Color(0.75f, 0.77f, 0.8f), bold: true);
         var seconds = UIKit.Label(panel, "Seconds", "", new Vector2(1, 0.5f), new Vector2(100, 30), new Vector2(-58, -3), 20, bold: true, color: UIKit.AccentColor);
         UIKit.Strip(panel, "BarBack", new Vector2(0.5f, 1), new Vector2(170, 5), new Vector2(0, -8), new Color(1, 1, 1, 0.15f));

@@ -8,6 +8,11 @@ namespace CargoRidge.Game.Ads;
 /// <summary>The ad services for the whole run: consent, the two networks, the remote configuration and the facade; the timed ads of a mission.</summary>
 public sealed class AdsModule : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [typeof(GoogleMobileAdsConsentController), typeof(ShowAdsController), typeof(ShowAdsFlag_ServerDownload), typeof(ApplovinAdsController), typeof(AdmobAdsController), typeof(AdsAnalyticsController), typeof(ShowAdsPeriodicallyGamePlay)];
+
+    public IReadOnlyList<Type> Needs { get; } = [];
+
+
     public void Register(ModuleContext context)
     {
         context.Service("AdServices", () => Services(context.Engine));

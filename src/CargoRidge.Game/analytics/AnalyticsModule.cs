@@ -7,6 +7,11 @@ namespace CargoRidge.Game.Analytics;
 /// <summary>Analytics and crash reporting: the services for the whole run, and crash reports of failing components and of uncaught exceptions.</summary>
 public sealed class AnalyticsModule : IGameModule
 {
+    public IReadOnlyList<Type> Provides { get; } = [typeof(IErrorReports), typeof(UnhandledCrashWatch), typeof(CrashlyticsInit), typeof(GameAnalyticsController), typeof(ByteBrewManager), typeof(SessionAnalyticsManager), typeof(PellamAnalysisManager)];
+
+    public IReadOnlyList<Type> Needs { get; } = [];
+
+
     /// <summary>Session milestones, in minutes of one session.</summary>
     public static readonly int[] SessionMinutes = [1, 2, 5, 10, 15, 20, 30, 45, 60];
 
@@ -16,9 +21,9 @@ public sealed class AnalyticsModule : IGameModule
     public void Register(ModuleContext context)
     {
         var engine = context.Engine;
-        engine.Services.Set<IErrorReports>(new ComponentCrashReports(engine));
+        context.Provide<IErrorReports>(new ComponentCrashReports(engine));
         var watch = new UnhandledCrashWatch(engine);
-        engine.Services.Set(watch);
+        context.Provide(watch);
         watch.AnnounceLastCrash();
         foreach (var o in Services()) context.Service(o.Name, () => o);
     }

@@ -1,29 +1,19 @@
 using CargoRidge.Game.Platform;
 using CargoRidge.Game.Platform.Analytics;
+using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Analytics;
 
 /// <summary>Level progression and design events for GameAnalytics; its start (the consent base's) initialises the SDK.</summary>
 public sealed class GameAnalyticsController : Ads.IDFAConsentStatusController
 {
-    // The registered controller of the engine running on this thread.
-    private static GameAnalyticsController? _instance { get => Registered.Value; set => Registered.Value = value; }
-    private static readonly EngineValue<GameAnalyticsController?> Registered = new();
-
     /// <summary>The registered controller, or the first one on a shown object (then registered).</summary>
-    public static GameAnalyticsController? Instance
-    {
-        get
-        {
-            if (_instance == null || _instance.IsDestroyed) _instance = GameEngine.Current?.FindFirstOfType<GameAnalyticsController>();
-            return _instance;
-        }
-    }
+    public static GameAnalyticsController? Instance => Registry.LiveOrFirst<GameAnalyticsController>();
 
     protected override void OnCreated()
     {
         // The newest controller always wins; earlier ones stay where they are.
-        _instance = this;
+        Services.Set(this);
         Engine.MarkSurvivesLoads(SceneObject);
     }
 

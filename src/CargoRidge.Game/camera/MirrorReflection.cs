@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using CargoRidge.Engine.Rendering;
 using Material = CargoRidge.Engine.Rendering.Material;
+using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Cameras;
 
@@ -34,7 +35,6 @@ public sealed partial class MirrorReflection : Component
     private sealed class Shared
     {
         public RenderTexture? Texture;
-        public MirrorReflection? Instance;
         public bool LookedUp;
     }
 
@@ -52,9 +52,9 @@ public sealed partial class MirrorReflection : Component
             if (!s.LookedUp)
             {
                 s.LookedUp = true;
-                s.Instance = GameEngine.Require().FindFirstOfType<MirrorReflection>();
+                Registry.Find<MirrorReflection>();
             }
-            return s.Instance;
+            return Registry.Get<MirrorReflection>();
         }
     }
 
@@ -126,7 +126,6 @@ public sealed partial class MirrorReflection : Component
 
     protected override void OnDestroyed()
     {
-        var s = S.Value;
-        if (s.Instance == this) s.Instance = null;
+        Services.Remove(this);
     }
 }

@@ -105,9 +105,34 @@ public sealed partial class RCC_CameraMain1 : Component
         // A view whose mount is missing hands over to the next one in the same frame.
         for (var tries = 0; tries < 4; tries++)
         {
-            if (RunView()) return;
+            if (RunView())
+            {
+                KeepEyeOut();
+                return;
+            }
             ChangeCamera();
         }
+    }
+
+    private readonly CameraGround _ground = new();
+
+    // The mounts ride on the vehicle and the roadside spot is chosen clear, but a wheel mount on a slope or
+    // a vehicle on its side can carry the eye into the ground: the eye is lifted out, the mount left as it is.
+    private void KeepEyeOut()
+    {
+        if (cam == null) return;
+        // From beside the road the vehicle stays in sight through trees; from the hood or a wheel there is nothing between.
+        cam.SeeThroughTo = cameraMode == CameraMode.FIXED && playerCar != null ? playerCar.Position + Vector3.UnitY : null;
+        if (cam.Transform.Parent != Transform) return;
+        if (cameraMode == CameraMode.TPS)
+        {
+            cam.Transform.LocalPosition = Vector3.Zero;
+            return;
+        }
+        cam.Transform.LocalPosition = Vector3.Zero;
+        var eye = cam.Transform.Position;
+        var lifted = _ground.Lifted(Engine, eye, 0.25f);
+        if (lifted != eye) cam.Transform.Position = lifted;
     }
 
     private bool RunView()

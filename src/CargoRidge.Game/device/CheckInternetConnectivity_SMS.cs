@@ -1,4 +1,5 @@
 using CargoRidge.Engine.Platform;
+using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Device;
 
@@ -15,14 +16,8 @@ public sealed class CheckInternetConnectivity_SMS : Component
     /// <summary>The address <see cref="CheckInternetConnection"/> pings.</summary>
     public const string CheckedAddress = "8.8.8.8";
 
-    private static readonly EngineValue<CheckInternetConnectivity_SMS?> Registered = new();
-
-    /// <summary>The registered checker of the running engine.</summary>
-    public static CheckInternetConnectivity_SMS? _instance
-    {
-        get => Registered.Value is { IsDestroyed: false } c ? c : null;
-        private set => Registered.Value = value;
-    }
+    /// <summary>The registered checker of the running engine while it is not destroyed, or null.</summary>
+    public static CheckInternetConnectivity_SMS? _instance => Registry.Live<CheckInternetConnectivity_SMS>();
 
     /// <summary>Game-clock seconds a ping may take; it never times out while the clock is frozen.</summary>
     public float timeOut = 1f;
@@ -33,12 +28,12 @@ public sealed class CheckInternetConnectivity_SMS : Component
 
     protected override void OnCreated()
     {
-        if (_instance == null) _instance = this;
+        if (Services.TryGet<CheckInternetConnectivity_SMS>() is not { IsDestroyed: false }) Services.Set(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (Registered.Value == this) _instance = null;
+        Services.Remove(this);
     }
 
     /// <summary>Pings the well-known address unless a check is already running (then <paramref name="action"/> is never called).</summary>

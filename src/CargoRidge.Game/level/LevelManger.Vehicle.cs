@@ -84,11 +84,16 @@ public sealed partial class LevelManger
     /// <summary>Freezes the vehicle and its trolley for 3 s of game time (the start, and after a continue).</summary>
     public void StartPlayerWait() => StartRoutine(PlayerWait());
 
+    /// <summary>Game-clock time the running freeze lets the vehicle go (the start count reads it); NaN when none runs.</summary>
+    public float FrozenUntil { get; private set; } = float.NaN;
+
     private IEnumerator PlayerWait()
     {
         SetFrozen(true);
+        FrozenUntil = GameTime.Time + 3f;
         yield return new WaitSeconds(3f);
         SetFrozen(false);
+        FrozenUntil = float.NaN;
     }
 
     private void SetFrozen(bool frozen)

@@ -13,8 +13,8 @@ namespace CargoRidge.Game.Level;
 /// </summary>
 public sealed partial class LevelManger : Component
 {
-    public static LevelManger? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
-    private static readonly EngineValue<LevelManger?> _instanceSlot = new();
+    /// <summary>The registered LevelManger of the running engine (the last one created), or null.</summary>
+    public static LevelManger? instance => Registry.Get<LevelManger>();
 
     public string[] PlayersNames = [];
     public string[] levelNames = [];
@@ -47,7 +47,7 @@ public sealed partial class LevelManger : Component
     protected override void OnCreated()
     {
         coinsCounter = 0;
-        instance = this;
+        Services.Set(this);
         MissionReport.Reset();
         MissionPlatform.SetTargetFrameRate(60);
         currentPlayer = PrefsManager.GetSelectedPlayerValue();
@@ -89,7 +89,7 @@ public sealed partial class LevelManger : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
     }
 
     // The level after a mode's last one (LEVEL 31) has no template: nothing is built and the menu

@@ -6,8 +6,8 @@ namespace CargoRidge.Game.Level;
 /// <summary>The objectives of each level, advanced by progress zones, kills and the point counter.</summary>
 public sealed class ObjectiveHandler : Component
 {
-    public static ObjectiveHandler? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
-    private static readonly EngineValue<ObjectiveHandler?> _instanceSlot = new();
+    /// <summary>The registered ObjectiveHandler of the running engine (the last one created), or null.</summary>
+    public static ObjectiveHandler? instance => Registry.Get<ObjectiveHandler>();
 
     /// <summary>Read by nothing; cleared when a tracker is created.</summary>
     public static bool Rot { get => _rotSlot.Value; set => _rotSlot.Value = value; }
@@ -35,7 +35,7 @@ public sealed class ObjectiveHandler : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        Services.Set(this);
         Rot = false;
     }
 
@@ -47,7 +47,7 @@ public sealed class ObjectiveHandler : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
     }
 
     public void InitObjeiveMech()

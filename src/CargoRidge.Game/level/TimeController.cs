@@ -6,8 +6,8 @@ namespace CargoRidge.Game.Level;
 /// <summary>The mission's countdown, its warning in the last 15 s, the time-up and extra time.</summary>
 public sealed class TimeController : Component
 {
-    public static TimeController? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
-    private static readonly EngineValue<TimeController?> _instanceSlot = new();
+    /// <summary>The registered TimeController of the running engine (the last one created), or null.</summary>
+    public static TimeController? instance => Registry.Get<TimeController>();
 
     /// <summary>The time-up has been reported in this mission.</summary>
     public static bool isTimeOver { get => _isTimeOverSlot.Value; set => _isTimeOverSlot.Value = value; }
@@ -32,11 +32,11 @@ public sealed class TimeController : Component
     public int showmint;
     public string valueShow = "";
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Services.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
     }
 
     protected override void OnFirstRun()

@@ -7,8 +7,8 @@ namespace CargoRidge.Game.Level;
 /// <summary>The screens of a mission: driving HUD, objective panel, pause, and the outcome screens.</summary>
 public sealed partial class UIManagerObject : Component
 {
-    public static UIManagerObject? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
-    private static readonly EngineValue<UIManagerObject?> _instanceSlot = new();
+    /// <summary>The registered UIManagerObject of the running engine (the last one created), or null.</summary>
+    public static UIManagerObject? instance => Registry.Get<UIManagerObject>();
 
     // Outcome screens.
     public SceneObject? levelCompleteMenu;
@@ -52,7 +52,7 @@ public sealed partial class UIManagerObject : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        Services.Set(this);
         _savedLevel = PrefsManager.GetCurrentLevel();
         graphicQuality = 0;
         SetGraphicQuality(PrefsManager.GetGameQuality());
@@ -70,7 +70,7 @@ public sealed partial class UIManagerObject : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
     }
 
     public void ShowGamePlay()

@@ -6,8 +6,8 @@ namespace CargoRidge.Game.Level;
 /// <summary>The vehicle's side of the mission: the zones it drives into, its trolley and its cargo.</summary>
 public sealed class VehicleProperties : Component
 {
-    public static VehicleProperties? instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
-    private static readonly EngineValue<VehicleProperties?> _instanceSlot = new();
+    /// <summary>The registered VehicleProperties of the running engine (the last one created), or null.</summary>
+    public static VehicleProperties? instance => Registry.Get<VehicleProperties>();
 
     public bool isTrolleyAttach;
     public SceneObject? trolleyobject;
@@ -42,11 +42,11 @@ public sealed class VehicleProperties : Component
     /// <summary>True while the vehicle is inside a water zone.</summary>
     public bool InWater => _waterZones > 0;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Services.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
     }
 
     protected override void OnFirstRun() => trolleyobject?.SetActive(isTrolleyAttach);

@@ -12,10 +12,9 @@ namespace CargoRidge.Game.Menu;
 /// </summary>
 public sealed partial class MainMenuManager : Component
 {
-    private static readonly EngineValue<MainMenuManager?> Instance = new();
 
     /// <summary>The menu of the loaded scene, or null.</summary>
-    public static MainMenuManager? instance { get => Instance.Value is { IsDestroyed: false } m ? m : null; private set => Instance.Value = value; }
+    public static MainMenuManager? instance => Registry.Live<MainMenuManager>();
 
     public SceneObject? ExitDialog;
     public SceneObject? settingPannel;
@@ -46,11 +45,11 @@ public sealed partial class MainMenuManager : Component
     /// <summary>The current quality index, 0 to 2.</summary>
     public int GraphicQuality => graphicQuality;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Services.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance.Value == this) instance = null;
+        Services.Remove(this);
     }
 
     protected override void OnFirstRun()

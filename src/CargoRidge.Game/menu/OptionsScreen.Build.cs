@@ -26,9 +26,11 @@ public sealed partial class OptionsScreen
         var screen = canvas.AddComponent(new OptionsScreen());
         var panel = Fill(canvas, "OptionsPanel");
         panel.AddComponent(new Image { Color = new Color(0, 0, 0, 0.6f) });
+        // A screen over the others: what lies under it waits, and the keys stay on it.
+        panel.AddComponent(new ModalBackdrop());
         var card = UIKit.Panel(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(1220, 680), Vector2.Zero, Card, 18);
         Label(card, "Title", "OPTIONS", new Vector2(0.5f, 0f), new Vector2(400, 50), new Vector2(0, 36), 34, color: Gold, bold: true);
-        Button(card, "OptionsBackButton", "BACK", new Vector2(1f, 0f), new Vector2(130, 50), new Vector2(-85, 38), () => { LevelAudio.Click(); screen.Close(); }, KeyColor, 22);
+        Button(card, "OptionsBackButton", "BACK", new Vector2(1f, 0f), new Vector2(130, 50), new Vector2(-85, 38), () => { LevelAudio.Click(); screen.Close(); }, KeyColor, 22).IsDefault = true;
 
         // Controls: the rebinding table.
         Label(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(200, 30), new Vector2(140, 108), 22, TextAlign.MiddleLeft, Gold, true);

@@ -6,9 +6,8 @@ namespace CargoRidge.Game.Menu;
 /// <summary>The older store panel: per-slot video counts shown as "n / needed", sharing the video store's counters.</summary>
 public sealed class StoreScript : Component
 {
-    private static readonly EngineValue<StoreScript?> Instance = new();
-
-    public static StoreScript? instance => Instance.Value is { IsDestroyed: false } s ? s : null;
+    /// <summary>The registered store panel of the running engine while it is not destroyed, or null.</summary>
+    public static StoreScript? instance => Registry.Live<StoreScript>();
 
     public int[] numberOfvideo = [];
     public int[] reward = [];
@@ -20,7 +19,7 @@ public sealed class StoreScript : Component
 
     protected override void OnFirstRun()
     {
-        Instance.Value = this;
+        Services.Set(this);
         for (var i = 0; i < numberOfvideo.Length; i++)
         {
             if (i < watchvideoCount.Length && watchvideoCount[i] is { } count) count.Value = WatchVideoStore.GetWatchedVideo(i) + " / " + numberOfvideo[i];

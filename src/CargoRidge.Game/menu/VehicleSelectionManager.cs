@@ -12,9 +12,8 @@ namespace CargoRidge.Game.Menu;
 /// </summary>
 public sealed partial class VehicleSelectionManager : Component
 {
-    private static readonly EngineValue<VehicleSelectionManager?> Instance = new();
-
-    public static VehicleSelectionManager? instance { get => Instance.Value is { IsDestroyed: false } m ? m : null; private set => Instance.Value = value; }
+    /// <summary>The registered garage of the running engine while it is not destroyed, or null.</summary>
+    public static VehicleSelectionManager? instance => Registry.Live<VehicleSelectionManager>();
 
     public Specification[] SpecificationValue = [];
     public SceneObject[] sp_bar = [];
@@ -51,7 +50,7 @@ public sealed partial class VehicleSelectionManager : Component
 
     protected override void OnFirstRun()
     {
-        instance = this;
+        Services.Set(this);
         M_Utility.SetTimeScale(1f);
         if (PrefsManager.GetOpenLevelList())
         {
@@ -67,7 +66,7 @@ public sealed partial class VehicleSelectionManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance.Value == this) instance = null;
+        Services.Remove(this);
     }
 
     // Asked for the level after a mode's last one: its level list, with a short word that the mode is finished.

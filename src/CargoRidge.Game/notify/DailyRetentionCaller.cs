@@ -5,10 +5,10 @@ namespace CargoRidge.Game.Notify;
 /// <summary>Schedules the three "We miss you!" reminders once the notification layer is initialised.</summary>
 public sealed class DailyRetentionCaller : Component
 {
-    public static DailyRetentionCaller? instance { get => Registered.Value; set => Registered.Value = value; }
-    private static readonly EngineValue<DailyRetentionCaller?> Registered = new();
+    /// <summary>The registered caller of the running engine, or null.</summary>
+    public static DailyRetentionCaller? instance => Registry.Get<DailyRetentionCaller>();
 
-    public static DailyRetentionCaller? Instance => instance is { IsDestroyed: false } c ? c : null;
+    public static DailyRetentionCaller? Instance => Registry.Live<DailyRetentionCaller>();
 
     /// <summary>The reminders: id, seconds from now, and the number and unit of the body.</summary>
     public static readonly (int Id, int Seconds, int Number, string Unit)[] Reminders =
@@ -22,7 +22,7 @@ public sealed class DailyRetentionCaller : Component
     {
         if (Instance == null)
         {
-            instance = this;
+            Services.Set(this);
             // Placed under the notification manager, it survives loads with that root already.
             if (Transform.Parent == null) Engine.MarkSurvivesLoads(SceneObject);
         }
@@ -49,6 +49,6 @@ public sealed class DailyRetentionCaller : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
     }
 }

@@ -1,4 +1,5 @@
 using CargoRidge.Game.Platform.Notifications;
+using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Notify;
 
@@ -26,11 +27,10 @@ public sealed class NotificationManager : Component
     public double shortDelay = 10;
     public double longDelay = 60;
 
-    // The registered manager of the engine running on this thread.
-    public static NotificationManager? instance { get => Registered.Value; set => Registered.Value = value; }
-    private static readonly EngineValue<NotificationManager?> Registered = new();
+    /// <summary>The registered manager of the running engine, or null.</summary>
+    public static NotificationManager? instance => Registry.Get<NotificationManager>();
 
-    public static NotificationManager? Instance => instance is { IsDestroyed: false } m ? m : null;
+    public static NotificationManager? Instance => Registry.Live<NotificationManager>();
 
     /// <summary>The three channels, in the order they are registered.</summary>
     public static IReadOnlyList<NotificationChannel> Channels { get; } =
@@ -45,7 +45,7 @@ public sealed class NotificationManager : Component
         manager ??= GetComponent<LocalNotificationsLayer>();
         if (Instance == null)
         {
-            instance = this;
+            Services.Set(this);
             Engine.MarkSurvivesLoads(SceneObject);
         }
         else if (instance != this)
@@ -64,7 +64,7 @@ public sealed class NotificationManager : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
     }
 
     /// <summary>Schedules one notification; nothing when the layer gives no record.</summary>

@@ -11,11 +11,8 @@ public sealed class SoundManager : Component
 {
     public const string ObjectTag = "SoundManager";
 
-    // The registered service and the silent stand-in of the engine running on this thread.
-    private static SoundManager? instance { get => Registered.Value; set => Registered.Value = value; }
-    private static SoundManager? silent { get => Silent.Value; set => Silent.Value = value; }
-    private static readonly EngineValue<SoundManager?> Registered = new();
-    private static readonly EngineValue<SoundManager?> Silent = new();
+    // Under this name the registry keeps the silent stand-in, apart from the service itself.
+    private const string SilentName = "silent";
 
     public AudioSource? resource;
     public AudioSource? resource1;
@@ -38,22 +35,13 @@ public sealed class SoundManager : Component
     /// The registered service. Callers use it without checking; should the scenes lack one, a silent stand-in
     /// answers (and the log says so once) instead of the game crashing.
     /// </summary>
-    public static SoundManager Instance
+    public static SoundManager Instance => Registry.LiveOrFirst<SoundManager>() ?? Registry.GetOrAdd(static () =>
     {
-        get
-        {
-            if (instance is { IsDestroyed: false } && GameEngine.Current != null) return instance;
-            instance = GameEngine.Current?.FindFirstOfType<SoundManager>();
-            if (instance != null) return instance;
-            if (silent == null || silent.SceneObject == null)
-            {
-                CargoRidge.Engine.Logging.Log.Warning("No sound service in the loaded scenes; sounds are not played");
-                silent = new SoundManager();
-                new SceneObject("SilentSoundManager").AddComponent(silent);
-            }
-            return silent;
-        }
-    }
+        CargoRidge.Engine.Logging.Log.Warning("No sound service in the loaded scenes; sounds are not played");
+        var silent = new SoundManager();
+        new SceneObject("SilentSoundManager").AddComponent(silent);
+        return silent;
+    }, SilentName);
 
     /// <summary>The music source: the audio source on the service's own object.</summary>
     public AudioSource? Music
@@ -68,12 +56,12 @@ public sealed class SoundManager : Component
 
     protected override void OnCreated()
     {
-        if (instance is { IsDestroyed: false } && instance != this && instance.SceneObject.ActiveInHierarchy)
+        if (Services.TryGet<SoundManager>() is { IsDestroyed: false } registered && registered != this && registered.SceneObject.ActiveInHierarchy)
         {
             Destroy(SceneObject);
             return;
         }
-        instance = this;
+        Services.Set(this);
         _ = Music; // marks the music source
         Transform.SetParent(null);
         Engine.MarkSurvivesLoads(SceneObject);
@@ -81,7 +69,7 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Services.Remove(this);
     }
 
     public void PlayAudio(AudioClip? clip)

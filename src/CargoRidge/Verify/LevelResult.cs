@@ -25,6 +25,9 @@ public sealed record LevelResult
     /// <summary>Height the vehicle gained on the way, in metres (the rises added up).</summary>
     public float Climb { get; init; }
 
+    /// <summary>Where the camera views put the eye while the level played; null when it was not sampled.</summary>
+    public CameraCounts? Cameras { get; init; }
+
     /// <summary>Share of the allowed time left at the end, 0 to 1.</summary>
     public float TimeLeft => TimeAllowed <= 0 ? 0 : Math.Max(0f, 1f - TimeUsed / TimeAllowed);
 }

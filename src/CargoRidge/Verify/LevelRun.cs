@@ -14,6 +14,9 @@ public static class LevelRun
     // Past the countdown the game ends the mission itself; this is only a backstop for a mission that never ends.
     private const float SpareSeconds = 90f;
 
+    // Game seconds of the closing shot the cameras are watched for after the outcome.
+    private const float OutcomeSeconds = 2f;
+
     /// <summary>Plays mode/level with the vehicle; <paramref name="naive"/> holds the throttle and never steers.</summary>
     public static LevelResult Play(int mode, int level, int vehicle, LevelData? data, bool naive)
     {
@@ -58,9 +61,11 @@ public static class LevelRun
         var climb = 0f;
         float? low = null;
         var limit = (allowed > 0 ? allowed : 300f) + SpareSeconds;
+        var cameras = new CameraWatch(engine);
         for (var frames = 0; frames < limit / HeadlessHost.FrameTime && MissionReport.Outcome == MissionReport.Result.None; frames++)
         {
             host.Frame();
+            cameras.Sample();
             if (LevelManger.instance?.selectPlayer is not { IsDestroyed: false } car) continue;
             // Rises count once the vehicle is half a metre above the lowest point since the last rise, so bounces add nothing.
             var y = car.Transform.Position.Y;
@@ -72,6 +77,12 @@ public static class LevelRun
             }
         }
         var outcome = MissionReport.Outcome;
+        // The closing shot: the follow camera over the stopped vehicle behind the outcome screen.
+        for (var frames = 0; frames < OutcomeSeconds / HeadlessHost.FrameTime && outcome != MissionReport.Result.None; frames++)
+        {
+            host.Frame();
+            cameras.SampleOutcome();
+        }
         var passed = mode == GameModes.Free ? outcome != MissionReport.Result.None : outcome == MissionReport.Result.Won;
         return Row(mode, level, vehicle, data) with
         {
@@ -88,6 +99,7 @@ public static class LevelRun
             Coins = MissionReport.Coins,
             CargoLeft = UIManagerObject.instance?.weightPercentage ?? 0f,
             Climb = climb,
+            Cameras = cameras.Result(),
         };
     }
 

@@ -31,6 +31,13 @@ public static class LevelVerifier
         Console.WriteLine(LevelTable.Header);
         foreach (var r in results) Console.WriteLine(LevelTable.Row(r, options.Naive));
         Console.WriteLine(LevelTable.Summary(results, options.Naive));
+        if (!options.Naive)
+        {
+            Console.WriteLine(CameraTable.Title);
+            Console.WriteLine(CameraTable.Header);
+            foreach (var r in results) Console.WriteLine(CameraTable.Row(r));
+            Console.WriteLine(CameraTable.Summary(results));
+        }
         // The probe passes when it fails at least nine levels in ten; the autopilot's run when it wins everything.
         var ok = options.Naive ? results.Count(r => r.Passed) * 10 <= results.Count : results.All(r => r.Passed);
         return ok ? ExitCodes.Ok : ExitCodes.VerifyFailed;

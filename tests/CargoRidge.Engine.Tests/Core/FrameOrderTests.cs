@@ -23,6 +23,7 @@ public sealed class FrameOrderTests
             StartRoutine(NextFrame());
             Invoke(nameof(Called), 0f);
             GameEngine.Require().MainThread.Post(() => Log.Add("queue"));
+            GameEngine.Require().Timers.After(TimeSpan.Zero, () => Log.Add("timer"));
         }
 
         private void Called() => Log.Add("call");
@@ -71,7 +72,7 @@ public sealed class FrameOrderTests
         {
             "input", "a.first",
             "a.physics", "world.step", "routine.physics",
-            "a.frame", "queue", "routine.frame", "call", "a.after", "draw",
+            "a.frame", "timer", "queue", "routine.frame", "call", "a.after", "draw",
             "input", "a.frame", "a.after", "draw", "routine.end", "a.disabled", "a.destroyed",
         };
         Assert.Equal(expected, log);

@@ -8,14 +8,13 @@ public sealed class RemoteConfigHttpTests
     /// <summary>The fixture fetching from a real server on 127.0.0.1 with the engine's own HTTP client.</summary>
     private static AdFixture Fixture(LocalConfigServer server, string kind)
     {
-        var f = new AdFixture(null, x =>
+        return new AdFixture(null, x =>
         {
-            x.Host.Engine.Http = new HttpClientFetch();
+            // Real sockets on a clock that keeps to real seconds; the silent server's time-out is reached by hand.
+            x.Host.Engine.Timers.FollowMachineClock();
+            x.Host.Engine.Http = new HttpClientFetch(x.Host.Engine.Timers);
             GamePlatform.AdSettingsOf(x.Host.Engine).ConfigUrl = server.Url(kind);
         });
-        // Generous for a loaded machine, short for the server that never answers.
-        f.Config.requestTimeoutSeconds = kind == "slow" ? 1.5f : 8f;
-        return f;
     }
 
     /// <summary>Frames with a little real time each, until the condition holds or 20 real seconds pass.</summary>
@@ -54,6 +53,11 @@ public sealed class RemoteConfigHttpTests
     {
         using var server = new LocalConfigServer(AdFixture.Document);
         using var f = Fixture(server, kind);
+        if (kind == "slow")
+        {
+            Assert.True(Until(f, () => server.Requests == 1));
+            f.Host.Engine.Timers.Advance(f.Config.requestTimeoutSeconds);
+        }
         Assert.True(Until(f, () => f.Host.Engine.Log.Recent().Any(e => e.Message.StartsWith("Ad configuration") && e.Message.Contains(logged, StringComparison.OrdinalIgnoreCase))),
             string.Join("\n", f.Host.Engine.Log.Recent().Select(e => e.Message)));
         Assert.False(f.Config.dataDownloadedFromServerFlag);

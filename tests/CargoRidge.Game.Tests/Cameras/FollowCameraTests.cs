@@ -70,4 +70,58 @@ public sealed class FollowCameraTests
         host.Seconds(4f);
         Assert.InRange(rig.Transform.Position.Z, 11f, 13f);
     }
+
+    [Fact]
+    public void After_a_sharp_turn_the_follow_camera_is_back_behind_the_vehicle_within_a_second_and_never_far_off()
+    {
+        using var host = new HeadlessHost();
+        var car = host.Engine.CreateObject("Car");
+        var rig = host.Engine.CreateObject("Rig");
+        rig.AddComponent(new VehicleFollowCamera { Target = car.Transform, Distance = 8f, Height = 3f });
+        host.Frames(5);
+        float Off()
+        {
+            var view = (car.Transform.Position - rig.Transform.Position) with { Y = 0 };
+            var fwd = car.Transform.Forward with { Y = 0 };
+            return MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(view), Vector3.Normalize(fwd)), -1f, 1f)) * 180f / MathF.PI;
+        }
+        // A hairpin: the vehicle turns 150° at once and drives on at 20 m/s.
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 150f * MathF.PI / 180f);
+        var worst = 0f;
+        var caughtUpAfter = float.NaN;
+        for (var i = 1; i <= 90; i++)
+        {
+            car.Transform.Position += car.Transform.Forward * (20f / 60f);
+            host.Frame();
+            var off = Off();
+            worst = MathF.Max(worst, off);
+            if (float.IsNaN(caughtUpAfter) && off < 10f) caughtUpAfter = i / 60f;
+            // The eye keeps its distance: it does not trail behind a fast vehicle.
+            var flat = (car.Transform.Position - rig.Transform.Position) with { Y = 0 };
+            Assert.InRange(flat.Length(), 6f, 9f);
+        }
+        Assert.True(worst <= 41f, $"{worst:0}° off the heading at worst");
+        Assert.True(caughtUpAfter < 1f, $"behind the vehicle again only after {caughtUpAfter:0.00} s");
+    }
+
+    [Fact]
+    public void The_follow_camera_keeps_its_eye_above_the_drawn_ground_on_a_slope_behind_the_vehicle()
+    {
+        using var host = new HeadlessHost();
+        // A bank rising steeply behind the vehicle (which looks down −Z from the origin).
+        var ground = host.Engine.CreateObject("Ground");
+        ground.Transform.LocalPosition = new Vector3(-20, 0, -20);
+        var field = (HeightFieldCollider)ground.AddComponent(new HeightFieldCollider());
+        var h = new float[5 * 5];
+        for (var z = 0; z < 5; z++)
+            for (var x = 0; x < 5; x++) h[z * 5 + x] = z >= 3 ? (z - 2) * 6f : 0f;
+        field.SetHeights(5, 5, 10f, h);
+        var car = host.Engine.CreateObject("Car");
+        var rig = host.Engine.CreateObject("Rig");
+        rig.AddComponent(new VehicleFollowCamera { Target = car.Transform, Distance = 12f, Height = 1.2f, ClearRadius = 0.01f });
+        host.Frames(30);
+        var eye = rig.Transform.Position;
+        Assert.True(field.TryGetHeight(eye.X, eye.Z, out var g));
+        Assert.True(eye.Y >= g + CameraGround.Clearance - 1e-3f, $"eye at {eye.Y:0.00} m over ground at {g:0.00} m");
+    }
 }

@@ -37,4 +37,35 @@ public sealed class RoadsideSightTests
         }
         Assert.Equal(0, blocked);
     }
+
+    [Fact]
+    public void Beside_a_wall_ahead_the_roadside_spot_keeps_out_of_the_wall_and_the_ground()
+    {
+        using var host = new HeadlessHost();
+        var rig = CameraRig.Build(host, roadsideAt: new Vector3(40, 1, 40));
+        // A canal's side: a wall 2 m ahead across the road, so the rule's spot would stand against its face.
+        var wall = new SceneObject("CanalWall");
+        wall.Transform.LocalPosition = new Vector3(0, 3f, -4.5f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(80, 8, 2) });
+        host.Engine.Instantiate(wall);
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalPosition = new Vector3(-100, -0.5f, -100);
+        var field = (HeightFieldCollider)ground.AddComponent(new HeightFieldCollider());
+        field.SetHeights(3, 3, 100f, new float[9]);
+        host.Engine.Instantiate(ground);
+        for (var i = 0; i < 3; i++) CameraRig.Press(host, Key.C);
+        var groundAt = new CameraGround();
+        for (var round = 0; round < 30; round++)
+        {
+            rig.Roadside.distance = 1000f;
+            rig.Roadside.timer = 1f;
+            host.Frame();
+            var spot = rig.Roadside.Transform.Position;
+            Assert.False(CameraGround.InsideSolid(spot, rig.Car), $"inside the wall at {spot}");
+            Assert.False(groundAt.BelowGround(host.Engine, spot, CameraGround.Clearance - 0.01f), $"in the ground at {spot}");
+            // Room around the eye: the near plane never cuts into the wall's face.
+            Assert.False(spot.Y < 7.3f && spot.Z < -3.5f + 0.35f, $"against the wall at {spot}");
+            Assert.False(Physics3D.Linecast(rig.Car.Transform.Position + Vector3.UnitY, spot, out _, ignoreRoot: rig.Car));
+        }
+    }
 }

@@ -88,6 +88,23 @@ public sealed class ContentCheckerTests
         Assert.NotNull(GameData.Of(host.Engine).Environments.Find("Env1"));
     }
 
+    [Theory]
+    [InlineData("\"price\": 1e12", "price is not a whole number")]
+    [InlineData("\"price\": \"cheap\"", "price is not a number")]
+    [InlineData("\"price\": 10, \"stats\": null", "stats is null")]
+    public void One_entry_that_does_not_parse_is_left_out_alone_and_the_others_keep_their_numbers(string spoilt, string problem)
+    {
+        using var content = new ContentFixture();
+        var path = Path.Combine(content.Folders.Vehicles, "vehicles.json");
+        var text = File.ReadAllText(path);
+        File.WriteAllText(path, text.Replace("\"price\": 3000", spoilt));
+        var data = GameData.Load(content.Folders);
+        var line = Assert.Single(data.Vehicles.Problems);
+        Assert.StartsWith("vehicles.json: vehicle 2 'Player2': ", line);
+        Assert.Contains(problem, line);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i == 2 ? "" : $"Player{i}"), data.Vehicles.PlayersNames);
+    }
+
     [Fact]
     public void A_vehicle_is_left_out_when_its_template_is_missing_or_lacks_what_a_mission_uses_and_keeps_its_number()
     {

@@ -5,7 +5,6 @@ using CargoRidge.Game.Analytics;
 using CargoRidge.Game.Ads;
 using CargoRidge.Game.Cameras;
 using CargoRidge.Game.Menu.Achievements;
-using CargoRidge.Game.Modules;
 using CargoRidge.Game.Platform;
 using CargoRidge.Game.Platform.Android;
 using CargoRidge.Game.State;
@@ -22,12 +21,8 @@ public sealed class EngineAccessTests
     // "Type.member" → why it looks up the engine of the calling thread.
     private static readonly Dictionary<string, string> Shims = new()
     {
-        ["CargoRidge.Game.State.Singleton.Instance"] = "Singleton<T>.Instance, the services' static accessor the rules call by name",
-        ["CargoRidge.Game.State.SoundManager.Instance"] = "SoundManager.Instance, the sound service's static accessor",
-        ["CargoRidge.Game.Analytics.GameAnalyticsController.Instance"] = "GameAnalyticsController.Instance, the analytics service's static accessor",
-        ["CargoRidge.Game.Menu.Achievements.AchievementsManager.Instance"] = "AchievementsManager.Instance, the achievement service's static accessor",
-        ["CargoRidge.Game.Cameras.MirrorReflection.instance"] = "MirrorReflection.instance, the first water surface, looked up by the rules' static",
-        ["CargoRidge.Game.Modules.GameModules.Art"] = "the installed art, for code that holds no component (tests, tools)",
+        ["CargoRidge.Game.State.Registry.Services"] = "the registry read by the static members the rules call by name (LevelManger.instance, Singleton<T>.Instance, SoundManager.Instance…)",
+        ["CargoRidge.Game.State.Registry.Find"] = "the first live component of a type, for those static members when none is registered",
         ["CargoRidge.Game.Platform.GamePlatform.E"] = "the platform SDKs' static entry points (analytics events, notifications, toasts) that the rules call as statics",
         ["CargoRidge.Game.Platform.Android.AndroidPlayer.CurrentActivity"] = "the mobile player's static current activity, read by the static toast front end",
         ["CargoRidge.Game.State.VorrelHandlerExtensions.MobileRam"] = "the static device-key accessor reads the device's graphics memory",
@@ -88,7 +83,6 @@ public sealed class EngineAccessTests
             ("GameAnalyticsController.Instance", () => GameAnalyticsController.Instance),
             ("AchievementsManager.Instance", () => AchievementsManager.Instance),
             ("MirrorReflection.instance", () => MirrorReflection.instance),
-            ("GameModules.Art", () => GameModules.Art),
             ("GamePlatform.Toasts", () => GamePlatform.Toasts),
             ("AndroidPlayer.CurrentActivity", () => AndroidPlayer.CurrentActivity),
             ("VorrelHandlerExtensions.MobileRam", () => VorrelHandlerExtensions.MobileRam),

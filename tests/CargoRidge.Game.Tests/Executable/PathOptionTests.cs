@@ -10,7 +10,8 @@ public sealed class PathOptionTests : IDisposable
     private string Named(string what) => what
         .Replace("FILE", Path.Combine(_dir, "a-file"))
         .Replace("DIR", _dir)
-        .Replace("LONG", Path.Combine(_dir, new string('a', 4000)));
+        .Replace("LONG", Path.Combine(_dir, new string('a', 4000)))
+        .Replace("NAME300", new string('s', 300));
 
     [Theory]
     [InlineData("is a file, not a folder", "--headless", "--profile", "FILE")]
@@ -18,6 +19,7 @@ public sealed class PathOptionTests : IDisposable
     [InlineData("too long", "--headless", "--profile", "LONG")]
     [InlineData("it is a folder", "--profile", "DIR/p", "--screenshot", "DIR")]
     [InlineData("its folder cannot be used", "--profile", "DIR/p", "--screenshot", "FILE/shot.png")]
+    [InlineData("300 bytes long, more than the 255", "--profile", "DIR/p", "--screenshot", "DIR/NAME300")]
     [InlineData("needs a window", "--headless", "--profile", "DIR/p", "--screenshot", "DIR/shot.png")]
     public void A_path_that_cannot_be_used_is_refused_in_one_line_before_the_game_starts(string why, params string[] args)
     {

@@ -7,7 +7,7 @@ namespace CargoRidge.Game.Tests.Executable;
 /// <summary>What the game ships, read from the executable's own build output: no test fake goes with it.</summary>
 public sealed class ShippedAssemblyTests
 {
-    private static readonly string[] GameAssemblies = ["CargoRidge", "CargoRidge.Engine", "CargoRidge.Engine.Raylib", "CargoRidge.Game", "CargoRidge.Content"];
+    private static readonly string[] GameAssemblies = ["CargoRidge", "CargoRidge.Engine", "CargoRidge.Engine.Raylib", "CargoRidge.Game", "CargoRidge.Services", "CargoRidge.Content"];
 
     /// <summary>The executable's output folder in the configuration these tests were built in.</summary>
     private static string ExecutableFolder()

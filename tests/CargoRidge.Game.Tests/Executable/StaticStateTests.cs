@@ -109,10 +109,10 @@ public sealed class StaticStateTests
     public static IEnumerable<object[]> Assemblies() => GameAssemblies.Names();
 
     [Fact]
-    public void The_scan_covers_the_engine_its_backend_the_game_the_content_and_the_executable()
+    public void The_scan_covers_the_engine_its_backend_the_game_its_services_the_content_and_the_executable()
     {
         var names = GameAssemblies.All.Select(a => a.GetName().Name).ToList();
-        foreach (var a in new[] { typeof(GameEngine).Assembly, typeof(CargoRidge.Game.State.PrefsManager).Assembly, typeof(CargoRidge.Content.GameContent).Assembly, typeof(CargoRidge.MissionStart).Assembly })
+        foreach (var a in new[] { typeof(GameEngine).Assembly, typeof(CargoRidge.Game.State.PrefsManager).Assembly, typeof(CargoRidge.Game.Platform.GamePlatform).Assembly, typeof(CargoRidge.Content.GameContent).Assembly, typeof(CargoRidge.MissionStart).Assembly })
             Assert.Contains(a.GetName().Name, names);
         Assert.Contains("CargoRidge.Engine.Raylib", names);
     }

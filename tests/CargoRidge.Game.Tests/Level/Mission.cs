@@ -24,13 +24,14 @@ public sealed class Mission : IDisposable
     }
 
     /// <summary>Builds the mission of a mode and level; with <paramref name="play"/> the objective panel is closed.</summary>
-    public static Mission Start(int mode, int level, bool play = true, Action? before = null)
+    /// <param name="adsDocument">The remote ad configuration served (the quiet one when null).</param>
+    public static Mission Start(int mode, int level, bool play = true, Action? before = null, string? adsDocument = null)
     {
         var m = new Mission();
         m.Platform = Game.Testing.ScriptedPlatform.Install(m.Host.Engine);
         // The ad configuration is served so the networks preload their videos as in a real run.
         Game.Platform.GamePlatform.AdSettingsOf(m.Host.Engine).ConfigUrl = AdFixture.ConfigUrl;
-        m.Platform.Http.RespondToPrefix(AdFixture.ConfigUrl, AdFixture.QuietDocument);
+        m.Platform.Http.RespondToPrefix(AdFixture.ConfigUrl, adsDocument ?? AdFixture.QuietDocument);
         GameContent.Register(m.Host.Engine);
         PrefsManager.SetGameMode(mode);
         PrefsManager.SetCurrentLevel(level);

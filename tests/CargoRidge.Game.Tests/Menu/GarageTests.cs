@@ -77,6 +77,27 @@ public sealed class GarageTests
         Assert.Equal(2, garage.Shown);
     }
 
+    [Fact]
+    public void The_real_garage_tags_an_owned_vehicle_OWNED_and_shows_the_price_row_for_a_locked_one()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Click("PlayButton");
+        f.Host.Frames(2);
+        Assert.Equal(0, f.Garage.Shown);
+        Assert.True(f.Shown("OwnedTag"));
+        Assert.False(f.Shown("PriceRow"));
+        f.Garage.OnNextPressed();
+        f.Host.Frames(1);
+        Assert.False(f.Shown("OwnedTag"));
+        Assert.True(f.Shown("PriceRow"));
+        // The price text is the rule's, written whether it shows or not.
+        Assert.Equal(f.Garage.Prices[1].ToString(), f.Garage.PriceText!.Value);
+        // Every coin icon on a button is the gold coin, not the label's ink.
+        var coins = f.Host.Engine.FindAllOfType<Image>().Where(i => i.Sprite == CargoRidge.Content.Art.Icons.Coin && i.GetComponentInParent<Button>() != null).ToList();
+        Assert.Contains(coins, c => c.GetComponentInParent<Button>()!.Name == "UnlockButton");
+        Assert.All(coins, c => Assert.Equal(CargoRidge.Content.Art.Palette.Coin, c.Color));
+    }
+
     [Theory]
     [InlineData(3000, true, 0)]
     [InlineData(2999, false, 2999)]

@@ -8,6 +8,7 @@ public sealed class DelegateSlotTests
     [Theory]
     [InlineData(typeof(CargoRidge.Game.State.PrefsManager))]
     [InlineData(typeof(CargoRidge.Content.GameContent))]
+    [InlineData(typeof(CargoRidge.Game.Platform.GamePlatform))]
     public void No_layer_has_a_static_delegate_slot_for_another_to_fill(Type inAssembly)
     {
         const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;

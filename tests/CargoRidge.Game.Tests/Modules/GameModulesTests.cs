@@ -1,4 +1,6 @@
+using CargoRidge.Content.Modules;
 using CargoRidge.Game.Modules;
+using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Tests.Modules;
 
@@ -11,8 +13,12 @@ public sealed class GameModulesTests
         public SceneObject Cargo(string kind, int count) => new($"{count} {kind}");
     }
 
-    private sealed class Module(Action<ModuleContext> register) : IGameModule
+    private sealed class Module(Action<ModuleContext> register, Type[]? provides = null) : IGameModule
     {
+        public IReadOnlyList<Type> Provides { get; } = provides ?? [];
+
+        public IReadOnlyList<Type> Needs { get; } = [];
+
         public void Register(ModuleContext context) => register(context);
     }
 
@@ -44,7 +50,7 @@ public sealed class GameModulesTests
         Assert.Equal(["World", "Menu"], host.Engine.Scenes.RegisteredNames);
         Assert.True(seenByCheck, "a step after all runs once every module registered, before the services");
         Assert.True(host.Engine.Assets.Exists("Things/Crate"));
-        Assert.Equal("2 logs", GameModules.Art!.Cargo("logs", 2).Name);
+        Assert.Equal("2 logs", host.Engine.Services.TryGet<IGameArt>()!.Cargo("logs", 2).Name);
         for (var i = 0; i < 3; i++)
         {
             host.Engine.Scenes.Load(i % 2 == 0 ? "World" : "Menu");
@@ -68,5 +74,43 @@ public sealed class GameModulesTests
             }),
         ]);
         Assert.Equal(["Wallet"], host.Engine.Scenes.Persistent.Roots.Select(r => r.Name));
+    }
+
+    public static TheoryData<string, string> OutOfOrder => new()
+    {
+        // The state module builds the sound service from the art.
+        { "state before art", "StateModule needs IGameArt, which ArtModule provides, but ArtModule is installed after it: install ArtModule first" },
+        { "state without art", "StateModule needs IGameArt, which no module provides" },
+        { "art twice", "ArtModule and ArtModule both provide IGameArt; a service is registered by one module only" },
+        { "undeclared", "Module registers Data_Container without declaring that it provides it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfOrder))]
+    public void Modules_out_of_order_fail_naming_what_is_missing_and_who_provides_it(string setup, string message)
+    {
+        using var host = new HeadlessHost();
+        IGameModule[] modules = setup switch
+        {
+            "state before art" => [new StateModule(), new ArtModule(new Art())],
+            "state without art" => [new StateModule()],
+            "art twice" => [new ArtModule(new Art()), new ArtModule(new Art())],
+            _ => [new Module(c => c.Provide(new Data_Container()))],
+        };
+        var e = Assert.Throws<InvalidOperationException>(() => GameModules.Install(host.Engine, modules));
+        Assert.Equal(message, e.Message);
+        if (setup != "undeclared") Assert.Empty(host.Engine.Scenes.RegisteredNames);
+    }
+
+    [Fact]
+    public void A_need_the_host_set_is_met_and_the_art_is_a_registered_service()
+    {
+        using var host = new HeadlessHost();
+        var art = new Art();
+        host.Engine.Services.Set<IGameArt>(art);
+        GameModules.Install(host.Engine, [new StateModule()]);
+        Assert.Same(art, host.Engine.Services.TryGet<IGameArt>());
+        Assert.Equal("Sound", host.Engine.Scenes.Persistent.Roots.Select(r => r.Name).Single(n => n == "Sound"));
+        Assert.NotNull(host.Engine.Services.TryGet<Data_Container>());
     }
 }

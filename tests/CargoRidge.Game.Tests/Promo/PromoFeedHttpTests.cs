@@ -2,8 +2,7 @@ using CargoRidge.Game.Promo;
 
 namespace CargoRidge.Game.Tests.Promo;
 
-/// <summary>The feed over real HTTP from a server on 127.0.0.1.</summary>
-[Collection(AloneCollection.Name)]
+/// <summary>The feed over real HTTP from a server on 127.0.0.1; the time-outs are reached by moving the request clock on.</summary>
 public sealed class PromoFeedHttpTests
 {
     private const string Links = """{ "Gameurl1": "market://details?id=com.example.one", "Gameurl2": "https://example.com/two", "Gameurl3": "file:///etc/passwd", "Gameurl4": "javascript:alert(1)" }""";
@@ -75,7 +74,8 @@ public sealed class PromoFeedHttpTests
         }
         using var f = new PromoFixture(server);
         if (kind is "missing" or "huge" or "slow") f.List.GameImagesURLs[1] = server.Url(kind == "missing" ? "gone.png" : kind + ".png");
-        // The icons come one after another: the last one arrives after the bad one was given up (15 s for the silent server).
+        // The icons come one after another: the last one arrives after the bad one was given up (the silent server at the picture's time-out).
+        if (kind == "slow") f.TimeOut(() => server.Hits("slow.png") == 1, PromoFetch.Picture.Timeout);
         Assert.True(f.Until(() => f.List.GameImageArray[4].Sprite != null), string.Join("\n", f.Log));
         Assert.Null(f.List.GameImageArray[1].Sprite);
         Assert.All(f.List.GameImageArray.Where((_, i) => i != 1), i => Assert.NotNull(i.Sprite));
@@ -107,7 +107,7 @@ public sealed class PromoFeedHttpTests
         using var f = new PromoFixture(server);
         f.List.ServerUrlForNameAndDescription = server.Url("slow-names.json");
         f.List.gameNames[0] = "Before";
-        // The document limit is 10 s; the fixture waits up to 20 real seconds.
+        f.TimeOut(() => server.Hits("slow-names.json") == 1, PromoFetch.Document.Timeout);
         Assert.True(f.Until(() => f.Log.Any(m => m.Contains("names not fetched", StringComparison.Ordinal))), string.Join("\n", f.Log));
         Assert.Contains(f.Log, m => m.Contains("time", StringComparison.OrdinalIgnoreCase));
         Assert.Equal("Before", f.List.gameNames[0]);

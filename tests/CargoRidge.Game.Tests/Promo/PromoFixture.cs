@@ -17,7 +17,12 @@ internal sealed class PromoFixture : IDisposable
     {
         Host = new HeadlessHost();
         Platform = ScriptedPlatform.Install(Host.Engine);
-        if (server != null) Host.Engine.Http = new Engine.Platform.HttpClientFetch();
+        if (server != null)
+        {
+            // Real sockets on a clock that keeps to real seconds; a test of a time-out moves it on by hand.
+            Host.Engine.Timers.FollowMachineClock();
+            Host.Engine.Http = new Engine.Platform.HttpClientFetch(Host.Engine.Timers);
+        }
         var root = UIKit.Canvas("Promo");
         List = new JsonParsing { GameImageArray = Images(root, "ListIcon"), Game5UrlWithoutInternet = "market://details?id=com.example.fifth" };
         var list = new SceneObject("List");
@@ -81,6 +86,13 @@ internal sealed class PromoFixture : IDisposable
             Thread.Sleep(5);
         }
         return condition();
+    }
+
+    /// <summary>Waits (real time, frames running) for a request to reach the server, then moves the request clock past its time-out.</summary>
+    public void TimeOut(Func<bool> requestArrived, TimeSpan limit)
+    {
+        Assert.True(Until(requestArrived), "the request never reached the server");
+        Host.Engine.Timers.Advance(limit);
     }
 
     /// <summary>Gives every icon of the list a picture except those named.</summary>

@@ -86,4 +86,59 @@ public sealed class SingletonTests
         host.Frame();
         Assert.NotNull(host.Engine.FindByName("Keeper"));
     }
+    [Fact]
+    public void The_registry_holds_the_instance_and_a_lookup_among_ten_thousand_objects_looks_at_the_services_only()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        var early = engine.CreateObject("EarlyRoot");
+        for (var i = 0; i < 10_000; i++) engine.CreateObject("Prop" + i).AddComponent<Filler>();
+        var first = engine.Instantiate(ServiceObject("First", false, "first")).GetComponent<TestService>()!;
+        Assert.Same(first, engine.Services.TryGet<TestService>());
+        Assert.Same(first, TestService.Instance);
+
+        // With no registration, the first service in the scenes' order wins, not the first made; a hidden one is not seen.
+        engine.Services.Remove<TestService>();
+        var hidden = ServiceObject("Hidden", false, "hidden");
+        hidden.SetActive(false);
+        hidden.Transform.SetParent(early.Transform);
+        var second = ServiceObject("Second", false, "second");
+        second.Transform.SetParent(early.Transform);
+        Assert.Same(second.GetComponent<TestService>(), engine.Services.TryGet<TestService>());
+        engine.Services.Remove<TestService>();
+        var visits = engine.LiveComponents.Visits;
+        Assert.Equal("second", TestService.Instance!.Label);
+        Assert.Equal(2, engine.LiveComponents.Visits - visits);
+        Assert.Same(TestService.Instance, engine.Services.TryGet<TestService>());
+
+        // A disabled service on a shown object still counts as there; once destroyed, the other is found and registered.
+        second.GetComponent<TestService>()!.Enabled = false;
+        engine.Services.Remove<TestService>();
+        Assert.Equal("second", TestService.Instance!.Label);
+        engine.Destroy(second);
+        host.Frame();
+        Assert.Null(engine.Services.TryGet<TestService>());
+        Assert.Same(first, TestService.Instance);
+        Assert.Same(first, engine.Services.TryGet<TestService>());
+
+        engine.Destroy(first.SceneObject);
+        host.Frame();
+        Assert.Null(TestService.Instance);
+        Assert.Null(engine.Services.TryGet<TestService>());
+    }
+
+    [Fact]
+    public void Off_the_engines_thread_the_instance_is_not_answered_but_refused()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Instantiate(ServiceObject("Service", false));
+        Assert.NotNull(TestService.Instance);
+        Exception? refused = null;
+        var other = new Thread(() => refused = Record.Exception(() => TestService.Instance));
+        other.Start();
+        other.Join();
+        Assert.IsType<InvalidOperationException>(refused);
+    }
+
+    private sealed class Filler : Component;
 }

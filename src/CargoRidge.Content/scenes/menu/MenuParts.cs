@@ -23,6 +23,23 @@ internal static class MenuParts
         return (screen, card);
     }
 
+    /// <summary>
+    /// Draws a button's coin icon as a coin: gold on a dark disc, whatever the button's colour (the
+    /// kit inks icons like the label, which on the amber buttons made the coin a black disc).
+    /// </summary>
+    public static Button WithCoin(Button button)
+    {
+        var icon = button.SceneObject.Transform.Find("Icon")?.SceneObject;
+        if (icon?.GetComponent<Image>() is not { } image) return button;
+        var side = icon.GetComponent<RectTransform>()!.SizeDelta.Y;
+        image.Sprite = null;
+        image.Color = new Color(0.08f, 0.09f, 0.12f, 0.9f);
+        image.CornerRadius = side / 2f;
+        var coin = Element(icon, "Coin", Centre, new Vector2(side * 0.8f, side * 0.8f));
+        coin.AddComponent(new Image { Sprite = Icons.Coin, Color = Palette.Coin, PreserveAspect = true, RaycastTarget = false });
+        return button;
+    }
+
     /// <summary>A round close button in a card's top-right corner.</summary>
     public static Button Close(SceneObject card, string name, Action onClick) =>
         Button(card, name, "", new Vector2(1f, 0f), new Vector2(52, 52), new Vector2(-34, 34), onClick, Palette.PanelLight, icon: Icons.Cross);

@@ -36,6 +36,9 @@ public static partial class MenuScene
         coin.AddComponent(new Image { Sprite = Icons.Coin, Color = Palette.Coin, RaycastTarget = false });
         Label(price, "PriceCaption", "PRICE", new Vector2(0f, 0.5f), new Vector2(100, 40), new Vector2(110, 0), 18, TextAlign.MiddleLeft, Palette.TextDim);
         garage.PriceText = Label(price, "Price", "0", new Vector2(1f, 0.5f), new Vector2(180, 40), new Vector2(-100, 0), 26, TextAlign.MiddleRight, bold: true);
+        var owned = Panel(card, "OwnedTag", new Vector2(0.5f, 1f), new Vector2(360, 48), new Vector2(0, -36), Palette.Success, 12, 0);
+        Label(owned, "OwnedText", "OWNED", Centre, new Vector2(340, 40), Vector2.Zero, 26, color: InkOnLight, bold: true);
+        owned.SetActive(false);
 
         garage.backBtn = Arrow(canvas, "BackVehicleButton", "\u25C0", new Vector2(0.5f, 0.5f), new Vector2(-170, 40), garage.OnBackPressed);
         garage.nextBtn = Arrow(canvas, "NextVehicleButton", "\u25B6", new Vector2(1f, 0.5f), new Vector2(-70, 40), garage.OnNextPressed);
@@ -44,13 +47,14 @@ public static partial class MenuScene
         lockIcon.AddComponent(new Image { Sprite = Icons.Lock, Color = Palette.Accent, RaycastTarget = false });
         garage.lockSprite = lockIcon;
         garage.Play = Button(canvas, "GaragePlayButton", "PLAY", new Vector2(1f, 1f), new Vector2(300, 84), new Vector2(-190, -70), garage.Ps_PlayEvent, Palette.Success, 36, Icons.Play).SceneObject;
-        garage.unlockPlayerButton = Button(canvas, "UnlockButton", "UNLOCK", new Vector2(1f, 1f), new Vector2(260, 76), new Vector2(-170, -66), garage.UnlockSelectedDog, Palette.Accent, 30, Icons.Coin).SceneObject;
+        card.AddComponent(new Menu.OwnedTag { play = garage.Play, priceRow = price, tag = owned });
+        garage.unlockPlayerButton = WithCoin(Button(canvas, "UnlockButton", "UNLOCK", new Vector2(1f, 1f), new Vector2(260, 76), new Vector2(-170, -66), garage.UnlockSelectedDog, Palette.Accent, 30, Icons.Coin)).SceneObject;
         garage.testbtn = Button(canvas, "VideoUnlockButton", "FREE", new Vector2(1f, 1f), new Vector2(220, 76), new Vector2(-430, -66), garage.WatchVideoToPlayJeep, Palette.AccentDark, 28, Icons.Video).SceneObject;
 
         var (noCash, noCashCard) = Dialog(canvas, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(560, 300), Palette.Failure);
         Label(noCashCard, "Message", "Win levels, watch videos or claim rewards to earn more coins.", Centre, new Vector2(480, 70), new Vector2(0, -10), 22);
         Button(noCashCard, "NoCashOkButton", "OK", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(-110, -56), Clicked(garage.OffNoCash), Palette.PanelLight);
-        var store = Button(noCashCard, "NoCashStoreButton", "STORE", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(110, -56), Clicked(garage.OffNoCash), Palette.Accent, icon: Icons.Coin);
+        var store = WithCoin(Button(noCashCard, "NoCashStoreButton", "STORE", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(110, -56), Clicked(garage.OffNoCash), Palette.Accent, icon: Icons.Coin));
         store.SceneObject.AddComponent(new WatchVideoStoreButtonClick());
         garage.notCash = noCash;
 

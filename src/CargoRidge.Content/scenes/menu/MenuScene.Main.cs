@@ -35,7 +35,7 @@ public static partial class MenuScene
         }, Palette.PanelLight, 24, Icons.Arrow);
         y += 78;
         // The opener on the button shows the store; the button itself only clicks.
-        var store = Button(canvas, "StoreButton", "STORE", new Vector2(0f, 0f), new Vector2(204, 64), new Vector2(182, y), Game.Level.LevelAudio.Click, Palette.PanelLight, 24, Icons.Coin);
+        var store = WithCoin(Button(canvas, "StoreButton", "STORE", new Vector2(0f, 0f), new Vector2(204, 64), new Vector2(182, y), Game.Level.LevelAudio.Click, Palette.PanelLight, 24, Icons.Coin));
         store.SceneObject.AddComponent(new WatchVideoStoreButtonClick());
         Button(canvas, "AchievementsButton", "AWARDS", new Vector2(0f, 0f), new Vector2(204, 64), new Vector2(398, y), menu.OpenAchievements, Palette.PanelLight, 24, Icons.Trophy);
         y += 78;

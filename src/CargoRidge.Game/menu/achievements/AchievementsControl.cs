@@ -1,13 +1,12 @@
 using CargoRidge.Engine.UI;
+using CargoRidge.Game.State;
 
 namespace CargoRidge.Game.Menu.Achievements;
 
 /// <summary>The general achievement system's controller: loads the definitions, unlocks them, adds progress and tells observers.</summary>
 public sealed partial class AchievementsControl : Component
 {
-    private static readonly EngineValue<AchievementsControl?> Registered = new();
-
-    public static AchievementsControl? Instance => Registered.Value is { IsDestroyed: false } c ? c : null;
+    public static AchievementsControl? Instance => Registry.Live<AchievementsControl>();
 
     public List<IAchievementObserver> observers = new();
     public Achievement[] achievements = [];
@@ -24,8 +23,8 @@ public sealed partial class AchievementsControl : Component
 
     protected override void OnCreated()
     {
-        if (Registered.Value is { IsDestroyed: false } other && other != this) Destroy(other.SceneObject);
-        Registered.Value = this;
+        if (Services.TryGet<AchievementsControl>() is { IsDestroyed: false } other && other != this) Destroy(other.SceneObject);
+        Services.Set(this);
         Transform.SetParent(null);
         Engine.MarkSurvivesLoads(SceneObject);
         achievements = Engine.Assets.LoadAll<Achievement>(resourcesFolderPathWithAchievements).ToArray();
@@ -34,7 +33,7 @@ public sealed partial class AchievementsControl : Component
 
     protected override void OnDestroyed()
     {
-        if (Registered.Value == this) Registered.Value = null;
+        Services.Remove(this);
     }
 
     public Achievement[] GetAchievements() => achievements;

@@ -1,28 +1,22 @@
+using CargoRidge.Game.State;
+
 namespace CargoRidge.Game.Menu.Achievements;
 
 /// <summary>Holds the container the achievement list fills; a second copy removes itself.</summary>
 public sealed class AchievementsManager : Component
 {
-    private static readonly EngineValue<AchievementsManager?> Registered = new();
-
     public SceneObject? achievementsGrid;
 
-    public static AchievementsManager? Instance
-    {
-        get
-        {
-            if (Registered.Value is not { IsDestroyed: false }) Registered.Value = GameEngine.Current?.FindFirstOfType<AchievementsManager>();
-            return Registered.Value;
-        }
-    }
+    /// <summary>The registered manager; while none is live, the first one on a shown object, then registered.</summary>
+    public static AchievementsManager? Instance => Registry.LiveOrFirst<AchievementsManager>();
 
     protected override void OnCreated()
     {
-        if (Registered.Value is { IsDestroyed: false } other && other != this)
+        if (Services.TryGet<AchievementsManager>() is { IsDestroyed: false } other && other != this)
         {
             Destroy(this);
             return;
         }
-        Registered.Value = this;
+        Services.Set(this);
     }
 }

@@ -4,7 +4,7 @@ using CargoRidge.Engine.UI;
 namespace CargoRidge.Game.Platform.Ads;
 
 /// <summary>Draws a desktop network's banners over the game at their positions and pixel sizes, as an SDK's banner views.</summary>
-internal sealed class BannerLayer : Component
+public sealed class BannerLayer : Component
 {
     public const int SortOrder = 2500;
 

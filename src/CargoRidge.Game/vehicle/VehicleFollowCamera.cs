@@ -48,6 +48,22 @@ public sealed class VehicleFollowCamera : Component
     /// <summary>Cancels a scheduled target drop.</summary>
     public void CancelDrop() => CancelInvoke(nameof(DropTarget));
 
+    /// <summary>Strength of the shake running (0 when none) and its age in game seconds.</summary>
+    public float ShakeStrength { get; private set; }
+    private float _shakeAge;
+    private Vector3 _eye, _shakenTo = new(float.NaN);
+
+    /// <summary>A knock at <paramref name="closingSpeed"/> m/s: shakes the view briefly, a harder knock harder; a weaker one never cuts a stronger short.</summary>
+    public void Shake(float closingSpeed)
+    {
+        var s = ImpactShake.Strength(closingSpeed);
+        if (s <= 0f) return;
+        var left = ShakeStrength * MathF.Max(0f, 1f - _shakeAge / ImpactShake.MaxSeconds);
+        if (s < left) return;
+        ShakeStrength = s;
+        _shakeAge = 0f;
+    }
+
     /// <summary>Places the camera behind the target at once, without damping.</summary>
     public void ResetFollow() => _placed = false;
 
@@ -66,6 +82,9 @@ public sealed class VehicleFollowCamera : Component
         }
         var k = Math.Clamp(Damping * dt, 0f, 1f);
         _yaw += MathUtil.Wrap180(heading - _yaw) * k;
+        // A hairpin taken fast would leave the view looking at the vehicle's side: it is held on a leash.
+        var lag = MathUtil.Wrap180(heading - _yaw);
+        if (MathF.Abs(lag) > MaxHeadingLag) _yaw = heading - MathF.CopySign(MaxHeadingLag, lag);
         Place(tp, k);
     }
 
@@ -117,11 +136,44 @@ public sealed class VehicleFollowCamera : Component
         if (CurrentDistance <= 0f || k >= 1f || back || target < CurrentDistance) CurrentDistance = target;
         else CurrentDistance = MathUtil.MoveTowards(CurrentDistance, target, 4f * dt);
         var wanted = look + Vector3.Normalize(wantedFull - look) * CurrentDistance;
-        var pos = k >= 1f || back || target < full ? wanted : Vector3.Lerp(Transform.Position, wanted, k);
+        var last = Transform.Position == _shakenTo ? _eye : Transform.Position;
+        // Across the ground the eye keeps to its spot on the damped heading, so it never trails behind
+        // after a turn (the heading's damping is the only lag, gone within the second); only its height eases.
+        var pos = k >= 1f || back || target < full ? wanted : wanted with { Y = MathUtil.Lerp(last.Y, wanted.Y, Math.Clamp(k * 1.5f, 0f, 1f)) };
         if (pos.Y < tp.Y + MinHeight * 0.5f) pos.Y = tp.Y + MinHeight * 0.5f;
+        pos = KeepOut(pos, look, Target!.Root.SceneObject);
         Transform.Position = pos;
         Transform.LookAt(look);
+        if (GetComponentInChildren<Camera>() is { } seeing) seeing.SeeThroughTo = look;
+        if (ShakeStrength > 0f)
+        {
+            // The shake moves the eye only; the follow itself goes on from the unshaken spot next frame.
+            _eye = pos;
+            _shakenTo = pos + ImpactShake.Offset(ShakeStrength, _shakeAge, Transform.Right);
+            Transform.Position = _shakenTo;
+            _shakeAge += dt;
+            if (_shakeAge >= ImpactShake.MaxSeconds) ShakeStrength = 0f;
+        }
         ApplyFov();
+    }
+
+    private readonly CameraGround _ground = new();
+
+    /// <summary>The eye's heading lags the vehicle's by at most this many degrees, however sharp the turn.</summary>
+    public float MaxHeadingLag = 40f;
+
+    // Out of the drawn ground and out of solid objects: raised above the terrain, and drawn in toward the
+    // vehicle while it sits inside something (a wall the sight lines grazed, a bank beside the road).
+    private Vector3 KeepOut(Vector3 pos, Vector3 look, SceneObject ignore)
+    {
+        pos = _ground.Lifted(Engine, pos);
+        for (var i = 0; i < 24 && CameraGround.InsideSolid(pos, ignore); i++)
+        {
+            var toward = look - pos;
+            if (toward.LengthSquared() < 0.25f) break;
+            pos = _ground.Lifted(Engine, pos + Vector3.Normalize(toward) * 0.5f);
+        }
+        return pos;
     }
 
     // The nearest free distance along five lines (the centre and four around it): a sphere cast made of rays.

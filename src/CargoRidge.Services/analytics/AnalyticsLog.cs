@@ -20,7 +20,7 @@ public static class AnalyticsLog
         var all = new List<RecordedEvent>();
         var folder = Path.Combine(dataFolder, "analytics");
         if (!Directory.Exists(folder)) return all;
-        foreach (var file in Directory.GetFiles(folder, "*.jsonl").OrderBy(f => f, StringComparer.Ordinal))
+        foreach (var file in Directory.GetFileSystemEntries(folder, "*.jsonl").OrderBy(f => f, StringComparer.Ordinal))
         {
             var service = Path.GetFileNameWithoutExtension(file);
             foreach (var path in new[] { file + ".1", file })
