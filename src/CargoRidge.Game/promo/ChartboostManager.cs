@@ -98,7 +98,7 @@ public sealed class ChartboostManager : Component
             PromoFetch.Failed(Engine, "picture", request);
             yield break;
         }
-        yield return PromoFetch.Decode(Engine, request, sprite =>
+        yield return PromoFetch.Decode(Engine, request, PromoFetch.PictureSide, sprite =>
         {
             if (ChartboostImage != null) ChartboostImage.Sprite = sprite;
             isImageDownloaded = true;
