@@ -45,6 +45,9 @@ public sealed class CommandLine
 
     /// <summary>--naive: with --verify-levels, a driver that only holds the throttle plays instead of the autopilot.</summary>
     public bool Naive { get; private set; }
+
+    /// <summary>--human: with --verify-levels, a driver that sees only the HUD and presses keys late plays instead of the autopilot.</summary>
+    public bool Human { get; private set; }
     public string? Show { get; private set; }
     public string? Toast { get; private set; }
     public double? AdsFill { get; private set; }
@@ -104,6 +107,7 @@ public sealed class CommandLine
         ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
         ("--verify-levels", null, "play every level headless with the autopilot (narrow with --mode, --level, --vehicle), print a row per level, exit 6 unless all are won", (c, _) => c.VerifyLevels = true),
         ("--naive", null, "with --verify-levels: a driver that only holds the throttle plays; a level it wins is too easy (exit 6 when it wins more than one in ten)", (c, _) => c.Naive = true),
+        ("--human", null, "with --verify-levels: a driver that sees only the HUD, reacts late and presses keys plays at two skills (0.25 s and 0.40 s), up to three attempts a level", (c, _) => c.Human = true),
     ];
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a message for bad input.</summary>
@@ -135,6 +139,8 @@ public sealed class CommandLine
             opt.Apply(c, value);
         }
         if (c.Naive && !c.VerifyLevels) throw new UsageException("--naive goes with --verify-levels");
+        if (c.Human && !c.VerifyLevels) throw new UsageException("--human goes with --verify-levels");
+        if (c.Human && c.Naive) throw new UsageException("--human and --naive are two different drivers: give one");
         return c;
     }
 

@@ -142,7 +142,7 @@ public static class GameLauncher
     private static int RunWindow(GameEngine engine, CommandLine options, ShutdownSignals signals)
     {
         // With a window there is a desktop to open links on; without one they are only logged.
-        engine.Links = new DesktopLinkOpener();
+        engine.Links = new DesktopLinkOpener(engine.Timers);
         // A player at the window can answer the notification permission dialog.
         // It asks in the menu once the start-up questions are answered (--show pictures ask nothing).
         if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications)

@@ -1,4 +1,5 @@
 using System.Text;
+using CargoRidge.Engine.Core;
 using Tmds.DBus.Protocol;
 
 namespace CargoRidge.Game.Platform.Notifications;
@@ -6,7 +7,8 @@ namespace CargoRidge.Game.Platform.Notifications;
 /// <summary>
 /// Pop-ups through the freedesktop notification service on the session bus. Title and body go as
 /// D-Bus string arguments, so nothing in them is ever read as a command line; the body is escaped for
-/// servers that read markup in it, so it shows as written.
+/// servers that read markup in it, so it shows as written. The calls block their (worker) thread up to
+/// a limit on the engine's real-time clock.
 /// </summary>
 public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
 {
@@ -18,16 +20,18 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
     /// <summary>A vendor category: reminders are none of the standard ones (mail, chat, transfers…).</summary>
     public const string Category = "x-cargoridge.reminder";
 
-    /// <summary>Milliseconds a call may take before the game shows the notification itself.</summary>
-    public const int CallTimeoutMs = 2000;
+    /// <summary>How long a call may take before the game shows the notification itself.</summary>
+    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(2);
 
     private const string Service = "org.freedesktop.Notifications", Path = "/org/freedesktop/Notifications";
 
     private readonly DBusConnection _connection;
+    private readonly RealTimeScheduler _timers;
 
-    private DBusDesktopNotifier(DBusConnection connection, string server, bool readsMarkup, string icon)
+    private DBusDesktopNotifier(DBusConnection connection, RealTimeScheduler timers, string server, bool readsMarkup, string icon)
     {
         _connection = connection;
+        _timers = timers;
         Server = server;
         ReadsMarkup = readsMarkup;
         Icon = icon;
@@ -46,7 +50,7 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
     /// A notifier on the session bus (or the bus at <paramref name="address"/>) with a notification server
     /// on it, or null with why: no bus, a bus that does not answer, or no server on it.
     /// </summary>
-    public static DBusDesktopNotifier? TryConnect(out string why, string? address = null, string? icon = null)
+    public static DBusDesktopNotifier? TryConnect(RealTimeScheduler timers, out string why, string? address = null, string? icon = null)
     {
         address ??= Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
         if (string.IsNullOrWhiteSpace(address))
@@ -58,14 +62,19 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
         try
         {
             connection = new DBusConnection(address);
-            if (!connection.ConnectAsync().AsTask().Wait(CallTimeoutMs))
+            try
+            {
+                using var limit = timers.Limit(CallTimeout);
+                connection.ConnectAsync().AsTask().Wait(limit.Token);
+            }
+            catch (OperationCanceledException)
             {
                 connection.Dispose();
                 why = "the session bus did not answer";
                 return null;
             }
             // Asking the server who it is proves one is there; a bus alone shows nothing.
-            var info = Call(connection, "GetServerInformation", "", static (Message m, object? _) =>
+            var info = Call(connection, timers, "GetServerInformation", "", static (Message m, object? _) =>
             {
                 var r = m.GetBodyReader();
                 var name = r.ReadString();
@@ -79,9 +88,9 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
                 why = "no notification server answers on the session bus";
                 return null;
             }
-            var caps = Call(connection, "GetCapabilities", "", static (Message m, object? _) => m.GetBodyReader().ReadArrayOfString()) ?? [];
+            var caps = Call(connection, timers, "GetCapabilities", "", static (Message m, object? _) => m.GetBodyReader().ReadArrayOfString()) ?? [];
             why = "";
-            return new DBusDesktopNotifier(connection, info, caps.Contains("body-markup"), icon ?? DefaultIcon());
+            return new DBusDesktopNotifier(connection, timers, info, caps.Contains("body-markup"), icon ?? DefaultIcon());
         }
         catch (Exception e)
         {
@@ -92,7 +101,7 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
     }
 
     // A call without arguments, answered within the time-out, or null.
-    private static T? Call<T>(DBusConnection connection, string member, string signature, MessageValueReader<T> read) where T : class
+    private static T? Call<T>(DBusConnection connection, RealTimeScheduler timers, string member, string signature, MessageValueReader<T> read) where T : class
     {
         MessageBuffer message;
         using (var writer = connection.GetMessageWriter())
@@ -100,14 +109,24 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
             writer.WriteMethodCallHeader(Service, Path, Service, member, signature, MessageFlags.None);
             message = writer.CreateMessage();
         }
+        var call = connection.CallMethodAsync(message, read, null);
+        Wait(call, timers);
+        return call.IsCompletedSuccessfully ? call.Result : null;
+    }
+
+    // Waits for a call until it is answered or the limit passes; the call's own outcome says which.
+    private static void Wait(Task call, RealTimeScheduler timers)
+    {
         try
         {
-            var call = connection.CallMethodAsync(message, read, null);
-            return call.Wait(CallTimeoutMs) && call.IsCompletedSuccessfully ? call.Result : null;
+            using var limit = timers.Limit(CallTimeout);
+            call.Wait(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
         }
         catch (AggregateException)
         {
-            return null;
         }
     }
 
@@ -161,7 +180,8 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
                 message = writer.CreateMessage();
             }
             var call = _connection.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
-            if (call.Wait(CallTimeoutMs) && call.IsCompletedSuccessfully)
+            Wait(call, _timers);
+            if (call.IsCompletedSuccessfully)
             {
                 why = "";
                 return true;
@@ -177,7 +197,7 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
             {
                 if (t.IsCompletedSuccessfully) Close(t.Result);
             }, TaskScheduler.Default);
-            why = $"the notification server did not answer within {CallTimeoutMs / 1000} s";
+            why = $"the notification server did not answer within {CallTimeout.TotalSeconds:0} s";
             return false;
         }
         // Any failure of the bus or the service: the game shows the notification itself.

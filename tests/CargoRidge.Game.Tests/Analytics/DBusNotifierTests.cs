@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using CargoRidge.Engine.Core;
 using CargoRidge.Game.Platform.Notifications;
 
 namespace CargoRidge.Game.Tests.Analytics;
@@ -97,10 +98,13 @@ public sealed class DunstSession : IDisposable
 [Collection("Alone")]
 public sealed class DBusNotifierTests(DunstSession dunst) : IClassFixture<DunstSession>
 {
+    // Never moved unless a test moves it: calls wait for their answer, however long it takes.
+    private readonly RealTimeScheduler _timers = new();
+
     [NeedsDunstFact]
     public void A_reminder_reaches_the_server_as_written_with_the_games_name_icon_and_category()
     {
-        var notifier = DBusDesktopNotifier.TryConnect(out var why, dunst.Address);
+        var notifier = DBusDesktopNotifier.TryConnect(_timers, out var why, dunst.Address);
         Assert.True(notifier != null, why);
         using (notifier)
         {
@@ -124,7 +128,7 @@ public sealed class DBusNotifierTests(DunstSession dunst) : IClassFixture<DunstS
     [NeedsDunstFact]
     public void A_server_that_answers_too_late_takes_its_pop_up_down_again_so_the_player_sees_it_once()
     {
-        var notifier = DBusDesktopNotifier.TryConnect(out var why, dunst.Address);
+        var notifier = DBusDesktopNotifier.TryConnect(_timers, out var why, dunst.Address);
         Assert.True(notifier != null, why);
         using (notifier)
         {
@@ -133,8 +137,14 @@ public sealed class DBusNotifierTests(DunstSession dunst) : IClassFixture<DunstS
             Signal(dunst.Dunst.Id, "STOP");
             try
             {
-                Assert.False(notifier!.Show("Your gift is ready", "Come and claim it", out why));
-                Assert.Equal("the notification server did not answer within 2 s", why);
+                var late = "";
+                var shown = Task.Run(() => notifier!.Show("Your gift is ready", "Come and claim it", out late));
+                // The call's limit runs on the engine's real-time clock: move it past the limit by hand.
+                Assert.True(SpinWait.SpinUntil(() => _timers.Pending > 0, 10000), "the call set no limit");
+                _timers.Advance(DBusDesktopNotifier.CallTimeout);
+                Assert.True(shown.Wait(10000), "the call did not give up at its limit");
+                Assert.False(shown.Result);
+                Assert.Equal("the notification server did not answer within 2 s", late);
             }
             finally
             {
@@ -161,14 +171,14 @@ public sealed class DBusNotifierTests(DunstSession dunst) : IClassFixture<DunstS
         try
         {
             var address = bus.StandardOutput.ReadLine()!;
-            Assert.Null(DBusDesktopNotifier.TryConnect(out var why, address));
+            Assert.Null(DBusDesktopNotifier.TryConnect(_timers, out var why, address));
             Assert.Equal("no notification server answers on the session bus", why);
         }
         finally
         {
             bus.Kill();
         }
-        Assert.Null(DBusDesktopNotifier.TryConnect(out var none, " "));
+        Assert.Null(DBusDesktopNotifier.TryConnect(_timers, out var none, " "));
         Assert.Equal("no session bus", none);
     }
 }

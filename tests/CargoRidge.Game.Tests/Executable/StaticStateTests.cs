@@ -72,6 +72,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Logging.EngineLog.Utf8"] = "text encoding, stateless",
         ["CargoRidge.Engine.Prefs.DiskFileSystem.Instance"] = "stateless front of the disk",
         ["CargoRidge.Engine.Platform.FileKinds._noStatx"] = "what the operating system offers, the same for every engine",
+        ["CargoRidge.Engine.Assets.PictureDecoder.DecodeGate"] = "one decode at a time for the whole process, whose memory every engine shares",
 
         // Set only by a test, around one command-line run of its own.
         ["CargoRidge.GameLauncher.<EngineMade>k__BackingField"] = "test hook of the command-line run",
