@@ -35,12 +35,12 @@ public static class GamePlatform
     });
 
     public static IAnalyticsSink AnalyticsOf(GameEngine e, string service) =>
-        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(service, e.DataFolder, AnalyticsRun.Of(e), line => e.MainThread.Post(() => e.Log.Warning(line))), service);
+        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(e.Timers, service, e.DataFolder, AnalyticsRun.Of(e), line => e.MainThread.Post(() => e.Log.Warning(line))), service);
 
     public static ICrashReporter CrashesOf(GameEngine e) =>
-        e.Services.GetOrAdd<ICrashReporter>(() => new FileCrashReporter(e.DataFolder, () => e.WallClock.UtcNow));
+        e.Services.GetOrAdd<ICrashReporter>(() => new FileCrashReporter(e.DataFolder, () => e.WallClock.UtcNow, e.Timers));
 
-    public static IMessaging MessagingOf(GameEngine e) => e.Services.GetOrAdd<IMessaging>(static () => new DesktopMessaging());
+    public static IMessaging MessagingOf(GameEngine e) => e.Services.GetOrAdd<IMessaging>(() => new DesktopMessaging(e.Timers));
 
     public static ILocalNotifications NotificationsOf(GameEngine e) => e.Services.GetOrAdd<ILocalNotifications>(() => new DesktopNotifications(e));
 

@@ -100,6 +100,7 @@ public static class GameLauncher
         engine.Network = new Engine.Platform.NetworkOverride(engine.Network);
         // The ad services read their settings when they are built.
         Game.Platform.Ads.AdSettingsOptions.Apply(engine, options.AdsConfig, options.AdsFill, options.AdsLatency, options.AdsSeconds, options.AdsConsentRequired, options.AdsFail);
+        Game.Ads.ShippedAdConfiguration.UseUnlessSet(engine);
         if (options.PromoFeed is { } feed) Game.Promo.PromoSettings.Of(engine).FeedUrl = feed;
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
@@ -142,7 +143,7 @@ public static class GameLauncher
     private static int RunWindow(GameEngine engine, CommandLine options, ShutdownSignals signals)
     {
         // With a window there is a desktop to open links on; without one they are only logged.
-        engine.Links = new DesktopLinkOpener();
+        engine.Links = new DesktopLinkOpener(engine.Timers);
         // A player at the window can answer the notification permission dialog.
         // It asks in the menu once the start-up questions are answered (--show pictures ask nothing).
         if (Game.Platform.GamePlatform.NotificationsOf(engine) is Game.Platform.Notifications.DesktopNotifications notifications)
@@ -169,6 +170,7 @@ public static class GameLauncher
             VSync = Engine.Rendering.QualitySettings.VSync,
             TargetFps = options.Fps,
             Multisample = Game.Device.GraphicsStartup.WantsMultisampling(options.Quality),
+            MultisampleAsked = options.Msaa,
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,

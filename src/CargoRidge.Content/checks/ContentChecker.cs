@@ -7,7 +7,7 @@ namespace CargoRidge.Content.Checks;
 public static class ContentChecker
 {
     /// <summary>The rules in the order they depend on each other: levels name environments and run on vehicles.</summary>
-    public static IContentRule[] Rules() => [new EnvironmentRule(), new VehicleRule(), new LevelRule()];
+    public static IContentRule[] Rules() => [new EnvironmentRule(), new VehicleRule(), new HazardRule(), new LevelRule()];
 
     public static void Run(GameEngine engine, GameData data, IEnumerable<IContentRule>? rules = null)
     {

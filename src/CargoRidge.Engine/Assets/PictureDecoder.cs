@@ -12,8 +12,11 @@ public static class PictureDecoder
     /// <summary>Widest and tallest picture accepted, in pixels.</summary>
     public const int MaxSide = 4096;
 
-    /// <summary>A sprite of the whole picture, or null with the reason in <paramref name="why"/>; never throws.</summary>
-    public static Sprite? TryDecode(string name, byte[]? bytes, out string why, int maxSide = MaxSide)
+    /// <summary>
+    /// A sprite of the whole picture, or null with the reason in <paramref name="why"/>; never throws. A picture
+    /// larger than <paramref name="fitSide"/> on a side is shrunk to fit it, and the decoded full-size pixels are dropped.
+    /// </summary>
+    public static Sprite? TryDecode(string name, byte[]? bytes, out string why, int maxSide = MaxSide, int fitSide = int.MaxValue)
     {
         why = "";
         if (bytes == null || bytes.Length < 8)
@@ -47,13 +50,17 @@ public static class PictureDecoder
                 why = $"picture of {w}x{h} pixels is outside 1 to {maxSide} on a side";
                 return null;
             }
+            var (tw, th) = PictureScaler.Fit(w, h, fitSide);
+            // A plain PNG to be shrunk is read row by row: its full-size pixels never exist.
+            if ((tw != w || th != h) && IsPng(bytes) && PngRowReader.Handles(bytes) && PngRowReader.Shrink(bytes, tw, th) is { } small)
+                return new Sprite(name, tw, th, small);
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             if (image.Width != w || image.Height != h || image.Data.Length != w * h * 4)
             {
                 why = "the picture did not decode whole";
                 return null;
             }
-            return new Sprite(name, w, h, image.Data);
+            return tw == w && th == h ? new Sprite(name, w, h, image.Data) : new Sprite(name, tw, th, PictureScaler.Shrink(image.Data, w, h, tw, th));
         }
         catch (Exception e)
         {
@@ -62,13 +69,42 @@ public static class PictureDecoder
         }
     }
 
-    /// <summary>Decodes on a worker thread, so a file that is slow to decode never holds up a frame.</summary>
-    public static Task<(Sprite? Sprite, string Why)> DecodeAsync(string name, byte[]? bytes, int maxSide = MaxSide) =>
+    /// <summary>A decode whose full-size pixels take more than this gives its memory back to the system when done.</summary>
+    public const long LargeDecodeBytes = 16L << 20;
+
+    // One decode at a time: a large picture takes several times its pixel size while it decodes, and
+    // downloads that arrive together must not add those up.
+    private static readonly object DecodeGate = new();
+
+    /// <summary>Decodes on a worker thread, so a file that is slow to decode never holds up a frame; decodes run one at a time.</summary>
+    public static Task<(Sprite? Sprite, string Why)> DecodeAsync(string name, byte[]? bytes, int maxSide = MaxSide, int fitSide = int.MaxValue) =>
         Task.Run(() =>
         {
-            var sprite = TryDecode(name, bytes, out var why, maxSide);
-            return (sprite, why);
+            lock (DecodeGate)
+            {
+                var sprite = TryDecode(name, bytes, out var why, maxSide, fitSide);
+                if (sprite != null && bytes != null && FullSizeBytes(bytes) > LargeDecodeBytes && !(IsPng(bytes) && PngRowReader.Handles(bytes)))
+                {
+                    // The full-size buffers are garbage now; without a compacting collection the process keeps their pages.
+                    System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                }
+                return (sprite, why);
+            }
         });
+
+    private static long FullSizeBytes(byte[] bytes)
+    {
+        try
+        {
+            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+            return info == null ? 0 : (long)info.Value.Width * info.Value.Height * 4;
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
 
     /// <summary>Signature, an IHDR first and the IEND chunk last.</summary>
     private static bool PngIsWhole(byte[] b)

@@ -25,7 +25,7 @@ public sealed partial class GameEngine
     /// <summary>Reachability and ping (the machine's interfaces unless replaced).</summary>
     public INetworkStatus Network
     {
-        get => Services.GetOrAdd<INetworkStatus>(static () => new DesktopNetworkStatus());
+        get => Services.GetOrAdd<INetworkStatus>(() => new DesktopNetworkStatus(Timers));
         set => Services.Set(value);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CargoRidge.Engine.Core;
 
 namespace CargoRidge.Engine.Platform;
 
@@ -6,8 +7,11 @@ namespace CargoRidge.Engine.Platform;
 /// Opens links with the desktop's own opener (xdg-open, open, or the Windows URL handler), started
 /// directly with the link as its one argument: never through a shell, so nothing in the link is run.
 /// </summary>
-public sealed class DesktopLinkOpener : ILinkOpener
+public sealed class DesktopLinkOpener(RealTimeScheduler timers) : ILinkOpener
 {
+    /// <summary>How long the opener is waited for; one still busy then has taken the link.</summary>
+    public static readonly TimeSpan OpenerWait = TimeSpan.FromSeconds(20);
+
     public async Task<bool> Open(Uri link)
     {
         if (link.Scheme != Uri.UriSchemeHttp && link.Scheme != Uri.UriSchemeHttps) return false;
@@ -18,7 +22,7 @@ public sealed class DesktopLinkOpener : ILinkOpener
         {
             using var process = Process.Start(start);
             if (process == null) return false;
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+            using var limit = timers.Limit(OpenerWait);
             await process.WaitForExitAsync(limit.Token).ConfigureAwait(false);
             return process.ExitCode == 0;
         }

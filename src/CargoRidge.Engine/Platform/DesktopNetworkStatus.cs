@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using CargoRidge.Engine.Core;
 
 namespace CargoRidge.Engine.Platform;
 
@@ -9,15 +10,16 @@ namespace CargoRidge.Engine.Platform;
 /// Reachability from the machine's network interfaces (any interface up, not loopback, with an
 /// address and a gateway), and pings: an ICMP echo where the system lets this process send one,
 /// else (or when no echo came back) a TCP connection, where a refusal is an answer just as an echo is.
+/// The ping's limit runs on the engine's real-time clock.
 /// </summary>
-public sealed class DesktopNetworkStatus : INetworkStatus
+public sealed class DesktopNetworkStatus(RealTimeScheduler timers) : INetworkStatus
 {
     /// <summary>Ports tried at once; the first that answers (accepted or refused) gives the time.</summary>
     public static readonly int[] PingPorts = [53, 443, 80];
 
     private readonly object _gate = new();
     private NetworkReachability _cached;
-    private long _cachedAt = long.MinValue;
+    private double _cachedAt = double.NaN;
 
     /// <summary>When set, reported instead of the interfaces (the game's offline and online switches).</summary>
     public NetworkReachability? Forced { get; set; }
@@ -30,8 +32,8 @@ public sealed class DesktopNetworkStatus : INetworkStatus
             lock (_gate)
             {
                 // The interface list is a system call; once a second is often enough for a watchdog.
-                var now = Stopwatch.GetTimestamp();
-                if (_cachedAt == long.MinValue || Stopwatch.GetElapsedTime(_cachedAt, now) > TimeSpan.FromSeconds(1))
+                var now = timers.Now;
+                if (double.IsNaN(_cachedAt) || now - _cachedAt > 1)
                 {
                     _cached = FromInterfaces();
                     _cachedAt = now;
@@ -66,14 +68,15 @@ public sealed class DesktopNetworkStatus : INetworkStatus
     public async Task<PingReply> Ping(string address, TimeSpan timeout, CancellationToken cancel = default)
     {
         if (Forced == NetworkReachability.NotReachable) return PingReply.NoAnswer(address);
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        limit.CancelAfter(timeout);
+        using var time = timers.Limit(timeout);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel, time.Token);
         try
         {
             var ip = IPAddress.TryParse(address, out var parsed)
                 ? parsed
                 : (await Dns.GetHostAddressesAsync(address, limit.Token).ConfigureAwait(false)).FirstOrDefault();
             if (ip == null) return PingReply.NoAnswer(address);
+            // The system's echo takes a limit of its own; the clock's cancels it as well.
             if (await Echo(ip, timeout, limit.Token).ConfigureAwait(false) is { } echoMs) return new PingReply(address, echoMs);
             var started = Stopwatch.GetTimestamp();
             var tries = PingPorts.Select(p => Knock(ip, p, limit.Token)).ToList();

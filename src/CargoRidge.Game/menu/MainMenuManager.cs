@@ -33,13 +33,12 @@ public sealed partial class MainMenuManager : Component
 
     private int graphicQuality;
     private bool isStart;
-    private bool dailyAfterPrivacy;
 
     /// <summary>
     /// Whether the menu is open with its start-up questions behind it (privacy dialog, daily pop-up):
     /// the moment a system question may be asked without stacking on them.
     /// </summary>
-    public static bool IsSettled() => instance is { isStart: true } m && !m.dailyAfterPrivacy
+    public static bool IsSettled() => instance is { isStart: true } m
         && m.PrivacyDialog?.ActiveInHierarchy != true && m.dailyreward?.ActiveInHierarchy != true;
 
     /// <summary>The current quality index, 0 to 2.</summary>
@@ -58,12 +57,9 @@ public sealed partial class MainMenuManager : Component
         sound.PlayAudio(sound.menuSound);
         var volume = PrefsManager.GetSound();
         if (sound.Music != null) sound.Music.Volume = volume * 0.3f;
-        // A returning player's daily pop-up waits for the privacy dialog, so the two never stack.
-        if (PrefsManager.GetFirstTimeGame() == 1)
-        {
-            if (PrefsManager.GetPrivacyPolicy() == 0) dailyAfterPrivacy = true;
-            else ShowDailyPopup();
-        }
+        // A returning player sees the week at every start, a claim due or not; the privacy dialog,
+        // shown last, is drawn above it and has the keys.
+        if (PrefsManager.GetFirstTimeGame() == 1) dailyreward?.SetActive(true);
         AudioListener.Volume = volume;
         volume_value?.SetValueWithoutNotify(volume);
         M_Utility.SetTimeScale(1f);
@@ -140,26 +136,12 @@ public sealed partial class MainMenuManager : Component
         PrefsManager.SetPrivacyPolicy(1);
         PrivacyDialog?.SetActive(false);
         Click();
-        if (PrefsManager.GetFirstTimeGame() == 0 || dailyAfterPrivacy) ShowDailyPopup();
-        dailyAfterPrivacy = false;
+        if (PrefsManager.GetFirstTimeGame() == 0) dailyreward?.SetActive(true);
     }
 
-    public void DeclinePolicy()
-    {
-        PrivacyDialog?.SetActive(false);
-        if (dailyAfterPrivacy) ShowDailyPopup();
-        dailyAfterPrivacy = false;
-    }
+    public void DeclinePolicy() => PrivacyDialog?.SetActive(false);
 
     public void ClickSound() => Click();
-
-    // The pop-up opens by itself only with a reward to claim: back from every mission it would
-    // otherwise only say "come back tomorrow". The daily-reward button still opens the calendar.
-    private void ShowDailyPopup()
-    {
-        if (Platform.Rewards.DailyRewards.GetInstance(0) is { CanClaim: false }) return;
-        dailyreward?.SetActive(true);
-    }
 
     public void WatchVideoForCoins()
     {

@@ -98,7 +98,7 @@ public sealed class ChartboostManager : Component
             PromoFetch.Failed("picture", request);
             yield break;
         }
-        yield return PromoFetch.Decode(request, sprite =>
+        yield return PromoFetch.Decode(request, PromoFetch.PictureSide, sprite =>
         {
             if (ChartboostImage != null) ChartboostImage.Sprite = sprite;
             isImageDownloaded = true;

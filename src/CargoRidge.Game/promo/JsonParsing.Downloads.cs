@@ -78,7 +78,7 @@ public sealed partial class JsonParsing
                 continue;
             }
             var slot = GameImageArray[i];
-            yield return PromoFetch.Decode(request, sprite =>
+            yield return PromoFetch.Decode(request, PromoFetch.IconSide, sprite =>
             {
                 if (slot != null) slot.Sprite = sprite;
             });

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CargoRidge.Engine.Assets;
 using CargoRidge.Engine.Platform;
 using CargoRidge.Engine.Rendering;
@@ -28,19 +29,25 @@ public static class PromoFetch
     public const float DecodeSeconds = 5f;
 
     /// <summary>
-    /// Decodes a finished request's picture off the main thread and hands it to <paramref name="done"/>;
-    /// one that is not a whole PNG or JPEG, or takes too long, is logged and skipped.
+    /// Longest side an icon is kept at: the placements draw icons at most 138 of the 1280 × 720 reference
+    /// pixels, three times that on a 4K screen. Larger pictures are shrunk when decoded.
     /// </summary>
-    public static IEnumerator Decode(WebRequest request, Action<Sprite> done)
+    public const int IconSide = 512;
+
+    /// <summary>Longest side a panel picture is kept at: the panel draws it 492 reference pixels wide, three times that on a 4K screen.</summary>
+    public const int PictureSide = 1536;
+
+    /// <summary>
+    /// Decodes a finished request's picture off the main thread, shrunk to fit <paramref name="fitSide"/>, and
+    /// hands it to <paramref name="done"/>; one that is not a whole PNG or JPEG, or takes too long, is logged and skipped.
+    /// </summary>
+    public static IEnumerator Decode(WebRequest request, int fitSide, Action<Sprite> done)
     {
         var url = HttpAddress.Shorten(request.Url);
-        var task = PictureDecoder.DecodeAsync(url, request.Bytes);
-        var waited = 0f;
-        while (!task.IsCompleted && waited < DecodeSeconds)
-        {
-            waited += GameTime.UnscaledDeltaTime;
-            yield return null;
-        }
+        var task = PictureDecoder.DecodeAsync(url, request.Bytes, fitSide: fitSide);
+        // The limit is on the decoder's own work, so it counts real time: headless frames pass faster than that.
+        var started = Stopwatch.GetTimestamp();
+        while (!task.IsCompleted && Stopwatch.GetElapsedTime(started).TotalSeconds < DecodeSeconds) yield return null;
         var (sprite, why) = task.IsCompletedSuccessfully ? task.Result : (null, task.IsCompleted ? "the decoder failed" : "decoding took too long");
         if (sprite == null)
         {

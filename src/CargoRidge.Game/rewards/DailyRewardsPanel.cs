@@ -82,6 +82,8 @@ public sealed class DailyRewardsPanel : Component
         }
         claimButton?.SetActive(due != 0);
         videoButton?.SetActive(due != 0);
-        if (statusText != null) statusText.Value = due != 0 ? $"DAY {due} IS READY" : "COME BACK TOMORROW";
+        // Where the week stands: the day ready now, or the day taken and when the next one comes.
+        var days = rewards.rewards.Count;
+        if (statusText != null) statusText.Value = due != 0 ? $"DAY {due} OF {days} IS READY" : $"DAY {current} OF {days} TAKEN · NEXT CLAIM TOMORROW";
     }
 }

@@ -116,7 +116,7 @@ public sealed partial class DesktopAdNetwork : IAdNetwork
 
     private void Raise(AdEvent e) => Events?.Invoke(e);
 
-    /// <summary>Runs work on a pool thread after real seconds, as an SDK's callbacks arrive; reports leave in the order they were made.</summary>
+    /// <summary>Runs work on a pool thread after real seconds of the engine's clock, as an SDK's callbacks arrive; reports leave in the order they were made.</summary>
     private void Later(double seconds, Action work)
     {
         if (seconds <= 0)
@@ -124,7 +124,7 @@ public sealed partial class DesktopAdNetwork : IAdNetwork
             Emit(work);
             return;
         }
-        _ = Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => Emit(work), TaskScheduler.Default);
+        _ = _engine.Timers.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => Emit(work), TaskScheduler.Default);
     }
 
     private void Emit(Action work)

@@ -18,7 +18,7 @@ public sealed class DesktopConsentPlatform(GameEngine engine) : IConsentPlatform
     /// <summary>True when the player's region requires consent.</summary>
     public bool RegionRequiresConsent { get; set; }
 
-    /// <summary>Real seconds an update takes.</summary>
+    /// <summary>Real seconds an update takes (on the engine's real-time clock).</summary>
     public double UpdateSeconds { get; set; } = 0.3;
 
     /// <summary>Shows the form on the main thread and reports when the player has answered (true) or dismissed it (false).</summary>
@@ -40,7 +40,7 @@ public sealed class DesktopConsentPlatform(GameEngine engine) : IConsentPlatform
         var stored = engine.MainThread.IsMainThread ? (ConsentStatus)engine.Prefs.GetInt(StatusKey, 0) : _status;
         var offline = engine.Network.Reachability == NetworkReachability.NotReachable;
         var requires = RegionRequiresConsent;
-        _ = Task.Delay(TimeSpan.FromSeconds(UpdateSeconds)).ContinueWith(_ =>
+        _ = engine.Timers.Delay(TimeSpan.FromSeconds(UpdateSeconds)).ContinueWith(_ =>
         {
             if (offline)
             {

@@ -1,11 +1,16 @@
+using CargoRidge.Engine.Core;
+
 namespace CargoRidge.Game.Platform.Analytics;
 
 /// <summary>
 /// The desktop has no push service: a registration token is handed out shortly after the first
 /// handler attaches, on a worker thread, and no message ever arrives.
 /// </summary>
-public sealed class DesktopMessaging : IMessaging
+public sealed class DesktopMessaging(RealTimeScheduler timers) : IMessaging
 {
+    /// <summary>Real seconds from the first handler to the token.</summary>
+    public static readonly TimeSpan TokenDelay = TimeSpan.FromSeconds(0.3);
+
     private EventHandler<string>? _token;
     private int _issued;
 
@@ -15,7 +20,7 @@ public sealed class DesktopMessaging : IMessaging
         {
             _token += value;
             if (Interlocked.Exchange(ref _issued, 1) == 0)
-                _ = Task.Delay(300).ContinueWith(_ => _token?.Invoke(this, Guid.NewGuid().ToString("N")), TaskScheduler.Default);
+                _ = timers.Delay(TokenDelay).ContinueWith(_ => _token?.Invoke(this, Guid.NewGuid().ToString("N")), TaskScheduler.Default);
         }
         remove => _token -= value;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CargoRidge.Engine.Core;
 using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Game.Platform.Analytics;
@@ -19,11 +20,14 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
     private volatile bool _ready;
 
     private readonly Action<string>? _warn;
+    private readonly RealTimeScheduler _timers;
     private bool _diskRefused;
 
+    /// <param name="timers">The clock the initialisation's delay runs on (the engine's).</param>
     /// <param name="warn">Told once, in one line, when the log's path holds something that is not a file to append to.</param>
-    public FileAnalyticsSink(string service, string? dataFolder, string run = "", Action<string>? warn = null)
+    public FileAnalyticsSink(RealTimeScheduler timers, string service, string? dataFolder, string run = "", Action<string>? warn = null)
     {
+        _timers = timers;
         Service = service;
         Run = run;
         _warn = warn;
@@ -43,7 +47,7 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
     public string? FilePath => _path;
 
     public void Initialize(Action<bool> done) =>
-        _ = Task.Delay(TimeSpan.FromSeconds(InitSeconds)).ContinueWith(_ =>
+        _ = _timers.Delay(TimeSpan.FromSeconds(InitSeconds)).ContinueWith(_ =>
         {
             _ready = true;
             done(true);

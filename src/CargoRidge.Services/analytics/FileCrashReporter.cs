@@ -1,9 +1,10 @@
 using System.Text;
+using CargoRidge.Engine.Core;
 
 namespace CargoRidge.Game.Platform.Analytics;
 
 /// <summary>The desktop's crash reporting: one text file per report in crashes/ of the data folder (kept in memory without one).</summary>
-public sealed class FileCrashReporter(string? dataFolder, Func<DateTime> utcNow) : ICrashReporter
+public sealed class FileCrashReporter(string? dataFolder, Func<DateTime> utcNow, RealTimeScheduler timers) : ICrashReporter
 {
     public const int KeptBreadcrumbs = 50;
 
@@ -19,7 +20,7 @@ public sealed class FileCrashReporter(string? dataFolder, Func<DateTime> utcNow)
 
     public bool ReportUncaughtExceptionsAsFatal { get; set; }
 
-    /// <summary>Real seconds the dependency check takes.</summary>
+    /// <summary>Real seconds the dependency check takes (on the engine's real-time clock).</summary>
     public double CheckSeconds { get; set; } = 0.2;
 
     public string? Folder => dataFolder == null ? null : Path.Combine(dataFolder, "crashes");
@@ -37,7 +38,7 @@ public sealed class FileCrashReporter(string? dataFolder, Func<DateTime> utcNow)
     }
 
     public void CheckDependencies(Action<bool, string> done) =>
-        _ = Task.Delay(TimeSpan.FromSeconds(CheckSeconds)).ContinueWith(_ => done(true, "Available"), TaskScheduler.Default);
+        _ = timers.Delay(TimeSpan.FromSeconds(CheckSeconds)).ContinueWith(_ => done(true, "Available"), TaskScheduler.Default);
 
     public void SetUserId(string id)
     {

@@ -1,24 +1,31 @@
+using CargoRidge.Engine.Core;
 using Tmds.DBus.Protocol;
 
 namespace CargoRidge.Game.Platform.Notifications;
 
 /// <summary>
 /// Pop-ups through the freedesktop notification service on the session bus. Title and body go as
-/// D-Bus string arguments, so nothing in them is ever read as markup of a command line.
+/// D-Bus string arguments, so nothing in them is ever read as markup of a command line. The calls
+/// block their (worker) thread up to a limit on the engine's real-time clock.
 /// </summary>
 public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
 {
     public const string AppName = "Cargo Ridge";
 
-    /// <summary>Milliseconds a call may take before the game shows the notification itself.</summary>
-    public const int CallTimeoutMs = 2000;
+    /// <summary>How long a call may take before the game shows the notification itself.</summary>
+    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(2);
 
     private readonly DBusConnection _connection;
+    private readonly RealTimeScheduler _timers;
 
-    private DBusDesktopNotifier(DBusConnection connection) => _connection = connection;
+    private DBusDesktopNotifier(DBusConnection connection, RealTimeScheduler timers)
+    {
+        _connection = connection;
+        _timers = timers;
+    }
 
     /// <summary>A notifier on the session bus (or the bus at <paramref name="address"/>), or null with why when it cannot be reached.</summary>
-    public static DBusDesktopNotifier? TryConnect(out string why, string? address = null)
+    public static DBusDesktopNotifier? TryConnect(RealTimeScheduler timers, out string why, string? address = null)
     {
         address ??= Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
         if (string.IsNullOrWhiteSpace(address))
@@ -30,14 +37,15 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
         try
         {
             connection = new DBusConnection(address);
-            if (!connection.ConnectAsync().AsTask().Wait(CallTimeoutMs))
-            {
-                connection.Dispose();
-                why = "the session bus did not answer";
-                return null;
-            }
+            using (var limit = timers.Limit(CallTimeout)) connection.ConnectAsync().AsTask().Wait(limit.Token);
             why = "";
-            return new DBusDesktopNotifier(connection);
+            return new DBusDesktopNotifier(connection, timers);
+        }
+        catch (OperationCanceledException)
+        {
+            connection?.Dispose();
+            why = "the session bus did not answer";
+            return null;
         }
         catch (Exception e)
         {
@@ -65,8 +73,10 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
                 writer.WriteInt32(-1);
                 message = writer.CreateMessage();
             }
+            using var limit = _timers.Limit(CallTimeout);
             var call = _connection.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
-            return call.Wait(CallTimeoutMs) && call.IsCompletedSuccessfully;
+            call.Wait(limit.Token);
+            return call.IsCompletedSuccessfully;
         }
         // Any failure of the bus or the service: the game shows the notification itself.
         catch (Exception)

@@ -6,7 +6,7 @@ namespace CargoRidge.Game.Platform.Notifications;
 /// The desktop's local notifications. Pending ones are kept in notifications/pending.json of the
 /// data folder, so they outlive the game as the system's would; one that came due while the game
 /// was closed is shown when the layer is made at the next start. While the game runs they are
-/// checked against the wall clock once a second and shown as a desktop pop-up where the desktop
+/// checked against the wall clock once a second of the engine's real-time clock and shown as a desktop pop-up where the desktop
 /// has a notification service, otherwise as a toast; each is written to the log.
 /// </summary>
 public sealed partial class DesktopNotifications : ILocalNotifications, IDisposable
@@ -15,7 +15,8 @@ public sealed partial class DesktopNotifications : ILocalNotifications, IDisposa
     private readonly object _gate = new();
     private readonly List<PendingNotification> _pending = new();
     private readonly List<NotificationChannel> _channels = new();
-    private readonly Timer _timer;
+    private readonly IDisposable _check;
+    private int _delivering;
     private int _nextId = 1;
 
     public DesktopNotifications(GameEngine engine, IDesktopNotifier? notifier = null)
@@ -24,7 +25,28 @@ public sealed partial class DesktopNotifications : ILocalNotifications, IDisposa
         Notifier = notifier;
         Load();
         DeliverDue(atStart: true);
-        _timer = new Timer(_ => DeliverDue(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        _check = engine.Timers.Every(TimeSpan.FromSeconds(1), CheckDue);
+    }
+
+    // Delivering writes the store and may wait on the desktop's bus, so it leaves the frame; one at a time.
+    private void CheckDue()
+    {
+        lock (_gate)
+        {
+            if (_pending.Count == 0) return;
+        }
+        if (Interlocked.Exchange(ref _delivering, 1) == 1) return;
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                DeliverDue();
+            }
+            finally
+            {
+                Volatile.Write(ref _delivering, 0);
+            }
+        });
     }
 
     /// <summary>The operating-system level the stand-in reports: one that asks for the permission.</summary>
@@ -146,14 +168,14 @@ public sealed partial class DesktopNotifications : ILocalNotifications, IDisposa
 
     public void Dispose()
     {
-        _timer.Dispose();
+        _check.Dispose();
         (Notifier as IDisposable)?.Dispose();
     }
 
     /// <summary>Looks for the desktop's notification service off the main thread; until it is found (or if not), notifications are toasts.</summary>
     public void UseDesktopService() => Task.Run(() =>
     {
-        var notifier = DBusDesktopNotifier.TryConnect(out var why);
+        var notifier = DBusDesktopNotifier.TryConnect(_engine.Timers, out var why);
         Notifier = notifier;
         _engine.MainThread.Post(() => _engine.Log.Info(notifier != null
             ? "Reminders are shown as desktop notifications (session bus)"

@@ -25,6 +25,12 @@ public sealed record LevelResult
     /// <summary>Height the vehicle gained on the way, in metres (the rises added up).</summary>
     public float Climb { get; init; }
 
+    /// <summary>The human-like driver's reaction in seconds; 0 for the autopilot and the held throttle.</summary>
+    public float Reaction { get; init; }
+
+    /// <summary>Attempts the human-like driver took: the one it won, or all of them when it never won.</summary>
+    public int Attempts { get; init; }
+
     /// <summary>Where the camera views put the eye while the level played; null when it was not sampled.</summary>
     public CameraCounts? Cameras { get; init; }
 

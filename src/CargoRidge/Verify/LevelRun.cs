@@ -1,4 +1,6 @@
 using CargoRidge.Content;
+using CargoRidge.Content.Checks;
+using CargoRidge.Content.Environments;
 using CargoRidge.Content.Levels;
 using CargoRidge.Engine.Core;
 using CargoRidge.Engine.Hosting;
@@ -18,14 +20,19 @@ public static class LevelRun
     private const float OutcomeSeconds = 2f;
 
     /// <summary>Plays mode/level with the vehicle; <paramref name="naive"/> holds the throttle and never steers.</summary>
-    public static LevelResult Play(int mode, int level, int vehicle, LevelData? data, bool naive)
+    public static LevelResult Play(int mode, int level, int vehicle, LevelData? data, bool naive) => Play(mode, level, vehicle, data, naive, null);
+
+    /// <summary>Plays mode/level with the human-like driver at the keys (the autopilot only presses the panels' buttons, as a player would).</summary>
+    public static LevelResult Play(int mode, int level, int vehicle, LevelData? data, HumanDriver human) => Play(mode, level, vehicle, data, false, human);
+
+    private static LevelResult Play(int mode, int level, int vehicle, LevelData? data, bool naive, HumanDriver? human)
     {
         var profile = Path.Combine(Path.GetTempPath(), "cargoridge-verify-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(profile);
         try
         {
             using var host = new HeadlessHost(new EngineOptions { DataFolder = profile, LogToConsole = false });
-            return Drive(host, mode, level, vehicle, data, naive);
+            return Drive(host, mode, level, vehicle, data, naive, human);
         }
         catch (Exception e)
         {
@@ -37,7 +44,7 @@ public static class LevelRun
         }
     }
 
-    private static LevelResult Drive(HeadlessHost host, int mode, int level, int vehicle, LevelData? data, bool naive)
+    private static LevelResult Drive(HeadlessHost host, int mode, int level, int vehicle, LevelData? data, bool naive, HumanDriver? human)
     {
         var engine = host.Engine;
         GameContent.Register(engine);
@@ -47,9 +54,18 @@ public static class LevelRun
         PrefsManager.SetSelectedPlayerValue(vehicle);
         var pilot = new SceneObject("MissionAutoplay");
         var autoplay = pilot.AddComponent<MissionAutoplay>();
-        autoplay.steer = !naive;
+        autoplay.steer = !naive && human == null;
         engine.Scenes.Persistent.Add(pilot);
         if (naive) host.HeldInput = input => input.SetKey(Key.W, true);
+        if (human != null)
+        {
+            var world = data != null && GameData.Of(engine).Environments.Find(data.Environment) is { } env ? EnvironmentCatalog.FieldOf(env) : null;
+            var eyes = new HudEyes(world);
+            host.HeldInput = input =>
+            {
+                if (eyes.Look(engine) is { } glance) human.Drive(glance, HeadlessHost.FrameTime).Apply(input);
+            };
+        }
         engine.Scenes.Load("GamePlay");
         if (!host.Until(() => LevelManger.instance?.selectPlayer != null, 20f))
             return Row(mode, level, vehicle, data) with { Outcome = "the vehicle never arrived" };

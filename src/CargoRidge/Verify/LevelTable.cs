@@ -37,6 +37,24 @@ public static class LevelTable
         return line;
     }
 
+    public const string AttemptsHeader = "  attempts";
+
+    public static string AttemptsColumn(LevelResult r) => $"  {r.Attempts,8}";
+
+    /// <summary>The human-like driver's summary at one skill: wins at the first attempt, within the attempts, and every level it lost once.</summary>
+    public static string HumanSummary(IReadOnlyList<LevelResult> results, float reaction)
+    {
+        var first = results.Count(r => r.Passed && r.Attempts == 1);
+        var within = results.Count(r => r.Passed);
+        var share = results.Count == 0 ? 0 : 100.0 * within / results.Count;
+        var line = $"Human-like driver, reaction {reaction:0.00} s: won {first} of {results.Count} at the first attempt, {within} within {HumanLimits.Attempts} ({share:0}%)";
+        var once = results.Where(r => r.Passed && r.Attempts > 1).Select(r => $"{ModeName(r.Mode)} {r.Level} (won at attempt {r.Attempts})").ToList();
+        var lost = results.Where(r => !r.Passed).Select(r => $"{ModeName(r.Mode)} {r.Level} ({r.Outcome})").ToList();
+        if (once.Count > 0) line += "; lost once: " + string.Join(", ", once);
+        if (lost.Count > 0) line += "; not won: " + string.Join(", ", lost);
+        return line;
+    }
+
     public static string ModeName(int mode) => mode switch
     {
         GameModes.Free => "free",

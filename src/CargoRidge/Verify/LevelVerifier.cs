@@ -26,6 +26,7 @@ public static class LevelVerifier
             Console.Error.WriteLine("CargoRidge: no level to verify for that choice");
             return ExitCodes.Usage;
         }
+        if (options.Human) return RunHuman(jobs);
         var results = Play(jobs, options.Naive);
         Console.WriteLine(options.Naive ? "Levels driven by holding the throttle, never steering:" : "Levels played by the autopilot:");
         Console.WriteLine(LevelTable.Header);
@@ -55,18 +56,58 @@ public static class LevelVerifier
             .Where(l => options.Level == null || l.Number == options.Level)
             .OrderBy(l => l.Mode).ThenBy(l => l.Number).ToList();
         foreach (var l in levels) jobs.Add(new Job(l.Mode, l.Number, options.Vehicle ?? 0, l));
-        if (!options.Naive && options.Vehicle == null)
+        if (!options.Naive && !options.Human && options.Vehicle == null)
         {
             foreach (var first in levels.GroupBy(l => l.Mode).Select(g => g.First()))
                 for (var v = 1; v < vehicles; v++) jobs.Add(new Job(first.Mode, first.Number, v, first));
         }
-        if (!options.Naive && options.Level == null && (options.Mode == null || options.Mode == GameModes.Free))
+        if (!options.Naive && !options.Human && options.Level == null && (options.Mode == null || options.Mode == GameModes.Free))
             jobs.Add(new Job(GameModes.Free, 1, options.Vehicle ?? 0, catalog.Levels.Find(l => l.Mode == GameModes.Free)));
         return jobs;
     }
 
+    // The human-like driver at each skill: the table per skill, then the summaries. Passes when every
+    // level is won at the first attempt at the quicker reaction, and nineteen in twenty within the
+    // attempts at the slower one.
+    private static int RunHuman(List<Job> jobs)
+    {
+        var ok = true;
+        var summaries = new List<string>();
+        foreach (var reaction in HumanLimits.Reactions)
+        {
+            var results = PlayHuman(jobs, reaction);
+            Console.WriteLine($"Levels played by the human-like driver, reaction {reaction:0.00} s:");
+            Console.WriteLine(LevelTable.Header + LevelTable.AttemptsHeader);
+            foreach (var r in results) Console.WriteLine(LevelTable.Row(r, false) + LevelTable.AttemptsColumn(r));
+            summaries.Add(LevelTable.HumanSummary(results, reaction));
+            var first = results.Count(r => r.Passed && r.Attempts == 1);
+            var within = results.Count(r => r.Passed);
+            ok &= reaction == HumanLimits.QuickReaction ? first == results.Count : within * 100 >= results.Count * 95;
+        }
+        foreach (var s in summaries) Console.WriteLine(s);
+        return ok ? ExitCodes.Ok : ExitCodes.VerifyFailed;
+    }
+
+    /// <summary>The seed of one attempt: its own per level, skill and attempt, the same on every run.</summary>
+    public static int Seed(Job job, float reaction, int attempt) =>
+        HashCode.Combine(job.Mode, job.Level, job.Vehicle, (int)MathF.Round(reaction * 1000f), attempt) & int.MaxValue;
+
+    /// <summary>Plays each job with the human-like driver until it wins or has used its attempts.</summary>
+    public static List<LevelResult> PlayHuman(IReadOnlyList<Job> jobs, float reaction) => Play(jobs, j =>
+    {
+        LevelResult? last = null;
+        for (var attempt = 1; attempt <= HumanLimits.Attempts; attempt++)
+        {
+            last = LevelRun.Play(j.Mode, j.Level, j.Vehicle, j.Data, new HumanDriver(reaction, Seed(j, reaction, attempt))) with { Reaction = reaction, Attempts = attempt };
+            if (last.Passed) break;
+        }
+        return last!;
+    });
+
     /// <summary>Plays the jobs on worker threads, one fresh engine each; the results keep the jobs' order.</summary>
-    public static List<LevelResult> Play(IReadOnlyList<Job> jobs, bool naive)
+    public static List<LevelResult> Play(IReadOnlyList<Job> jobs, bool naive) => Play(jobs, j => LevelRun.Play(j.Mode, j.Level, j.Vehicle, j.Data, naive));
+
+    private static List<LevelResult> Play(IReadOnlyList<Job> jobs, Func<Job, LevelResult> play)
     {
         var results = new LevelResult[jobs.Count];
         var queue = new ConcurrentQueue<int>(Enumerable.Range(0, jobs.Count));
@@ -74,8 +115,7 @@ public static class LevelVerifier
         {
             while (queue.TryDequeue(out var i))
             {
-                var j = jobs[i];
-                results[i] = LevelRun.Play(j.Mode, j.Level, j.Vehicle, j.Data, naive);
+                results[i] = play(jobs[i]);
             }
         }, 256 * 1024 * 1024)).ToList();
         foreach (var w in workers) w.Start();

@@ -78,7 +78,8 @@ public sealed class NetworkStatusTests
     public async Task The_desktop_ping_counts_a_refused_connection_as_an_answer_and_the_offline_switch_wins(bool icmp)
     {
         // With ICMP the echo answers where the system allows it; without, or where it is refused, the TCP knock does.
-        var net = new DesktopNetworkStatus { IcmpAllowed = icmp };
+        var timers = new Engine.Core.RealTimeScheduler();
+        var net = new DesktopNetworkStatus(timers) { IcmpAllowed = icmp };
         // On the loopback the ping's ports are refused (or accepted) at once: either way the host answered.
         var reply = await net.Ping("127.0.0.1", TimeSpan.FromSeconds(2));
         Assert.True(reply.Answered);
@@ -86,6 +87,9 @@ public sealed class NetworkStatusTests
         net.Forced = NetworkReachability.NotReachable;
         Assert.Equal(NetworkReachability.NotReachable, net.Reachability);
         Assert.False((await net.Ping("127.0.0.1", TimeSpan.FromSeconds(1))).Answered);
-        Assert.False((await new DesktopNetworkStatus().Ping("no-such-host.invalid", TimeSpan.FromSeconds(1))).Answered);
+        // A name that does not resolve has no answer, whether the resolver says so or the clock gives up on it.
+        var unknown = new DesktopNetworkStatus(timers).Ping("no-such-host.invalid", TimeSpan.FromSeconds(1));
+        timers.Advance(1);
+        Assert.False((await unknown).Answered);
     }
 }

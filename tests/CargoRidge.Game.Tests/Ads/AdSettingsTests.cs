@@ -62,7 +62,7 @@ public sealed class AdSettingsTests
         ads.Initialize(_ => started.Set());
         Assert.True(started.Wait(30000));
         ads.CreateBanner("b1", BannerPosition.TopRight, 320, 50, new Color(0, 0, 0, 0));
-        // The network answers on its own threads in real time.
+        // The network answers on its own threads once the frames have moved the real-time clock past the load.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (host.Engine.FindByName("Banner_b1") == null && watch.Elapsed < TimeSpan.FromSeconds(15))
         {

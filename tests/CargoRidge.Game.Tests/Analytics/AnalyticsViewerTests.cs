@@ -8,10 +8,11 @@ public sealed class AnalyticsViewerTests
     public void The_viewer_prints_only_the_last_run_grouped_by_service_and_skips_damaged_lines()
     {
         var folder = AnalyticsRig.TempFolder();
-        new FileAnalyticsSink("firebase", folder, "run-1").Record(AnalyticsEvent.Of("event", "old_event"));
+        var timers = new Engine.Core.RealTimeScheduler();
+        new FileAnalyticsSink(timers, "firebase", folder, "run-1").Record(AnalyticsEvent.Of("event", "old_event"));
         Thread.Sleep(5);
-        var firebase = new FileAnalyticsSink("firebase", folder, "run-2");
-        var bytebrew = new FileAnalyticsSink("bytebrew", folder, "run-2");
+        var firebase = new FileAnalyticsSink(timers, "firebase", folder, "run-2");
+        var bytebrew = new FileAnalyticsSink(timers, "bytebrew", folder, "run-2");
         firebase.Record(AnalyticsEvent.Of("event", "mediated_rewarded"));
         bytebrew.Record(AnalyticsEvent.Of("event", "ad_impression", ("ad_platform", "max"), ("value", "0.012")));
         firebase.Record(AnalyticsEvent.Of("event", "ad_impression", ("value", 0.012), ("currency", "USD")));

@@ -27,19 +27,19 @@ public sealed class CrashReportTests
     {
         var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToConsole = false });
         Game.Testing.ScriptedPlatform.Install(host.Engine);
-        var crashes = new FileCrashReporter(folder, () => host.Engine.WallClock.UtcNow) { CheckSeconds = 0.01 };
+        var crashes = new FileCrashReporter(folder, () => host.Engine.WallClock.UtcNow, host.Engine.Timers);
         host.Engine.Services.Set<ICrashReporter>(crashes);
         GameContent.Register(host.Engine);
         PrefsManager.SetGameMode(1);
         PrefsManager.SetCurrentLevel(1);
         host.Engine.Scenes.Load("GamePlay");
         Assert.True(host.Until(() => LevelManger.instance?.selectPlayer != null, 10f));
-        // The dependency check answers on real time; the keys are set once it has.
+        // The dependency check answers from a pool thread once the real-time clock has passed it; the keys are set once it has.
         Assert.True(SpinWait.SpinUntil(() =>
         {
             host.Frame();
             return crashes.Keys().ContainsKey("platform");
-        }, 5000), "the crash-report keys were never set");
+        }, 30000), "the crash-report keys were never set");
         return host;
     }
 
@@ -89,7 +89,7 @@ public sealed class CrashReportTests
     public void An_exception_no_thread_caught_is_written_as_fatal_and_the_next_start_says_so()
     {
         var folder = AnalyticsRig.TempFolder();
-        using (var rig = new AnalyticsRig(folder, p => GameEngine.Require().Services.Set<ICrashReporter>(new FileCrashReporter(folder, () => DateTime.UtcNow))))
+        using (var rig = new AnalyticsRig(folder, p => GameEngine.Require().Services.Set<ICrashReporter>(new FileCrashReporter(folder, () => DateTime.UtcNow, GameEngine.Require().Timers))))
         {
             var watch = rig.Engine.Services.TryGet<UnhandledCrashWatch>()!;
             var worker = new Thread(() => watch.OnUnhandled(null, new UnhandledExceptionEventArgs(new InvalidOperationException("the loader died"), true))) { Name = "loader" };

@@ -23,12 +23,16 @@ public sealed class DBusNotifierTests
             monitor.OutputDataReceived += (_, e) => { if (e.Data != null) lock (seen) seen.Add(e.Data.Trim()); };
             monitor.BeginOutputReadLine();
             Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Any(l => l.Contains("NameAcquired")); }, 20000), "the monitor did not start");
-            var notifier = DBusDesktopNotifier.TryConnect(out var why, address);
+            var timers = new Engine.Core.RealTimeScheduler();
+            var notifier = DBusDesktopNotifier.TryConnect(timers, out var why, address);
             Assert.True(notifier != null, why);
             using (notifier)
             {
                 const string body = "You've been away for \"12\" <b>hours</b> $(touch /tmp/x)";
-                Assert.False(notifier!.Show("We miss you!", body));
+                // No service owns the name: the bus answers the call with an error (the clock, never moved, plays no part).
+                var shown = Task.Run(() => notifier!.Show("We miss you!", body));
+                Assert.True(shown.Wait(TimeSpan.FromSeconds(30)), "the bus never answered the call");
+                Assert.False(shown.Result);
                 Assert.True(SpinWait.SpinUntil(() => { lock (seen) return seen.Contains("int32 -1"); }, 20000), "no Notify call was seen");
                 lock (seen)
                 {

@@ -7,7 +7,7 @@ namespace CargoRidge.Game.Tests.Content;
 public sealed class ContentCheckerTests
 {
     [Fact]
-    public void The_shipped_content_passes_and_the_level_names_still_to_be_made_are_noted()
+    public void The_shipped_content_passes_with_a_level_for_every_name_of_every_mode()
     {
         using var host = new HeadlessHost();
         GameContent.Register(host.Engine);
@@ -16,8 +16,7 @@ public sealed class ContentCheckerTests
         Assert.Equal(ContentFixture.ShippedLevels, data.Levels.Levels.Count);
         Assert.NotNull(data.Environments.Find("Env1"));
         Assert.Equal(Enumerable.Range(0, 10).Select(i => $"Player{i}"), data.Vehicles.PlayersNames);
-        Assert.DoesNotContain(data.Notes, n => n.StartsWith("ChallengesLevels/", StringComparison.Ordinal));
-        Assert.Contains("TrollyLevels/: no level file for levels 21–30 of 30", data.Notes);
+        Assert.Empty(data.Notes);
         Assert.Equal(0, host.Engine.Log.CountOf(LogLevel.Error));
     }
 
@@ -152,12 +151,15 @@ public sealed class ContentCheckerTests
     }
 
     [Theory]
-    [InlineData(new[] { "--mode", "2", "--level", "21" }, "mode 2 has no level 21 (no level file gives 'TrollyLevels/Level21'); mode 2 has levels 1–20")]
+    [InlineData(new[] { "--mode", "2", "--level", "21" }, "mode 2 has no level 21 (no level file gives 'TrollyLevels/Level21'); mode 2 has levels 1–20, levels 22–30")]
     [InlineData(new[] { "--mode", "3", "--level", "30" }, "mode 3 has no level 30")]
     public void A_level_without_a_file_is_refused_on_the_command_line(string[] args, string message)
     {
+        using var content = new ContentFixture();
+        File.Delete(Path.Combine(content.Folders.Levels, "trolley-21.json"));
+        File.Delete(Path.Combine(content.Folders.Levels, "mountain-30.json"));
         using var host = new HeadlessHost();
-        GameContent.Register(host.Engine);
+        GameContent.Register(host.Engine, content.Folders);
         var e = Assert.Throws<UsageException>(() => MissionStart.Prepare(host.Engine, CommandLine.Parse(args)));
         Assert.StartsWith(message, e.Message);
         // Refused before anything is written: the saved selection is what it was.

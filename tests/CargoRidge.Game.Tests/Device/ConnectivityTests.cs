@@ -179,7 +179,7 @@ public sealed class ConnectivityTests : IDisposable
     [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork)]
     public void The_debug_key_flips_the_desktop_network_whatever_the_machine_or_the_command_line_says(NetworkReachability? forced)
     {
-        var desktop = new DesktopNetworkStatus { Forced = forced };
+        var desktop = new DesktopNetworkStatus(_host.Engine.Timers) { Forced = forced };
         _host.Engine.Network = new NetworkOverride(desktop);
         var before = _host.Engine.Network.Reachability;
         var offline = NetworkSwitch.Toggle(_host.Engine);

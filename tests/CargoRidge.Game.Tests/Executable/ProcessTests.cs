@@ -65,4 +65,20 @@ public sealed class ProcessTests : IDisposable
         using var third = new GameProcess("--headless", "--profile", _profile, "--frames", "3");
         Assert.Equal(ExitCodes.Ok, third.Exit());
     }
+
+    [Fact]
+    public void A_copy_whose_profile_folder_was_deleted_takes_its_lock_again_and_a_second_copy_is_still_refused()
+    {
+        using var first = new GameProcess("--headless", "--profile", _profile);
+        Assert.True(first.WaitFor("Scene 'Startup' loaded"), string.Join("\n", first.Lines));
+        Directory.Delete(_profile, recursive: true);
+        Assert.True(first.WaitFor("the folder was made again and the lock taken anew"), string.Join("\n", first.Lines));
+        using var second = new GameProcess("--headless", "--profile", _profile, "--frames", "3");
+        Assert.Equal(ExitCodes.Usage, second.Exit());
+        Assert.Contains(second.Lines, l => l.Contains("already running with the profile"));
+        first.Signal(15);
+        Assert.Equal(128 + 15, first.Exit());
+        // The final save went to the folder made again.
+        Assert.True(File.Exists(Path.Combine(_profile, "prefs.dat")));
+    }
 }

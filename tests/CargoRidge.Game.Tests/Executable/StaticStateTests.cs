@@ -16,6 +16,7 @@ public sealed class StaticStateTests
     {
         // Tables written once in code and only read.
         ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
+        ["CargoRidge.Engine.Rendering.QualitySettings.SoftwareLevels"] = "quality table of software renderers, read only",
         ["CargoRidge.Engine.UI.UINavigation.CancelNames"] = "names of back buttons, read only",
         ["CargoRidge.Game.Platform.Vehicle.GroundSurfaces.All"] = "surface table of immutable records, read only",
         ["CargoRidge.Content.Vehicles.VehicleDesigns.All"] = "the vehicles' init-only designs, read only (arrays copied into each build)",
@@ -72,6 +73,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Logging.EngineLog.Utf8"] = "text encoding, stateless",
         ["CargoRidge.Engine.Prefs.DiskFileSystem.Instance"] = "stateless front of the disk",
         ["CargoRidge.Engine.Platform.FileKinds._noStatx"] = "what the operating system offers, the same for every engine",
+        ["CargoRidge.Engine.Assets.PictureDecoder.DecodeGate"] = "one decode at a time for the whole process, whose memory every engine shares",
 
         // Set only by a test, around one command-line run of its own.
         ["CargoRidge.GameLauncher.<EngineMade>k__BackingField"] = "test hook of the command-line run",

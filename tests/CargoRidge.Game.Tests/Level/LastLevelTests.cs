@@ -46,6 +46,8 @@ public sealed class LastLevelTests
     [InlineData(3, 99, "Level1")]
     [InlineData(3, 40, "Level1")]
     [InlineData(1, 30, "Level30")]
+    [InlineData(2, 30, "Level30")]
+    [InlineData(3, 30, "Level30")]
     public void A_saved_level_past_the_last_plays_the_first_level_except_31_which_opens_the_level_list(int mode, int level, string? plays)
     {
         using var host = new HeadlessHost();

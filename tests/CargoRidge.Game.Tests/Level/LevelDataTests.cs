@@ -71,9 +71,17 @@ public sealed class LevelDataTests
         Assert.Empty(catalog.Levels);
         Assert.Single(catalog.Problems);
 
-        using var m = Mission.Start(2, 21, play: false);
-        Assert.Equal("Level1", m.Manager.selectLevel!.Name);
-        Assert.NotNull(m.Manager.selectPlayer);
+        // Every shipped level has its file: the game runs on a copy whose trolley level 21 is gone.
+        using var content = new Content.ContentFixture();
+        File.Delete(Path.Combine(content.Folders.Levels, "trolley-21.json"));
+        using var host = new HeadlessHost();
+        Game.Testing.ScriptedPlatform.Install(host.Engine);
+        CargoRidge.Content.GameContent.Register(host.Engine, content.Folders);
+        Game.State.PrefsManager.SetGameMode(2);
+        Game.State.PrefsManager.SetCurrentLevel(21);
+        host.Engine.Scenes.Load("GamePlay");
+        Assert.True(host.Until(() => LevelManger.instance?.selectPlayer != null, 10f), "the vehicle was never spawned");
+        Assert.Equal("Level1", LevelManger.instance!.selectLevel!.Name);
     }
 
     [Fact]

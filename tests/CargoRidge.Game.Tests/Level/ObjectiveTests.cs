@@ -117,7 +117,7 @@ public sealed class ObjectiveTests
     [Theory]
     [InlineData(1, 1, "ChallengesLevels/Level1", 0)]
     [InlineData(1, 25, "ChallengesLevels/Level25", 24)]
-    [InlineData(2, 25, "TrollyLevels/Level1", 24)]
+    [InlineData(2, 25, "TrollyLevels/Level25", 24)]
     [InlineData(3, 40, "MountainLevels/Level1", 0)]
     [InlineData(0, 25, "FreeMode", 24)]
     public void The_level_index_picks_the_template(int mode, int level, string template, int index)

@@ -1,3 +1,4 @@
+using CargoRidge.Engine.UI;
 using CargoRidge.Engine.Audio;
 using CargoRidge.Game.Level;
 using CargoRidge.Game.State;
@@ -41,10 +42,11 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(-1, true)]  // never claimed
-    [InlineData(1, true)]   // claimed yesterday
-    [InlineData(0, false)]  // claimed today: nothing to claim, so no pop-up back from every mission
-    public void A_returning_player_sees_the_daily_reward_pop_up_at_start_when_there_is_a_reward_to_claim(int daysAgo, bool shown)
+    [InlineData(-1, "DAY 1 OF 7 IS READY", true)]
+    [InlineData(1, "DAY 2 OF 7 IS READY", true)]
+    // Claimed today: nothing to claim, and the pop-up says when the next claim comes.
+    [InlineData(0, "DAY 1 OF 7 TAKEN · NEXT CLAIM TOMORROW", false)]
+    public void A_returning_player_sees_the_daily_reward_pop_up_at_start_whether_or_not_a_claim_is_due(int daysAgo, string status, bool claimable)
     {
         var today = new DateTime(2026, 5, 4, 10, 0, 0);
         using var f = MenuFixture.Open(() =>
@@ -57,8 +59,17 @@ public sealed class MainMenuTests
                 Prefs.SetInt(Game.Platform.Rewards.DailyRewards.LastDayKey, 1);
             }
         }, today: today);
-        Assert.Equal(shown, f.Shown("DailyRewardPopup"));
+        Assert.True(f.Shown("DailyRewardPopup"));
+        Assert.Equal(status, f.Text("DailyPopupStatus"));
+        Assert.Equal(claimable, f.Shown("DailyPopupClaimButton"));
+        Assert.Equal(claimable ? "DailyPopupClaimButton" : "DailyPopupCloseButton", UINavigationFocus());
+        f.Host.TapKey(Engine.Input.Key.Escape);
+        f.Host.Frames(2);
+        Assert.False(f.Shown("DailyRewardPopup"));
+        Assert.False(f.Shown("ExitDialog"));
     }
+
+    private static string? UINavigationFocus() => Engine.UI.UINavigation.Current!.Focus?.SceneObject.Name;
 
     [Fact]
     public void Esc_on_the_menu_asks_to_quit_but_never_opens_the_exit_dialog_under_the_privacy_dialog()
@@ -86,14 +97,22 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData("AcceptButton")]
     [InlineData("DeclineButton")]
-    public void A_returning_player_who_has_not_accepted_the_privacy_dialog_sees_the_daily_pop_up_after_it_not_under_it(string answer)
+    public void A_returning_player_who_has_not_accepted_the_privacy_dialog_sees_it_above_the_daily_pop_up_with_the_keys(string answer)
     {
         using var f = MenuFixture.Open(() => PrefsManager.SetFirstTimeGame(1));
+        f.Host.Frames(2);
         Assert.True(f.Shown("PrivacyDialog"));
-        Assert.False(f.Shown("DailyRewardPopup"));
+        Assert.True(f.Shown("DailyRewardPopup"));
+        // Drawn later, so above; the keys are on it, and a click on the pop-up's own close falls on the dialog.
+        var overlays = f.Host.Engine.FindByName("PrivacyDialog")!.Transform.Parent!;
+        Assert.True(f.Host.Engine.FindByName("PrivacyDialog")!.Transform.GetSiblingIndex() > f.Host.Engine.FindByName("DailyRewardPopup")!.Transform.GetSiblingIndex());
+        Assert.Same(overlays, f.Host.Engine.FindByName("DailyRewardPopup")!.Transform.Parent);
+        Assert.Equal("AcceptButton", UINavigationFocus());
+        Assert.False(f.Host.ClickButton("DailyPopupCloseButton"));
         Assert.False(Game.Menu.MainMenuManager.IsSettled());
         f.Click(answer);
         Assert.False(f.Shown("PrivacyDialog"));
+        Assert.Equal(answer == "AcceptButton" ? 1 : 0, PrefsManager.GetPrivacyPolicy());
         Assert.True(f.Shown("DailyRewardPopup"));
         Assert.False(Game.Menu.MainMenuManager.IsSettled(), "the daily pop-up is still open");
         f.Click("DailyPopupCloseButton");

@@ -53,6 +53,44 @@ public sealed class MenuPathTests
     }
 
     [Fact]
+    public void A_first_start_asks_consent_then_privacy_then_after_accepting_shows_the_daily_pop_up_each_answered_from_the_keyboard()
+    {
+        var folder = Directory.CreateTempSubdirectory("cargoridge-first-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToConsole = false });
+            ScriptedPlatform.Install(host.Engine);
+            GameContent.Register(host.Engine);
+            host.Engine.Scenes.Load(GameContent.StartScene);
+            string? Focus() => UINavigation.Current?.Focus?.SceneObject.Name;
+            Assert.True(host.Until(() => Shown(host, "ConsentPanel"), 10f));
+            Assert.Null(MainMenuManager.instance);
+            host.Frames(3);
+            host.TapKey(Engine.Input.Key.Enter);
+            Assert.True(host.Until(() => MainMenuManager.instance != null, 20f), "the menu never opened after the consent");
+            Assert.Equal(1, Prefs.GetInt("IsConsentSetted"));
+            host.Frames(3);
+            Assert.True(Shown(host, "PrivacyDialog"));
+            Assert.False(Shown(host, "DailyRewardPopup"), "a new player's pop-up waits for the acceptance");
+            Assert.Equal("AcceptButton", Focus());
+            host.TapKey(Engine.Input.Key.Enter);
+            host.Frames(2);
+            Assert.Equal(1, PrefsManager.GetPrivacyPolicy());
+            Assert.False(Shown(host, "PrivacyDialog"));
+            Assert.True(Shown(host, "DailyRewardPopup"));
+            Assert.StartsWith("DailyPopup", Focus());
+            host.TapKey(Engine.Input.Key.Escape);
+            host.Frames(2);
+            Assert.False(Shown(host, "DailyRewardPopup"));
+            Assert.True(MainMenuManager.IsSettled());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void A_new_player_accepts_claims_picks_a_jeep_and_plays_three_levels_and_the_settings_survive_a_restart()
     {
         var folder = Directory.CreateTempSubdirectory("cargoridge-path-").FullName;

@@ -82,8 +82,18 @@ public sealed class AdNetworkSeamTests
         using var started = new ManualResetEventSlim();
         ads.Initialize(_ => started.Set());
         Assert.True(started.Wait(30000));
+        // Events come from pool threads once the frames have moved the real-time clock past the load's latency.
+        (AdEvent Event, int Thread) Next()
+        {
+            for (var i = 0; i < 3000; i++)
+            {
+                if (events.TryTake(out var e, 10)) return e;
+                host.Frame();
+            }
+            throw new Xunit.Sdk.XunitException("the network sent no event");
+        }
         ads.Load(AdFormat.Rewarded, "r");
-        Assert.True(events.TryTake(out var loaded, 30000));
+        var loaded = Next();
         Assert.NotEqual(host.Engine.MainThread.MainThreadId, loaded.Thread);
         if (code != 0)
         {
@@ -96,7 +106,7 @@ public sealed class AdNetworkSeamTests
         host.Seconds(1.05f);
         Assert.Null(host.Engine.FindByName("RewardedVideo"));
         var kinds = new List<AdEventKind>();
-        while (!kinds.Contains(AdEventKind.Hidden) && events.TryTake(out var e, 30000)) kinds.Add(e.Event.Kind);
+        while (!kinds.Contains(AdEventKind.Hidden)) kinds.Add(Next().Event.Kind);
         Assert.Equal(new[] { AdEventKind.Displayed, AdEventKind.Impression, AdEventKind.Revenue, AdEventKind.Reward, AdEventKind.Hidden }, kinds);
         Assert.False(ads.IsReady(AdFormat.Rewarded, "r"));
     }

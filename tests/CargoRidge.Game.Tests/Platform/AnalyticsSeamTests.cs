@@ -37,7 +37,7 @@ public sealed class AnalyticsSeamTests
         var dir = Directory.CreateTempSubdirectory("cranalytics").FullName;
         try
         {
-            var sink = new FileAnalyticsSink("gameanalytics", dir);
+            var sink = new FileAnalyticsSink(new Engine.Core.RealTimeScheduler(), "gameanalytics", dir);
             sink.Record(AnalyticsEvent.Of("progression", "ChallengeMode4", ("status", "Start"), ("level", 4), ("fine", true), ("none", null)));
             var line = File.ReadAllLines(sink.FilePath!).Single();
             using var doc = JsonDocument.Parse(line);

@@ -44,4 +44,44 @@ public sealed class PictureDecoderTests
         Assert.Contains("300x20", why);
         Assert.NotNull(PictureDecoder.TryDecode("fits", TestPictures.Png(256, 20), out _, maxSide: 256));
     }
+
+    [Theory]
+    [InlineData(300, 100, 128, 128, 43)]
+    [InlineData(100, 300, 128, 43, 128)]
+    [InlineData(128, 20, 128, 128, 20)]
+    [InlineData(64, 64, 128, 64, 64)]
+    public void A_picture_larger_than_its_fit_is_shrunk_keeping_its_shape(int w, int h, int fit, int tw, int th)
+    {
+        var sprite = PictureDecoder.TryDecode("fit", TestPictures.Png(w, h), out var why, fitSide: fit);
+        Assert.True(sprite != null, why);
+        Assert.Equal((tw, th), (sprite!.Width, sprite.Height));
+        Assert.Equal(tw * th * 4, sprite.Rgba!.Length);
+        // The colour survives the averaging.
+        Assert.Equal([200, 120, 40, 255], sprite.Rgba.AsSpan(0, 4).ToArray());
+    }
+
+    [Fact]
+    public void Shrinking_weights_colour_by_alpha_so_a_transparent_neighbour_does_not_darken_an_edge()
+    {
+        // Two pixels: opaque blue and fully transparent black, to one.
+        byte[] rgba = [0, 0, 255, 255, 0, 0, 0, 0];
+        Assert.Equal([0, 0, 255, 127], PictureScaler.Shrink(rgba, 2, 1, 1, 1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_png_shrunk_row_by_row_matches_the_full_decode_shrunk_afterwards(int colour)
+    {
+        var png = TestPictures.Patterned(203, 97, colour);
+        var full = StbImageSharp.ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var expected = PictureScaler.Shrink(full.Data, 203, 97, 64, 31);
+        var sprite = PictureDecoder.TryDecode("rows", png, out var why, fitSide: 64);
+        Assert.True(sprite != null, why);
+        Assert.Equal((64, 31), (sprite!.Width, sprite.Height));
+        Assert.Equal(expected, sprite.Rgba);
+    }
 }

@@ -45,6 +45,22 @@ public sealed class PromoFeedHttpTests
     }
 
     [Fact]
+    public void Huge_pictures_are_kept_shrunk_to_the_size_they_are_drawn_at_and_every_slot_keeps_its_sprite()
+    {
+        using var server = GoodFeed();
+        server.File("icon1.png", TestPictures.Png(4096, 4096));
+        server.File("icon3.png", TestPictures.Png(2048, 1024));
+        server.File("first.jpg", TestPictures.Png(4096, 4096));
+        using var f = new PromoFixture(server);
+        Assert.True(f.Until(() => f.List.GameImageArray.All(i => i.Sprite != null) && f.Manager.isImageDownloaded), string.Join("\n", f.Log));
+        Assert.Equal((PromoFetch.IconSide, PromoFetch.IconSide), (f.List.GameImageArray[0].Sprite!.Width, f.List.GameImageArray[0].Sprite!.Height));
+        Assert.Equal((PromoFetch.IconSide, PromoFetch.IconSide / 2), (f.List.GameImageArray[2].Sprite!.Width, f.List.GameImageArray[2].Sprite!.Height));
+        Assert.Equal(PromoFetch.IconSide * PromoFetch.IconSide * 4, f.List.GameImageArray[0].Sprite!.Rgba!.Length);
+        Assert.Equal(18, f.List.GameImageArray[1].Sprite!.Width);
+        Assert.Equal(PromoFetch.PictureSide, f.Picture.Sprite!.Width);
+    }
+
+    [Fact]
     public void This_games_own_id_promotes_the_second_game_with_the_second_picture()
     {
         using var server = GoodFeed();

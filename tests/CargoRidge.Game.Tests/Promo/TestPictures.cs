@@ -31,6 +31,63 @@ internal static class TestPictures
         return png.ToArray();
     }
 
+    /// <summary>
+    /// A PNG of patterned pixels in colour type <paramref name="colour"/> (0 grey, 2 RGB, 3 palette, 4 grey and
+    /// alpha, 6 RGBA), its rows filtered with each of the five filters in turn.
+    /// </summary>
+    public static byte[] Patterned(int width, int height, int colour)
+    {
+        var channels = colour switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
+        var stride = width * channels;
+        var raw = new MemoryStream();
+        var previous = new byte[stride];
+        for (var y = 0; y < height; y++)
+        {
+            var row = new byte[stride];
+            for (var i = 0; i < stride; i++) row[i] = (byte)((i * 7 + y * 13 + (i * y) % 23) % (colour == 3 ? 16 : 256));
+            var filter = y % 5;
+            raw.WriteByte((byte)filter);
+            for (var i = 0; i < stride; i++)
+            {
+                int a = i >= channels ? row[i - channels] : 0, b = previous[i], c = i >= channels ? previous[i - channels] : 0;
+                var predicted = filter switch
+                {
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) >> 1,
+                    4 => Paeth(a, b, c),
+                    _ => 0,
+                };
+                raw.WriteByte((byte)(row[i] - predicted));
+            }
+            previous = row;
+        }
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
+        var png = new MemoryStream();
+        png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = (byte)colour;
+        Chunk(png, "IHDR", header);
+        if (colour == 3)
+        {
+            Chunk(png, "PLTE", Enumerable.Range(0, 16).SelectMany(k => new[] { (byte)(k * 16), (byte)(255 - k * 16), (byte)(k * 5) }).ToArray());
+            Chunk(png, "tRNS", Enumerable.Range(0, 16).Select(k => (byte)(k * 17)).ToArray());
+        }
+        Chunk(png, "IDAT", packed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
     /// <summary>The first panel picture of the sample feed shipped in the repository.</summary>
     public static byte[] SampleJpeg()
     {
