@@ -100,6 +100,7 @@ public static class GameLauncher
         engine.Network = new Engine.Platform.NetworkOverride(engine.Network);
         // The ad services read their settings when they are built.
         Game.Platform.Ads.AdSettingsOptions.Apply(engine, options.AdsConfig, options.AdsFill, options.AdsLatency, options.AdsSeconds, options.AdsConsentRequired, options.AdsFail);
+        Game.Ads.ShippedAdConfiguration.UseUnlessSet(engine);
         if (options.PromoFeed is { } feed) Game.Promo.PromoSettings.Of(engine).FeedUrl = feed;
         GameContent.Register(engine);
         var scene = options.Scene ?? GameContent.StartScene;
@@ -169,6 +170,7 @@ public static class GameLauncher
             VSync = Engine.Rendering.QualitySettings.VSync,
             TargetFps = options.Fps,
             Multisample = Game.Device.GraphicsStartup.WantsMultisampling(options.Quality),
+            MultisampleAsked = options.Msaa,
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,

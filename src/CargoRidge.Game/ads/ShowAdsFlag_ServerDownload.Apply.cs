@@ -25,6 +25,7 @@ public sealed partial class ShowAdsFlag_ServerDownload
                 yield break;
             }
             dataDownloadedFromServerFlag = true;
+            engine.Log.Info($"Ad configuration applied for {entry.BundleId} from {serverUrlForLinks}");
             ads.InitialAdsCallForAllNetworks();
         }
         adsToShowFlagStructList.AdIds = new List<AdsToShowFlagStruct>();

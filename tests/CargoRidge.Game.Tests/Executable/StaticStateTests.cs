@@ -16,6 +16,7 @@ public sealed class StaticStateTests
     {
         // Tables written once in code and only read.
         ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
+        ["CargoRidge.Engine.Rendering.QualitySettings.SoftwareLevels"] = "quality table of software renderers, read only",
         ["CargoRidge.Engine.UI.UINavigation.CancelNames"] = "names of back buttons, read only",
         ["CargoRidge.Game.Platform.Vehicle.GroundSurfaces.All"] = "surface table of immutable records, read only",
         ["CargoRidge.Content.Vehicles.VehicleDesigns.All"] = "the vehicles' init-only designs, read only (arrays copied into each build)",
