@@ -34,6 +34,9 @@ public sealed class CommandLine
 
     /// <summary>Engine quality level 0-3 given with --quality; it wins over the device tier and the menus.</summary>
     public int? Quality { get; private set; }
+
+    /// <summary>Multisampling asked for by name with --msaa (0 off, 4 four samples); null leaves it to the quality level and the renderer.</summary>
+    public int? Msaa { get; private set; }
     public int Seed { get; private set; } = 12345;
     public int? Mode { get; private set; }
     public int? Level { get; private set; }
@@ -81,7 +84,7 @@ public sealed class CommandLine
         ("--screenshot", "FILE", "write the last frame to FILE (PNG) before exiting", (c, v) => c.Screenshot = v),
         ("--scene", "NAME", "open the named scene instead of the start-up scene", (c, v) => c.Scene = v),
         ("--ads-fill", "F", "share of ad loads the desktop ad networks fill, 0 to 1 (default 0.9)", (c, v) => c.AdsFill = Fraction(v, "--ads-fill")),
-        ("--ads-config", "URL", "address of the remote ad configuration (the request time is appended); overrides ads-settings.json", (c, v) => c.AdsConfig = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--ads-config: {why}")),
+        ("--ads-config", "URL", "address of the remote ad configuration (the request time is appended); overrides ads-settings.json; without either the game applies the document it ships", (c, v) => c.AdsConfig = Engine.Platform.HttpAddress.Check(v, out var why) != null ? v : throw new UsageException($"--ads-config: {why}")),
         ("--ads-latency", "S", "seconds every ad load takes on the desktop ad networks (default 0.4 to 1.5)", (c, v) => c.AdsLatency = Range(v, "--ads-latency", 0, 60, whole: false)),
         ("--ads-seconds", "S", "seconds a full-screen ad runs before its reward and close button (default 3)", (c, v) => c.AdsSeconds = Range(v, "--ads-seconds", 0, 120, whole: false)),
         ("--ads-consent", "REGION", "consent region: 'required' asks with the consent form, 'not-required' does not (default)", (c, v) => c.AdsConsentRequired = v switch { "required" => true, "not-required" => false, _ => throw new UsageException($"--ads-consent takes required or not-required, not '{v}'") }),
@@ -96,6 +99,7 @@ public sealed class CommandLine
         ("--no-vsync", null, "do not wait for the display's refresh", (c, _) => c.NoVSync = true),
         ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => { c.Fps = (int)NonNegative(v, "--fps"); c.FpsGiven = true; }),
         ("--quality", "N", "engine quality level 0-3 for the whole run (low, medium, high, ultra); wins over the device tier and the menus", (c, v) => c.Quality = (int)Range(v, "--quality", 0, 3)),
+        ("--msaa", "N", "multisampling of the window: 0 off or 4 (four samples); wins over the quality level and the renderer (a software renderer gets none unless asked)", (c, v) => c.Msaa = (int)Range(v, "--msaa", 0, 4) is var n && n is 0 or 4 ? n : throw new UsageException($"--msaa takes 0 or 4, not '{v}'")),
         ("--seed", "N", "seed of the game's random source", (c, v) => c.Seed = (int)NonNegative(v, "--seed")),
         ("--check", null, "check the content data (levels, environments, vehicles), print what each environment measures, exit 1 if anything is left out", (c, _) => c.Check = true),
         ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission, reload, terrain, world, handling)", (c, v) => c.Bench = v),
