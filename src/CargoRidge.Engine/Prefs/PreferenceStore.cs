@@ -7,7 +7,7 @@ namespace CargoRidge.Engine.Prefs;
 /// at once; <see cref="Save"/> writes the whole map through <see cref="PrefsFile"/>, atomically.
 /// Reading never creates a key.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     /// <summary>End-of-frame writes are spaced at least this far apart; explicit saves are not.</summary>
     public const double MinSecondsBetweenFrameWrites = 1.0;
@@ -78,8 +78,10 @@ public sealed class PreferenceStore
         _unreadable.AddRange(result.Unreadable);
         _loaded = new Dictionary<string, PrefValue>(result.Values, StringComparer.Ordinal);
         foreach (var (level, text) in result.Lines) _log.Write(level, text);
+
         // Values recovered from a backup are written again so that a good file stands at the save again.
         IsDirty = result.NeedsRewrite && result.Values.Count > 0;
+        TakeInHeld();
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -148,11 +150,13 @@ public sealed class PreferenceStore
             TakeInUnreadable();
             foreach (var note in _file.Write(_values, ++_generation)) _log.Error(note);
             IsDirty = false;
+            DropHeld();
             Written();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            if (e is UnreadableCopyException) Hold();
             return Failed(e.Message);
         }
     }
@@ -239,53 +243,6 @@ public sealed class PreferenceStore
         _log.Error($"Could not write saved settings to {_file!.Path} ({message}); will retry");
         Notify(() => WriteFailed?.Invoke(message));
         return false;
-    }
-
-    /// <summary>
-    /// A copy that could not be read at start may hold progress this run never saw: while it still cannot
-    /// be read, nothing is written (the write fails and says why); once it can, what it holds is merged in.
-    /// </summary>
-    private void TakeInUnreadable()
-    {
-        foreach (var path in _unreadable.ToList())
-        {
-            var copy = _file!.ReadCopy(path);
-            if (copy.Unreadable != null) throw new IOException($"{path} cannot be read ({copy.Unreadable}); it may hold newer progress and is not written over");
-            _unreadable.Remove(path);
-            if (copy.Values == null)
-            {
-                if (copy.Error != null) _log.Error($"Saved settings {path} can be read again but is damaged ({copy.Error}); kept as {_file.SetAsideDamaged(path)}");
-                continue;
-            }
-            if (PrefsFile.CompareGenerations(copy.Generation, _loadedGeneration) <= 0)
-            {
-                _log.Info($"Saved settings {path} can be read again; it holds nothing newer than this run started from");
-                continue;
-            }
-            Merge(copy.Values);
-            if (PrefsFile.CompareGenerations(copy.Generation, _generation) > 0) _generation = copy.Generation;
-            _log.Info($"Saved settings {path} can be read again; its progress (generation {copy.Generation}) is merged with this run's");
-        }
-    }
-
-    // Three ways: what the run changed since it loaded wins over the file, what only the file changed is
-    // taken from it, and a number both changed keeps the larger (progress counts only grow).
-    private void Merge(Dictionary<string, PrefValue> disk)
-    {
-        foreach (var key in disk.Keys.Union(_loaded.Keys).Union(_values.Keys).ToList())
-        {
-            var had = _loaded.TryGetValue(key, out var at) ? at : (PrefValue?)null;
-            var theirs = disk.TryGetValue(key, out var d) ? d : (PrefValue?)null;
-            var ours = _values.TryGetValue(key, out var m) ? m : (PrefValue?)null;
-            if (Equals(theirs, had) || Equals(theirs, ours)) continue;
-            PrefValue? take = Equals(ours, had) ? theirs
-                : ours is { Kind: PrefKind.Int } o && theirs is { Kind: PrefKind.Int } t ? (o.Int >= t.Int ? o : t)
-                : ours;
-            if (take is { } v) _values[key] = v;
-            else _values.Remove(key);
-        }
-        _loaded = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
-        IsDirty = true;
     }
 
     // A listener that fails must not turn a handled save failure into a crash.

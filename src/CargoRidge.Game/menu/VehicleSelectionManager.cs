@@ -75,7 +75,7 @@ public sealed partial class VehicleSelectionManager : Component
         menuCanvas?.SetActive(false);
         levelSelectionCanvas?.SetActive(true);
         levelSelectionCanvas?.GetComponent<LevelSelecionHandler>()?.SelectMode(PrefsManager.GetGameMode());
-        Platform.GamePlatform.Toasts.Show(GameModes.AllLevelsDone, Platform.Android.ToastLength.Long);
+        Platform.GamePlatform.ToastsOf(Engine).Show(GameModes.AllLevelsDone, Platform.Android.ToastLength.Long);
     }
 
     private void OpenGarage()

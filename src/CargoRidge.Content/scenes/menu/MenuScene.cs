@@ -17,7 +17,7 @@ public static partial class MenuScene
 
     public static void Build(Scene scene, GameData data)
     {
-        var engine = GameEngine.Require();
+        var engine = scene.Engine;
         Menu.MenuBackdrop.Build(scene, out var env, out _);
 
         var vehicles = data.Vehicles.Vehicles;
