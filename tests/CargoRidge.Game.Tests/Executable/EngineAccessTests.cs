@@ -21,8 +21,7 @@ public sealed class EngineAccessTests
     // "Type.member" → why it looks up the engine of the calling thread.
     private static readonly Dictionary<string, string> Shims = new()
     {
-        ["CargoRidge.Game.State.Registry.Services"] = "the registry read by the static members the rules call by name (LevelManger.instance, Singleton<T>.Instance, SoundManager.Instance…)",
-        ["CargoRidge.Game.State.Registry.Find"] = "the first live component of a type, for those static members when none is registered",
+        ["CargoRidge.Game.State.Registry.Engine"] = "the registry read by the static members the rules call by name (LevelManger.instance, Singleton<T>.Instance, SoundManager.Instance…), and the first live component of a type for them when none is registered",
         ["CargoRidge.Game.Platform.GamePlatform.E"] = "the platform SDKs' static entry points (analytics events, notifications, toasts) that the rules call as statics",
         ["CargoRidge.Game.Platform.Android.AndroidPlayer.CurrentActivity"] = "the mobile player's static current activity, read by the static toast front end",
         ["CargoRidge.Game.State.VorrelHandlerExtensions.MobileRam"] = "the static device-key accessor reads the device's graphics memory",
