@@ -25,8 +25,8 @@ public static class QualitySettings
     public static readonly QualityLevel[] SoftwareLevels =
     [
         new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 90f, ReflectionDetail: 0.03f),
-        new("Medium", DrawDistance: 160f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.4f, Effects: false, ReflectionReach: 80f, ReflectionDetail: 0.03f),
-        new("High", DrawDistance: 180f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.5f, Effects: true, ReflectionReach: 90f, ReflectionDetail: 0.03f),
+        new("Medium", DrawDistance: 150f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 60f, ReflectionDetail: 0.05f),
+        new("High", DrawDistance: 160f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.4f, Effects: true, ReflectionReach: 60f, ReflectionDetail: 0.05f),
         new("Ultra", DrawDistance: 240f, Shadows: true, ReflectionSize: 256, RenderScale: 0.6f, Multisample: false, PropDensity: 0.7f, Effects: true, ReflectionReach: 140f, ReflectionDetail: 0.015f),
     ];
 

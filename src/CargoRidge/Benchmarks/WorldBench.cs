@@ -32,13 +32,14 @@ public static class WorldBench
             return 1;
         }
         var frames = options.Frames > 0 ? (int)options.Frames : 120;
-        var qualities = new[] { 0, QualitySettings.LevelCount - 1 };
+        // --quality N compares that level with the lowest; the highest by default.
+        var qualities = new[] { 0, options.Quality is { } q && q > 0 ? q : QualitySettings.LevelCount - 1 };
         var load = FrameRateMeter.LoadAverage();
         var results = RunAlternating(options, qualities, frames);
         var load2 = FrameRateMeter.LoadAverage();
 
-        Console.WriteLine($"world: {options.Width}x{options.Height}, game window settings, no vsync or frame cap; best of {Rounds} rounds of {frames} frames along each first road, low and ultra rounds alternating per world; load average {load} before, {load2} after");
-        Console.WriteLine($"  {"scene",-6} {"place",-20} {"load ms",8} | {"low fps",8} {"direct",7} {"ratio",5} {"meshes",6} | {"ultra fps",9} {"direct",7} {"ratio",5} {"meshes",6} | low/ultra");
+        Console.WriteLine($"world: {options.Width}x{options.Height}, game window settings, no vsync or frame cap; best of {Rounds} rounds of {frames} frames along each first road, low and {QualitySettings.Levels[qualities[1]].Name.ToLowerInvariant()} rounds alternating per world; load average {load} before, {load2} after");
+        Console.WriteLine($"  {"scene",-6} {"place",-20} {"load ms",8} | {"low fps",8} {"direct",7} {"ratio",5} {"meshes",6} | {QualitySettings.Levels[qualities[1]].Name.ToLowerInvariant() + " fps",9} {"direct",7} {"ratio",5} {"meshes",6} | high/low ms");
         var low = results[qualities[0]];
         var high = results[qualities[1]];
         for (var i = 0; i < low.Count; i++)
@@ -51,7 +52,7 @@ public static class WorldBench
         for (var i = 0; i < low.Count; i++)
         {
             string F(Row r) => $"cull {r.Cost.CollectMs,4:0.00} views {r.Cost.ViewsMs,5:0.0} swap {r.Cost.SwapMs,5:0.0} other {r.Cost.OtherMs,4:0.0} draws {r.Cost.Draws,4:0} verts {r.Cost.Vertices / 1000,4:0}k cpu {r.Cost.CpuMs,5:0.0}/{r.DirectCpuMs,5:0.0}";
-            Console.WriteLine($"  {low[i].Scene,-6} low: {F(low[i])} | ultra: {F(high[i])}");
+            Console.WriteLine($"  {low[i].Scene,-6} low: {F(low[i])} | {QualitySettings.Levels[qualities[1]].Name.ToLowerInvariant()}: {F(high[i])}");
         }
         Console.WriteLine("  load: ground built from the data, scene built and activated, first frame drawn (once per world); ratio: engine fps / direct-loop fps on the same meshes");
         return 0;

@@ -38,13 +38,15 @@ public sealed class BackgroundSaveTests(ITestOutputHelper output) : IDisposable
         var fs = new StallingFileSystem(TimeSpan.Zero);
         var s = Open(fs);
         fs.Close();
-        // Thirty seconds of frames at 60 a second while the first write cannot get through at all.
-        for (var frame = 0; frame < 1800; frame++)
+        s.SetInt("frame", 0);
+        s.SaveIfDue(0);
+        Assert.True(SpinWait.SpinUntil(() => fs.Begun == 1, TimeSpan.FromSeconds(20)), "the first write never began");
+        // Thirty seconds of frames at 60 a second while that write cannot get through at all.
+        for (var frame = 1; frame < 1800; frame++)
         {
             s.SetInt("frame", frame);
             s.SaveIfDue(frame / 60.0);
         }
-        Assert.True(SpinWait.SpinUntil(() => fs.Begun == 1, TimeSpan.FromSeconds(20)), "the first write never began");
         Assert.True(s.Writing);
         Assert.Equal(1, fs.Begun);
         Assert.Equal(0, fs.Finished);
