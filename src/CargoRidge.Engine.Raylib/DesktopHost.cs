@@ -107,6 +107,8 @@ public sealed class DesktopHost
         // Delays and time-outs keep to real seconds while frames stall or the window is minimised.
         engine.Timers.FollowMachineClock();
         engine.Draw = () => DrawFrame(engine, ref shotTaken);
+        // A slow disk must not stall a frame: the frame hands its save to a worker.
+        engine.Prefs.WritesInBackground = true;
         try
         {
             while (!WindowShouldClose() && !engine.QuitRequested)

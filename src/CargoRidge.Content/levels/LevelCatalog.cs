@@ -27,7 +27,7 @@ public sealed class LevelCatalog
         var catalog = new LevelCatalog();
         var entries = DataFolder.Entries(folder, "levels", catalog.Problems);
         if (entries == null) return catalog;
-        var gameplay = DataFile.Read<GameplayData>(System.IO.Path.Combine(folder, GameplayFile), out var problem);
+        var gameplay = DataFile.Read(System.IO.Path.Combine(folder, GameplayFile), ContentJson.Default.GameplayData, out var problem);
         if (gameplay == null) catalog.Problems.Add($"{GameplayFile}: {problem}; the gameplay tables are empty");
         else DataFolder.Report(catalog.Problems, GameplayFile, LevelValidator.CheckGameplay(gameplay).ToList());
         catalog.Gameplay = gameplay ?? new GameplayData();
@@ -35,7 +35,7 @@ public sealed class LevelCatalog
         {
             var name = System.IO.Path.GetFileName(file);
             if (name == GameplayFile) continue;
-            var level = DataFile.Read<LevelData>(file, out problem);
+            var level = DataFile.Read(file, ContentJson.Default.LevelData, out problem);
             if (level == null)
             {
                 catalog.Problems.Add($"{name}: {problem}");

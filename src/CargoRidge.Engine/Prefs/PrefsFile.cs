@@ -46,9 +46,16 @@ public sealed partial class PrefsFile
                 default: strings[k] = v.String; break;
             }
         }
-        var body = new JsonObject { [GenerationKey] = generation, ["int"] = ints, ["float"] = floats, ["string"] = strings }
-            .ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        var body = Indented(new JsonObject { [GenerationKey] = generation, ["int"] = ints, ["float"] = floats, ["string"] = strings });
         return $"{Header}\nsha256:{Hash(body)}\n{body}\n";
+    }
+
+    // Written through the JSON writer itself: no serializer options, so nothing is resolved by reflection.
+    private static string Indented(JsonNode node)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) node.WriteTo(writer);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Parses a file's text; null with a reason when it is not a complete, intact store.</summary>

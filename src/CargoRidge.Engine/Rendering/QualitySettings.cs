@@ -11,10 +11,10 @@ public static class QualitySettings
     /// <summary>Every level in one table: weak machines get less drawn, smaller reflections and a lower resolution.</summary>
     public static readonly QualityLevel[] Levels =
     [
-        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false),
-        new("Medium", DrawDistance: 220f, Shadows: false, ReflectionSize: 256, RenderScale: 0.8f, Multisample: false, PropDensity: 0.6f, Effects: true),
-        new("High", DrawDistance: 320f, Shadows: true, ReflectionSize: 512, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true),
-        new("Ultra", DrawDistance: 480f, Shadows: true, ReflectionSize: 1024, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true),
+        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 90f, ReflectionDetail: 0.03f),
+        new("Medium", DrawDistance: 220f, Shadows: false, ReflectionSize: 256, RenderScale: 0.8f, Multisample: false, PropDensity: 0.6f, Effects: true, ReflectionReach: 140f, ReflectionDetail: 0.02f),
+        new("High", DrawDistance: 320f, Shadows: true, ReflectionSize: 512, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true, ReflectionReach: 200f, ReflectionDetail: 0.012f),
+        new("Ultra", DrawDistance: 480f, Shadows: true, ReflectionSize: 1024, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true, ReflectionReach: 300f, ReflectionDetail: 0.006f),
     ];
 
     /// <summary>
@@ -24,10 +24,10 @@ public static class QualitySettings
     /// </summary>
     public static readonly QualityLevel[] SoftwareLevels =
     [
-        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false),
-        new("Medium", DrawDistance: 160f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.4f, Effects: false),
-        new("High", DrawDistance: 180f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.5f, Effects: true),
-        new("Ultra", DrawDistance: 240f, Shadows: true, ReflectionSize: 256, RenderScale: 0.6f, Multisample: false, PropDensity: 0.7f, Effects: true),
+        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 90f, ReflectionDetail: 0.03f),
+        new("Medium", DrawDistance: 150f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 60f, ReflectionDetail: 0.05f),
+        new("High", DrawDistance: 160f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.4f, Effects: true, ReflectionReach: 60f, ReflectionDetail: 0.05f),
+        new("Ultra", DrawDistance: 240f, Shadows: true, ReflectionSize: 256, RenderScale: 0.6f, Multisample: false, PropDensity: 0.7f, Effects: true, ReflectionReach: 140f, ReflectionDetail: 0.015f),
     ];
 
     private sealed class State

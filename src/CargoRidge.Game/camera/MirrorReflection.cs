@@ -94,6 +94,12 @@ public sealed partial class MirrorReflection : Component
         rc.FieldOfView = cam.FieldOfView;
         rc.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         CopyCameraModes(cam, rc);
+        // What a ripple-blurred, low-resolution reflection can show: a shorter reach, no scattered props, no small meshes.
+        var level = QualitySettings.Current;
+        var reach = cam.DrawDistance > 0 ? cam.DrawDistance : level.DrawDistance;
+        if (level.ReflectionReach > 0) rc.DrawDistance = Math.Min(reach, level.ReflectionReach);
+        rc.PropDensity = 0f;
+        rc.SmallestDrawn = level.ReflectionDetail;
 
         var normal = Transform.Up;
         ReflectionMath.Mirror(cam, rc, Transform.Position, normal, m_ClipPlaneOffset);

@@ -175,10 +175,12 @@ public sealed class StaticStateTests
         return true;
     }
 
-    // The compiler's cached lambdas and method groups, their holder ("<>9"), its data blobs and generated regexes.
+    // The compiler's cached lambdas and method groups, their holder ("<>9"), its data blobs, generated regexes and JSON contexts.
     private static bool IsCompilerCache(Type type, FieldInfo f) =>
         (type.IsDefined(typeof(CompilerGeneratedAttribute))
             && (f.Name.StartsWith("<>9", StringComparison.Ordinal) || typeof(Delegate).IsAssignableFrom(f.FieldType)))
         || type.Name.StartsWith("<PrivateImplementationDetails>", StringComparison.Ordinal)
-        || type.Namespace == "System.Text.RegularExpressions.Generated";
+        || type.Namespace == "System.Text.RegularExpressions.Generated"
+        // Generated JSON metadata: made once, read-only once in use, the same for every engine.
+        || typeof(System.Text.Json.Serialization.JsonSerializerContext).IsAssignableFrom(type);
 }
