@@ -20,13 +20,14 @@ public static class QualitySettings
     /// <summary>
     /// The same levels on a software rasteriser, where every pixel and every vertex is processor time: each
     /// level draws little more than the one below, so a mission at HIGH (what a fresh install plays) runs
-    /// about as fast as LOW, and no level multisamples.
+    /// about as fast as LOW: HIGH keeps the sun disc but draws no live water reflection (the second view of
+    /// the whole ground that a reflection costs is a quarter of the frame), and no level multisamples.
     /// </summary>
     public static readonly QualityLevel[] SoftwareLevels =
     [
         new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 90f, ReflectionDetail: 0.03f),
         new("Medium", DrawDistance: 150f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 60f, ReflectionDetail: 0.05f),
-        new("High", DrawDistance: 160f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.4f, Effects: true, ReflectionReach: 60f, ReflectionDetail: 0.05f),
+        new("High", DrawDistance: 160f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.4f, Effects: true, ReflectionReach: 60f, ReflectionDetail: 0.05f, Reflections: false),
         new("Ultra", DrawDistance: 240f, Shadows: true, ReflectionSize: 256, RenderScale: 0.6f, Multisample: false, PropDensity: 0.7f, Effects: true, ReflectionReach: 140f, ReflectionDetail: 0.015f),
     ];
 

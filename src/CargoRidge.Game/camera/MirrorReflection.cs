@@ -70,8 +70,8 @@ public sealed partial class MirrorReflection : Component
     {
         alpha = Math.Clamp(alpha, 0f, 1f);
         var mat = oceanMaterial;
-        // The weakest quality draws no live reflection: the surface takes the variant without one.
-        var reflect = enableMirrorReflection && QualitySettings.Current.Effects;
+        // The weakest quality (and HIGH on a software renderer) draws no live reflection: the surface takes the variant without one.
+        var reflect = enableMirrorReflection && QualitySettings.Current.Effects && QualitySettings.Current.Reflections;
         if (mat != null)
         {
             mat.ShaderLod = (reflect ? 200 : 100) + (alpha < 1f ? 50 : 0);

@@ -149,7 +149,7 @@ public sealed class WaterReflectionTests
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, false)]
-    [InlineData(2, true)]
+    [InlineData(3, true)]
     public void The_reflection_draws_a_shorter_reach_no_scattered_props_and_no_small_meshes_by_quality(int level, bool software)
     {
         using var host = new HeadlessHost();
