@@ -42,6 +42,7 @@ public sealed class LevelCatalog
                 continue;
             }
             level.File = name;
+            LevelValidator.GiveMedalDefaults(level, catalog.Gameplay);
             var problems = LevelValidator.Check(level, catalog.Gameplay);
             if (catalog.Find(level.Path) is { } first) problems.Add($"the level '{level.Path}' is already given by {first.File}");
             if (DataFolder.Report(catalog.Problems, name, problems)) catalog.Levels.Add(level);

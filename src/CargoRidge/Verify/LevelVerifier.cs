@@ -32,6 +32,7 @@ public static class LevelVerifier
         Console.WriteLine(LevelTable.Header);
         foreach (var r in results) Console.WriteLine(LevelTable.Row(r, options.Naive));
         Console.WriteLine(LevelTable.Summary(results, options.Naive));
+        MedalTable.Print(results, options.Naive ? MedalTable.Driver.Throttle : MedalTable.Driver.Autopilot);
         if (!options.Naive)
         {
             PrintCameras(results);
@@ -39,6 +40,7 @@ public static class LevelVerifier
         }
         // The probe passes when it fails at least nine levels in ten; the autopilot's run when it wins everything.
         var ok = options.Naive ? results.Count(r => r.Passed) * 10 <= results.Count : results.All(r => r.Passed);
+        ok &= MedalTable.Holds(results, options.Naive ? MedalTable.Driver.Throttle : MedalTable.Driver.Autopilot);
         return ok ? ExitCodes.Ok : ExitCodes.VerifyFailed;
     }
 
@@ -81,9 +83,11 @@ public static class LevelVerifier
             PrintCameras(results);
             summaries.Add(LevelTable.HumanSummary(results, reaction));
             summaries.Add(CameraTable.Summary(results));
+            summaries.Add(MedalTable.Print(results, MedalTable.Driver.Human, reaction));
             var first = results.Count(r => r.Passed && r.Attempts == 1);
             var within = results.Count(r => r.Passed);
             ok &= reaction == HumanLimits.QuickReaction ? first == results.Count : within * 100 >= results.Count * 95;
+            ok &= MedalTable.Holds(results, MedalTable.Driver.Human);
         }
         foreach (var s in summaries) Console.WriteLine(s);
         return ok ? ExitCodes.Ok : ExitCodes.VerifyFailed;
