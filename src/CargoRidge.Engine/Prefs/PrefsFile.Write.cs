@@ -19,7 +19,7 @@ public sealed partial class PrefsFile
         {
             var kind = _fs.KindOf(file);
             if (kind is FileKind.Missing or FileKind.Regular) continue;
-            var what = kind == FileKind.Directory ? "a folder" : "not a regular file";
+            var what = What(file, kind);
             notes.Add($"Saved settings {role} {file} is {what}; moved aside to {MoveAside(file, "aside")}");
         }
         var bytes = Encoding.UTF8.GetBytes(Serialize(values, generation));

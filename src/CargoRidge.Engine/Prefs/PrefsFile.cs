@@ -95,6 +95,13 @@ public sealed partial class PrefsFile
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
 
+    // What stands at the path, in the reader's words ("a named pipe (FIFO)", "a link to nothing").
+    private static string What(string file, Platform.FileKind kind)
+    {
+        var (now, what) = Platform.FileKinds.Describe(file);
+        return now is Platform.FileKind.Directory or Platform.FileKind.Special ? what : kind == Platform.FileKind.Directory ? "a folder" : "not a regular file";
+    }
+
     /// <summary>Keeps a damaged copy under a new name, as a load does; says where it went.</summary>
     public string SetAsideDamaged(string file) => MoveAside(file, "damaged");
 
