@@ -21,8 +21,11 @@ public sealed class WindowOptions
 
     public string Title { get; init; } = "Cargo Ridge";
 
-    /// <summary>Ask for a 4× multisampled window; null follows the current quality level. Fixed once the window is open.</summary>
+    /// <summary>Ask for a 4× multisampled window; null follows the current quality level. Fixed once the window is open. A software renderer ignores it.</summary>
     public bool? Multisample { get; init; }
+
+    /// <summary>Multisampling asked for by name (--msaa: 0 off, 4 on): wins over <see cref="Multisample"/> and the renderer.</summary>
+    public int? MultisampleAsked { get; init; }
 
     /// <summary>Stop after this many frames (0 = no limit).</summary>
     public long MaxFrames { get; init; }
@@ -86,6 +89,8 @@ public sealed class DesktopHost
         engine.Device.GraphicsMemorySize = vram;
         engine.Device.GraphicsMemorySource = source;
         engine.Device.GraphicsDeviceName = GraphicsMemoryProbe.RendererName() ?? "";
+        // The context's own name is the last word on the levels' table (the probe before the window only guessed it).
+        QualitySettings.SoftwareRenderer = Engine.Platform.DeviceInfo.IsSoftwareRenderer(engine.Device.GraphicsDeviceName);
         engine.Log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()}{(GameWindow.Multisampled ? " with 4x MSAA" : "")}; graphics memory {vram} MB ({source})");
         EngineRenderer = new RaylibRenderer(engine, _options.RegularFont, _options.BoldFont);
         FrameRate.Stats = EngineRenderer.Stats;
@@ -102,6 +107,8 @@ public sealed class DesktopHost
         // Delays and time-outs keep to real seconds while frames stall or the window is minimised.
         engine.Timers.FollowMachineClock();
         engine.Draw = () => DrawFrame(engine, ref shotTaken);
+        // A slow disk must not stall a frame: the frame hands its save to a worker.
+        engine.Prefs.WritesInBackground = true;
         try
         {
             while (!WindowShouldClose() && !engine.QuitRequested)

@@ -54,6 +54,51 @@ public static partial class DisplayProbe
         }
     }
 
+    /// <summary>
+    /// The renderer the display's GL will draw with, asked before any window exists (Mesa's renderer query
+    /// needs no context); null when it cannot be asked (no X, not Mesa, not Linux). Mesa names its software
+    /// rasterisers here as GL_RENDERER does, so multisampling can be left off before the window opens.
+    /// </summary>
+    public static string? RendererBeforeWindow()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        try
+        {
+            var d = XOpenDisplay(IntPtr.Zero);
+            if (d == IntPtr.Zero) return null;
+            try
+            {
+                var screen = XDefaultScreen(d);
+                // The GLX screen is set up by its first query; the renderer query answers only after it.
+                if (GlxQueryExtensionsString(d, screen) == IntPtr.Zero) return null;
+                var query = GlxGetProcAddress("glXQueryRendererStringMESA");
+                if (query == IntPtr.Zero) return null;
+                unsafe
+                {
+                    var f = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)query;
+                    var name = f(d, screen, 0, GlxRendererDeviceIdMesa);
+                    return name == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(name);
+                }
+            }
+            finally
+            {
+                XCloseDisplay(d);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private const int GlxRendererDeviceIdMesa = 0x8184;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtensionsString")]
+    private static partial IntPtr GlxQueryExtensionsString(IntPtr display, int screen);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GlxGetProcAddress(string name);
+
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);
 

@@ -5,7 +5,8 @@ namespace CargoRidge.Engine.Raylib;
 
 /// <summary>
 /// Measures the window's frame rate the way a player feels it: after a warm-up, the mean and the slowest 5 %
-/// of frames over each stretch of ten seconds, written to the log with the quality it was drawn at.
+/// of frames over each stretch of ten seconds, written to the log with the quality it was drawn at. Frames
+/// drawn while a scene loads (the loading screens) are left out, and the warm-up starts again after each load.
 /// </summary>
 public sealed class FrameRateMeter
 {
@@ -30,6 +31,11 @@ public sealed class FrameRateMeter
     /// <summary>Records one frame's real duration; logs a line every ten seconds.</summary>
     public void Add(GameEngine engine, double seconds)
     {
+        if (engine.Scenes.Loading)
+        {
+            _seen = 0;
+            return;
+        }
         if (++_seen <= WarmUpFrames || seconds <= 0 || seconds > 1) return;
         if (_count < _frames.Length) _frames[_count++] = seconds;
         if (Stats is { } st0)

@@ -7,7 +7,7 @@ namespace CargoRidge.Engine.Raylib;
 
 /// <summary>
 /// Opens the game's window the one way the game and its benchmarks share: resizable, multisampled only
-/// when asked (or when the quality level wants it), vsync and frame cap as asked, at the remembered or
+/// when asked (or when the quality level wants it and the renderer is not a software one), vsync and frame cap as asked, at the remembered or
 /// requested size. Multisampling is a property of the window: it cannot change until the next start.
 /// </summary>
 public static class GameWindow
@@ -20,7 +20,10 @@ public static class GameWindow
     {
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         var flags = RL.ConfigFlags.ResizableWindow;
-        Multisampled = options.Multisample ?? QualitySettings.Current.Multisample;
+        // A software rasteriser pays for every sample on the processor: it multisamples only when asked by name.
+        QualitySettings.SoftwareRenderer = Engine.Platform.DeviceInfo.IsSoftwareRenderer(DisplayProbe.RendererBeforeWindow());
+        Multisampled = options.MultisampleAsked is { } asked ? asked > 0
+            : !QualitySettings.SoftwareRenderer && (options.Multisample ?? QualitySettings.Current.Multisample);
         if (Multisampled) flags |= RL.ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         SetConfigFlags(flags);

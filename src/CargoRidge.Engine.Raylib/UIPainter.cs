@@ -57,10 +57,11 @@ internal sealed class UIPainter
         RL.Rlgl.SetTexture(0);
     }
 
-    private static float _turn, _cos = 1f, _sin;
-    private static Vector2 _pivot;
+    // The turn of the shape being drawn, set per shape by Draw.
+    private float _turn, _cos = 1f, _sin;
+    private Vector2 _pivot;
 
-    private static Vector2 Turn(float x, float y)
+    private Vector2 Turn(float x, float y)
     {
         if (_turn == 0f) return new Vector2(x, y);
         var dx = x - _pivot.X;
@@ -128,7 +129,7 @@ internal sealed class UIPainter
         RL.Rlgl.SetTexture(0);
     }
 
-    private static void Vert(UIVertex v, bool flip)
+    private void Vert(UIVertex v, bool flip)
     {
         var c = v.Color.ToRl();
         RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -187,7 +188,7 @@ internal sealed class UIPainter
         RL.Rlgl.SetTexture(0);
     }
 
-    private static void Corner(Core.Color color, float u, float v, float x, float y)
+    private void Corner(Core.Color color, float u, float v, float x, float y)
     {
         var c = color.ToRl();
         RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);

@@ -34,6 +34,9 @@ public sealed class CommandLine
 
     /// <summary>Engine quality level 0-3 given with --quality; it wins over the device tier and the menus.</summary>
     public int? Quality { get; private set; }
+
+    /// <summary>Multisampling asked for by name with --msaa (0 off, 4 four samples); null leaves it to the quality level and the renderer.</summary>
+    public int? Msaa { get; private set; }
     public int Seed { get; private set; } = 12345;
     public int? Mode { get; private set; }
     public int? Level { get; private set; }
@@ -96,13 +99,14 @@ public sealed class CommandLine
         ("--no-vsync", null, "do not wait for the display's refresh", (c, _) => c.NoVSync = true),
         ("--fps", "N", "frame-rate cap (default 60, 0 = none)", (c, v) => { c.Fps = (int)NonNegative(v, "--fps"); c.FpsGiven = true; }),
         ("--quality", "N", "engine quality level 0-3 for the whole run (low, medium, high, ultra); wins over the device tier and the menus", (c, v) => c.Quality = (int)Range(v, "--quality", 0, 3)),
+        ("--msaa", "N", "multisampling of the window: 0 off or 4 (four samples); wins over the quality level and the renderer (a software renderer gets none unless asked)", (c, v) => c.Msaa = (int)Range(v, "--msaa", 0, 4) is var n && n is 0 or 4 ? n : throw new UsageException($"--msaa takes 0 or 4, not '{v}'")),
         ("--seed", "N", "seed of the game's random source", (c, v) => c.Seed = (int)NonNegative(v, "--seed")),
         ("--check", null, "check the content data (levels, environments, vehicles), print what each environment measures, exit 1 if anything is left out", (c, _) => c.Check = true),
         ("--bench", "NAME", "run a benchmark and print its figures (engine, render, physics, mission, reload, terrain, world, handling)", (c, v) => c.Bench = v),
         ("--mode", "N", "start a mission in mode N (0 free, 1 challenge, 2 trolley, 3 mountain)", (c, v) => c.Mode = (int)Range(v, "--mode", 0, 3)),
         ("--level", "N", "level number of the mission (1-30)", (c, v) => c.Level = (int)Range(v, "--level", 1, 30)),
         ("--vehicle", "N", "vehicle number of the mission (0-9)", (c, v) => c.Vehicle = (int)Range(v, "--vehicle", 0, 9)),
-        ("--show", "SCREEN", "open one screen for a picture: a mission's (hud, objective, pause, fail, complete, timeup, storm, options) or a menu's (menu, garage, levels, store, achievements, daily, settings, rateus, exit, privacy, promo, promopanel)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 || Array.IndexOf(Game.Menu.MenuShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens.Concat(Game.Menu.MenuShowcase.Screens))}, not '{v}'")),
+        ("--show", "SCREEN", "open one screen for a picture: a mission's (hud, objective, pause, fail, complete, timeup, storm, options) or a menu's (menu, garage, levels, modes, store, achievements, daily, settings, rateus, exit, privacy, promo, promopanel)", (c, v) => c.Show = Array.IndexOf(Game.Level.MissionShowcase.Screens, v) >= 0 || Array.IndexOf(Game.Menu.MenuShowcase.Screens, v) >= 0 ? v : throw new UsageException($"--show takes one of {string.Join(", ", Game.Level.MissionShowcase.Screens.Concat(Game.Menu.MenuShowcase.Screens))}, not '{v}'")),
         ("--analytics", null, "print the analytics events of the last run (of --profile's data), grouped by service, and exit", (c, _) => c.Analytics = true),
         ("--autoplay", null, "the autopilot plays the mission; prints its outcome and exits", (c, _) => c.Autoplay = true),
         ("--verify-levels", null, "play every level headless with the autopilot (narrow with --mode, --level, --vehicle), print a row per level, exit 6 unless all are won", (c, _) => c.VerifyLevels = true),

@@ -35,7 +35,7 @@ public static class GameLauncher
         // Sounds and the loading backdrop are made on worker threads while the window opens.
         Content.Audio.GameSounds.WarmUp();
         Content.Art.Backdrops.WarmUp();
-        var engine = new GameEngine(new EngineOptions { DataFolder = folder, Seed = options.Seed });
+        var engine = new GameEngine(new EngineOptions { DataFolder = folder, Seed = options.Seed, PrefsCounts = PrefsManager.CountDefault });
         if (lockNote != null) engine.Log.Warning(lockNote);
         ProfileLockWatch.Attach(engine, profileLock);
         using var signals = new ShutdownSignals(engine);
@@ -170,6 +170,7 @@ public static class GameLauncher
             VSync = Engine.Rendering.QualitySettings.VSync,
             TargetFps = options.Fps,
             Multisample = Game.Device.GraphicsStartup.WantsMultisampling(options.Quality),
+            MultisampleAsked = options.Msaa,
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,

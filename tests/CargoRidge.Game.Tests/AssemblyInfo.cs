@@ -1,3 +1,3 @@
 // Every test builds its own engine on its own thread, so tests run in parallel; what truly shares
-// something (a child process killed mid-write) runs alone in the "Alone" collection.
+// something (the process's console) runs alone in the "Console" collection.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using CargoRidge.Engine.Platform;
 
 namespace CargoRidge.Content.Checks;
@@ -18,18 +18,11 @@ public static class DataFile
     /// <summary>Deeper nesting than any data file needs is refused by the parser.</summary>
     public const int MaxDepth = 32;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        MaxDepth = MaxDepth,
-        // A null where the data type has no null (a name, a list, a point) is an error of the file, not a crash later.
-        RespectNullableAnnotations = true,
-    };
-
-    /// <summary>The file's value, or null with <paramref name="problem"/> saying in one line why not.</summary>
-    public static T? Read<T>(string file, out string? problem) where T : class
+    /// <summary>
+    /// The file's value, or null with <paramref name="problem"/> saying in one line why not. The
+    /// document's type comes from <see cref="ContentJson"/> (for example <c>ContentJson.Default.LevelData</c>).
+    /// </summary>
+    public static T? Read<T>(string file, JsonTypeInfo<T> type, out string? problem) where T : class
     {
         problem = null;
         try
@@ -50,13 +43,13 @@ public static class DataFile
                 problem = "the file is empty";
                 return null;
             }
-            var value = JsonSerializer.Deserialize<T>(text, Json);
+            var value = JsonSerializer.Deserialize(text, type);
             if (value == null)
             {
                 problem = "the document is null";
                 return null;
             }
-            problem = FindNull(value, "", 0);
+            problem = FindNull(value, type, "", 0);
             return problem == null ? value : null;
         }
         catch (JsonException e)
@@ -72,12 +65,12 @@ public static class DataFile
     }
 
     /// <summary>One entry of a list read as raw JSON, so that a bad entry can be left out alone; null with <paramref name="problem"/> when it is not valid.</summary>
-    public static T? ReadEntry<T>(JsonElement entry, out string? problem) where T : class
+    public static T? ReadEntry<T>(JsonElement entry, JsonTypeInfo<T> type, out string? problem) where T : class
     {
         try
         {
-            var value = entry.Deserialize<T>(Json);
-            problem = value == null ? "the entry is null" : FindNull(value, "", 0);
+            var value = entry.Deserialize(type);
+            problem = value == null ? "the entry is null" : FindNull(value, type, "", 0);
             return problem == null ? value : null;
         }
         catch (JsonException e)
@@ -114,35 +107,40 @@ public static class DataFile
         return $"not valid data{where}{(path.Length > 0 ? $" ({path})" : "")}: {message}";
     }
 
-    // Nullable annotations are not enforced on list and array elements, so "[null]" is found here.
-    private static string? FindNull(object value, string where, int depth)
+    // Nullable annotations are not enforced on list and array elements, so "[null]" is found here. The
+    // walk follows the generated metadata of the document's types, not reflection.
+    private static string? FindNull(object value, JsonTypeInfo info, string where, int depth)
     {
-        if (depth > MaxDepth) return null;
-        if (value is string) return null;
-        if (value is IEnumerable list)
+        if (depth > MaxDepth || value is string) return null;
+        switch (info.Kind)
         {
-            var i = 0;
-            foreach (var item in list)
+            case JsonTypeInfoKind.Enumerable when value is IEnumerable list:
             {
-                if (item == null) return $"{Named(where)}[{i}] is null";
-                var inner = FindNull(item, $"{where}[{i}]", depth + 1);
-                if (inner != null) return inner;
-                i++;
+                var element = info.ElementType is { IsValueType: false } e ? info.Options.GetTypeInfo(e) : null;
+                var i = 0;
+                foreach (var item in list)
+                {
+                    if (item == null) return $"{Named(where)}[{i}] is null";
+                    var inner = element == null ? null : FindNull(item, element, $"{where}[{i}]", depth + 1);
+                    if (inner != null) return inner;
+                    i++;
+                }
+                return null;
             }
-            return null;
+            case JsonTypeInfoKind.Object:
+                foreach (var p in info.Properties)
+                {
+                    if (p.Get == null || p.Set == null || p.PropertyType.IsValueType) continue;
+                    var v = p.Get(value);
+                    if (v == null) continue;
+                    var name = char.IsUpper(p.Name[0]) ? JsonNamingPolicy.CamelCase.ConvertName(p.Name) : p.Name;
+                    var inner = FindNull(v, info.Options.GetTypeInfo(p.PropertyType), where.Length == 0 ? name : $"{where}.{name}", depth + 1);
+                    if (inner != null) return inner;
+                }
+                return null;
+            default:
+                return null;
         }
-        var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || !type.IsClass) return null;
-        foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (p.GetIndexParameters().Length > 0 || !p.CanWrite || p.PropertyType.IsValueType) continue;
-            var v = p.GetValue(value);
-            if (v == null) continue;
-            var name = JsonNamingPolicy.CamelCase.ConvertName(p.Name);
-            var inner = FindNull(v, where.Length == 0 ? name : $"{where}.{name}", depth + 1);
-            if (inner != null) return inner;
-        }
-        return null;
     }
 
     private static string Named(string where) => where.Length == 0 ? "the document" : where;

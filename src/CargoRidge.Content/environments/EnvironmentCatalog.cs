@@ -44,7 +44,7 @@ public sealed class EnvironmentCatalog
         foreach (var file in entries)
         {
             var name = Path.GetFileName(file);
-            var env = DataFile.Read<EnvironmentData>(file, out var problem);
+            var env = DataFile.Read(file, ContentJson.Default.EnvironmentData, out var problem);
             if (env == null)
             {
                 catalog.Problems.Add($"{name}: {problem}");

@@ -21,6 +21,9 @@ public static partial class LevelBuilder
         info.SelectEnviroment = Enum.Parse<Enviroment>(data.Environment);
         info.weightCarriedNumber = data.Weight;
         info.LevelReward = data.Reward;
+        // The catalogue gives every level its targets; a level built on its own falls back to a two-minute countdown's.
+        var medals = data.Medals ?? MedalData.Defaults(120f, data.TrolleyLevel);
+        root.AddComponent(new MedalTargets { goldTime = medals.Gold, silverTime = medals.Silver, goldLoad = medals.Load });
 
         var start = new SceneObject("PlayerPosition");
         start.Transform.LocalPosition = data.Start.Position;

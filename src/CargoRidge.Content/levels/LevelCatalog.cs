@@ -27,7 +27,7 @@ public sealed class LevelCatalog
         var catalog = new LevelCatalog();
         var entries = DataFolder.Entries(folder, "levels", catalog.Problems);
         if (entries == null) return catalog;
-        var gameplay = DataFile.Read<GameplayData>(System.IO.Path.Combine(folder, GameplayFile), out var problem);
+        var gameplay = DataFile.Read(System.IO.Path.Combine(folder, GameplayFile), ContentJson.Default.GameplayData, out var problem);
         if (gameplay == null) catalog.Problems.Add($"{GameplayFile}: {problem}; the gameplay tables are empty");
         else DataFolder.Report(catalog.Problems, GameplayFile, LevelValidator.CheckGameplay(gameplay).ToList());
         catalog.Gameplay = gameplay ?? new GameplayData();
@@ -35,13 +35,14 @@ public sealed class LevelCatalog
         {
             var name = System.IO.Path.GetFileName(file);
             if (name == GameplayFile) continue;
-            var level = DataFile.Read<LevelData>(file, out problem);
+            var level = DataFile.Read(file, ContentJson.Default.LevelData, out problem);
             if (level == null)
             {
                 catalog.Problems.Add($"{name}: {problem}");
                 continue;
             }
             level.File = name;
+            LevelValidator.GiveMedalDefaults(level, catalog.Gameplay);
             var problems = LevelValidator.Check(level, catalog.Gameplay);
             if (catalog.Find(level.Path) is { } first) problems.Add($"the level '{level.Path}' is already given by {first.File}");
             if (DataFolder.Report(catalog.Problems, name, problems)) catalog.Levels.Add(level);

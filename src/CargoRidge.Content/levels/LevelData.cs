@@ -99,6 +99,23 @@ public sealed class LevelData
 
     /// <summary>The statement the objective panel types for this level (checked against the game's table).</summary>
     public string Statement { get; set; } = "";
+
+    /// <summary>The times the medals ask for; a level without them gets <see cref="MedalData.Defaults"/>.</summary>
+    public MedalData? Medals { get; set; }
+}
+
+/// <summary>A level's medal targets: seconds for gold and silver, and the load gold needs in percent.</summary>
+public sealed class MedalData
+{
+    public float Gold { get; set; }
+    public float Silver { get; set; }
+
+    /// <summary>100 (the cargo whole) unless the level pulls a trolley.</summary>
+    public float Load { get; set; } = 100f;
+
+    /// <summary>Targets for a level whose file names none: half and three quarters of the countdown.</summary>
+    public static MedalData Defaults(float allowed, bool trolley) =>
+        new() { Gold = MathF.Round(allowed * 0.5f), Silver = MathF.Round(allowed * 0.75f), Load = trolley ? 90f : 100f };
 }
 
 /// <summary>One kind of cargo and how many pieces of it.</summary>

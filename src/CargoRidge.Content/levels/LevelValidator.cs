@@ -50,6 +50,7 @@ public static partial class LevelValidator
         if (level.Mode != GameModes.Free && level.Number >= 1 && level.Number - 1 < gameplay.LevelNames.Length
             && gameplay.LevelNames[level.Number - 1] != level.Path[(level.Path.LastIndexOf('/') + 1)..])
             p.Add($"level {level.Number} is named '{gameplay.LevelNames[level.Number - 1]}' in the gameplay table, not '{level.Path}'");
+        p.AddRange(CheckMedals(level, gameplay));
         p.AddRange(CheckStatementTruth(level));
         p.AddRange(CheckRoute(level));
         return p;

@@ -109,12 +109,14 @@ public static partial class GamePlayScene
         for (var i = 0; i < 3; i++)
             lives.Add(Panel(hud, "Life" + (i + 1), new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(126 + i * 40, 100), Failure));
         manager.lifes = lives.ToArray();
-        var legend = Label(hud, "ChanceLegend", "", new Vector2(0f, 0f), new Vector2(560, 26), new Vector2(391, 166), 18, TextAlign.MiddleLeft, Amber);
-        legend.SceneObject.SetActive(false);
-        hud.AddComponent(new ChanceLegend { LegendText = legend });
+        // On a dark strip of its own so it reads over a bright sky.
+        var legendStrip = Panel(hud, "ChanceLegend", new Vector2(0f, 0f), new Vector2(490, 32), new Vector2(356, 140), Slate, 8f);
+        var legend = Label(legendStrip, "ChanceLegendText", "", Centre, new Vector2(476, 28), Vector2.Zero, 17, color: Amber);
+        legendStrip.SetActive(false);
+        hud.AddComponent(new ChanceLegend { LegendText = legend, Legend = legendStrip });
 
-        // Over the road, below the objective hints and above the parking ring.
-        var count = Label(hud, "StartCount", "", Centre, new Vector2(400, 160), new Vector2(0, -150), 120, color: Amber, bold: true);
+        // Over the road ahead, below the guide arrow and above the vehicle.
+        var count = Label(hud, "StartCount", "", Centre, new Vector2(400, 130), new Vector2(0, -70), 110, color: Amber, bold: true);
         count.SceneObject.SetActive(false);
         hud.AddComponent(new StartCountdown { CountText = count });
 

@@ -22,6 +22,7 @@ public static partial class GamePlayScene
         Label(card, "TotalCaption", "WALLET", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(50, 225), 20, TextAlign.MiddleRight, Amber);
         var total = Label(card, "CoinsTotal", "0", new Vector2(0.5f, 0f), new Vector2(150, 34), new Vector2(197, 225), 24, TextAlign.MiddleLeft);
         LoadGauge(card, new Vector2(0.5f, 0f), new Vector2(0, 270));
+        MedalRow(card, screen);
 
         var script = new LevelCompleteScript { loadingPanel = loadingPanel };
         // The buttons wait, hidden, while the coins count up.

@@ -119,6 +119,7 @@ public static partial class GamePlayScene
         Strip(card, "Accent", new Vector2(0.5f, 0f), new Vector2(720, 6), new Vector2(0, 4), Amber);
         Label(card, "Title", "MISSION", new Vector2(0.5f, 0f), new Vector2(700, 50), new Vector2(0, 48), 36, color: Amber);
         screens.objectiveText = Label(card, "Statement", "", Centre, new Vector2(680, 160), new Vector2(0, -10), 28, TextAlign.MiddleCenter);
+        MissionMedals(card);
         var started = false;
         var start = Button(card, Names.Start, "START", new Vector2(0.5f, 1f), new Vector2(260, 70), new Vector2(0, -56), () =>
         {

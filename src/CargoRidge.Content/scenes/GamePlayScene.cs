@@ -37,7 +37,7 @@ public static partial class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        var data = GameData.Of(GameEngine.Require());
+        var data = GameData.Of(scene.Engine);
         var gameplay = data.Levels.Gameplay;
 
         var objectives = new SceneObject("ObjectiveHandler");

@@ -39,7 +39,7 @@ public sealed class VehicleCatalog
     public static VehicleCatalog Load(string folder)
     {
         var catalog = new VehicleCatalog();
-        var list = DataFile.Read<VehicleList>(Path.Combine(folder, File), out var problem);
+        var list = DataFile.Read(Path.Combine(folder, File), ContentJson.Default.VehicleList, out var problem);
         if (list == null)
         {
             catalog.Problems.Add($"{File}: {problem}; no vehicle can be driven");
@@ -54,7 +54,7 @@ public sealed class VehicleCatalog
         var unreadable = new Dictionary<int, string>();
         foreach (var entry in list.Vehicles)
         {
-            var v = DataFile.ReadEntry<VehicleData>(entry, out var entryProblem);
+            var v = DataFile.ReadEntry(entry, ContentJson.Default.VehicleData, out var entryProblem);
             // A placeholder keeps the entry's number, so the vehicles after it keep theirs.
             if (v == null) unreadable[catalog.Vehicles.Count] = entryProblem ?? "not valid data";
             catalog.Vehicles.Add(v ?? new VehicleData { Name = Name(entry, catalog.Vehicles.Count) });

@@ -114,7 +114,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected override void OnCreated() => AudioSystem.Install(GameEngine.Require());
+    protected override void OnCreated() => AudioSystem.Install(Engine);
 
     protected override void OnEnabled()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using CargoRidge.Engine.Physics;
 
@@ -7,6 +8,9 @@ namespace CargoRidge.Engine.Core;
 /// Behaviour attached to a scene object. The engine calls the hooks a subclass overrides, in the
 /// frame order of <see cref="GameEngine.RunFrame"/>; an exception in a hook is logged and the frame goes on.
 /// </summary>
+// Every component type keeps its methods for the engine's lookups by name (hooks it overrides, calls
+// scheduled by name), so a trimmed or ahead-of-time build finds them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -17,6 +17,12 @@ public sealed class EngineOptions
     public bool LogToConsole { get; init; } = true;
 
     public int Seed { get; init; } = 12345;
+
+    /// <summary>
+    /// Saved keys that count what the player gained (coins, unlocked levels), with the value an absent key reads as:
+    /// when two runs' progress is merged, both gains are added. Null for any other key.
+    /// </summary>
+    public Func<string, int?>? PrefsCounts { get; init; }
 }
 
 /// <summary>
@@ -53,7 +59,7 @@ public sealed partial class GameEngine : IDisposable
         DataFolder = options.DataFolder;
         if (DataFolder != null) Directory.CreateDirectory(DataFolder);
         Log = new EngineLog(DataFolder, options.LogToConsole);
-        Prefs = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, "prefs.dat"), Log);
+        Prefs = new PreferenceStore(DataFolder == null ? null : Path.Combine(DataFolder, "prefs.dat"), Log) { Counts = options.PrefsCounts };
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(this);
         LiveComponents = new ComponentIndex(Scenes);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CargoRidge.Engine.Scenes;
 
 namespace CargoRidge.Engine.Core;
@@ -93,7 +94,7 @@ public sealed class SceneObject
     internal GameEngine RequireEngine() =>
         Engine ?? throw new InvalidOperationException($"'{Name}' is not in a scene of a running engine");
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a component", nameof(type));
         return AddComponent((Component)Activator.CreateInstance(type)!);

@@ -22,8 +22,13 @@ internal sealed class ScheduledCalls(GameEngine engine)
 
     public void Schedule(Component owner, string methodName, float delay, float repeat)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static k =>
-            k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        // Components keep their methods for this lookup (see the annotation on Component).
+        var type = owner.GetType();
+        if (!Methods.TryGetValue((type, methodName), out var method))
+        {
+            method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            Methods[(type, methodName)] = method;
+        }
         if (method == null)
         {
             engine.Log.Error($"{owner}: no parameterless method '{methodName}' to call");

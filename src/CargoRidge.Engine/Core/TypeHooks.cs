@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -14,16 +15,23 @@ internal sealed class TypeHooks
     public bool Pause { get; private init; }
     public bool Quit { get; private init; }
 
-    public static TypeHooks For(Type type) => Cache.GetOrAdd(type, t => new TypeHooks
+    public static TypeHooks For([DynamicallyAccessedMembers(Hooked)] Type type)
     {
-        Frame = Overrides(t, "OnFrame"),
-        Physics = Overrides(t, "OnPhysicsStep"),
-        After = Overrides(t, "OnAfterFrame"),
-        Pause = Overrides(t, "OnApplicationPause"),
-        Quit = Overrides(t, "OnApplicationQuit"),
-    });
+        if (Cache.TryGetValue(type, out var hooks)) return hooks;
+        hooks = new TypeHooks
+        {
+            Frame = Overrides(type, "OnFrame"),
+            Physics = Overrides(type, "OnPhysicsStep"),
+            After = Overrides(type, "OnAfterFrame"),
+            Pause = Overrides(type, "OnApplicationPause"),
+            Quit = Overrides(type, "OnApplicationQuit"),
+        };
+        return Cache.GetOrAdd(type, hooks);
+    }
 
-    private static bool Overrides(Type t, string name)
+    private const DynamicallyAccessedMemberTypes Hooked = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private static bool Overrides([DynamicallyAccessedMembers(Hooked)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

@@ -24,7 +24,7 @@ public sealed class BallJoint : Component
     /// <summary>The anchor in world space.</summary>
     public Vector3 WorldAnchor => Transform.TransformPoint(Anchor);
 
-    protected override void OnEnabled() => PhysicsWorld.For(GameEngine.Require())?.AddJoint(this);
+    protected override void OnEnabled() => PhysicsWorld.For(Engine)?.AddJoint(this);
 
-    protected override void OnDisabled() => PhysicsWorld.For(GameEngine.Require())?.RemoveJoint(this);
+    protected override void OnDisabled() => PhysicsWorld.For(Engine)?.RemoveJoint(this);
 }

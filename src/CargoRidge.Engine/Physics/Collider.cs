@@ -52,7 +52,7 @@ public abstract class Collider : Component
     /// <summary>Triangles (static mesh colliders only) in the object's frame; null for convex colliders.</summary>
     internal virtual TriangleMesh? BuildTriangles(Vector3 scale) => null;
 
-    protected override void OnEnabled() => PhysicsWorld.For(GameEngine.Require())?.AddCollider(this);
+    protected override void OnEnabled() => PhysicsWorld.For(Engine)?.AddCollider(this);
 
     protected override void OnDisabled() => Entry?.World.RemoveCollider(this);
 

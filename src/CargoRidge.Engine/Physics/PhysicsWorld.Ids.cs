@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -16,7 +17,7 @@ public sealed partial class PhysicsWorld
     private ulong _nextId = 1;
 
     /// <summary>What is wrong with Jitter's id field <paramref name="name"/> of <paramref name="type"/>, or null when it is as expected.</summary>
-    internal static string? IdFieldProblem(Type type, string name)
+    internal static string? IdFieldProblem([DynamicallyAccessedMembers(IdFields)] Type type, string name)
     {
         var f = type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
         if (f == null) return $"Jitter2's {type.Name} has no instance field '{name}' (is it a property now?); per-world numbering in PhysicsWorld.Ids.cs must follow it";
@@ -24,7 +25,9 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    private static FieldInfo IdField(Type type, string name) =>
+    private const DynamicallyAccessedMemberTypes IdFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
+    private static FieldInfo IdField([DynamicallyAccessedMembers(IdFields)] Type type, string name) =>
         IdFieldProblem(type, name) is { } problem
             ? throw new InvalidOperationException(problem)
             : type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)!;

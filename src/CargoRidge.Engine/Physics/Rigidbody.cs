@@ -111,7 +111,7 @@ public sealed class Rigidbody : Component
         PendingForces.Add((v, mode, at, torque));
     }
 
-    protected override void OnEnabled() => PhysicsWorld.For(GameEngine.Require())?.AddBody(this);
+    protected override void OnEnabled() => PhysicsWorld.For(Engine)?.AddBody(this);
 
     protected override void OnDisabled()
     {

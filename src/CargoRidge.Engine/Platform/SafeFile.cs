@@ -74,8 +74,9 @@ public static partial class SafeFile
 
     private static SafeRead ReadCapped(Stream stream, long maxBytes)
     {
-        // The reported length only sizes the buffer; what counts is what arrives.
+        // A regular file that says it is over the cap is; one that says it is under it is only believed as far as what arrives.
         var hint = stream.CanSeek ? Math.Clamp(stream.Length, 0, maxBytes + 1) : 0;
+        if (hint > maxBytes) return new SafeRead(SafeReadStatus.TooLarge, null, $"is larger than the {Size(maxBytes)} it may have; not read");
         using var buffer = new MemoryStream((int)Math.Min(hint, int.MaxValue - 1));
         var chunk = new byte[ChunkBytes];
         while (true)

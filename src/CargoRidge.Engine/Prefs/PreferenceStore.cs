@@ -7,7 +7,7 @@ namespace CargoRidge.Engine.Prefs;
 /// at once; <see cref="Save"/> writes the whole map through <see cref="PrefsFile"/>, atomically.
 /// Reading never creates a key.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     /// <summary>End-of-frame writes are spaced at least this far apart; explicit saves are not.</summary>
     public const double MinSecondsBetweenFrameWrites = 1.0;
@@ -23,6 +23,8 @@ public sealed class PreferenceStore
     private double _nextFrameWriteAt;
     private long _generation;
     private long _loadedGeneration;
+    private PrefsWriter? _writer;
+    private double _frameTime;
 
     /// <param name="path">File that holds the store, or null for a store that lives in memory only.</param>
     public PreferenceStore(string? path, EngineLog log)
@@ -45,13 +47,13 @@ public sealed class PreferenceStore
     /// <summary>Why the latest write failed (empty when it did not).</summary>
     public string LastWriteError { get; private set; } = "";
 
-    /// <summary>Raised on the saving thread when a write fails after writes that worked (once per failure streak).</summary>
+    /// <summary>Raised when a write fails after writes that worked (once per failure streak): on the thread that saved, or for a background write on the frame thread.</summary>
     public event Action<string>? WriteFailed;
 
     /// <summary>Raised when a write works again after a failure.</summary>
     public event Action? WriteRecovered;
 
-    /// <summary>Asked before each write, on the thread that writes: a reason refuses the write (it fails, and is retried later).</summary>
+    /// <summary>Asked before each write, on the thread that saves (the frame thread for a background write): a reason refuses the write (it fails, and is retried later).</summary>
     public Func<string?>? WriteGuard { get; set; }
 
     /// <summary>True when memory holds changes the file does not have yet.</summary>
@@ -64,6 +66,7 @@ public sealed class PreferenceStore
     /// <summary>Reads the file (or its backup); damage is logged once and the game starts on what survives.</summary>
     public void Load()
     {
+        Settle();
         _values.Clear();
         IsDirty = false;
         if (_file == null) return;
@@ -75,8 +78,10 @@ public sealed class PreferenceStore
         _unreadable.AddRange(result.Unreadable);
         _loaded = new Dictionary<string, PrefValue>(result.Values, StringComparer.Ordinal);
         foreach (var (level, text) in result.Lines) _log.Write(level, text);
+
         // Values recovered from a backup are written again so that a good file stands at the save again.
         IsDirty = result.NeedsRewrite && result.Values.Count > 0;
+        TakeInHeld();
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -108,9 +113,36 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store now when it has changes; false when the write failed (it is retried later).</summary>
+    /// <summary>
+    /// End-of-frame writes go to a worker thread (the frame only takes a snapshot), so a slow disk never
+    /// stalls a frame; explicit saves, pauses and quitting still write at once, after the write in progress.
+    /// The window's host turns it on; headless runs write in step with their frames.
+    /// </summary>
+    public bool WritesInBackground
+    {
+        get => _writer != null;
+        set
+        {
+            if (value == (_writer != null) || _file == null) return;
+            if (value) _writer = new PrefsWriter(WriteSnapshot);
+            else
+            {
+                Settle();
+                _writer = null;
+            }
+        }
+    }
+
+    /// <summary>True while a background write runs or waits.</summary>
+    public bool Writing => _writer?.Busy == true;
+
+    /// <summary>
+    /// Writes the store now when it has changes; false when the write failed (it is retried later). A
+    /// background write in progress is waited for first, and one not yet started is written by this one.
+    /// </summary>
     public bool Save()
     {
+        Settle();
         if (!IsDirty || _file == null) return true;
         try
         {
@@ -118,79 +150,99 @@ public sealed class PreferenceStore
             TakeInUnreadable();
             foreach (var note in _file.Write(_values, ++_generation)) _log.Error(note);
             IsDirty = false;
-            if (LastWriteFailed)
-            {
-                LastWriteFailed = false;
-                LastWriteError = "";
-                _log.Info($"Saved settings written again to {_file.Path}; progress is safe");
-                Notify(() => WriteRecovered?.Invoke());
-            }
+            DropHeld();
+            Written();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            LastWriteError = e.Message;
-            if (LastWriteFailed) return false;
-            LastWriteFailed = true;
-            _log.Error($"Could not write saved settings to {_file.Path} ({e.Message}); will retry");
-            Notify(() => WriteFailed?.Invoke(e.Message));
-            return false;
+            if (e is UnreadableCopyException) Hold();
+            return Failed(e.Message);
         }
     }
 
     /// <summary>The end-of-frame write: only when dirty, spaced out, and backed off after a failure.</summary>
     internal void SaveIfDue(double realTime)
     {
+        _frameTime = realTime;
+        CollectWrites();
         if (!IsDirty || _file == null || realTime < _nextFrameWriteAt) return;
-        var ok = Save();
-        _nextFrameWriteAt = realTime + (ok ? MinSecondsBetweenFrameWrites : RetrySeconds);
+        // A copy unreadable at start is merged in before anything is written: that reads files, so it stays here.
+        if (_writer == null || _unreadable.Count > 0)
+        {
+            var ok = Save();
+            _nextFrameWriteAt = realTime + (ok ? MinSecondsBetweenFrameWrites : RetrySeconds);
+            return;
+        }
+        // The guard looks at the profile lock, which the frame thread also watches: it is asked here, not on the worker.
+        if (WriteGuard?.Invoke() is { } refusal)
+        {
+            Failed(refusal);
+            _nextFrameWriteAt = realTime + RetrySeconds;
+            return;
+        }
+        _writer.Enqueue(new PrefsWriter.Snapshot(new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal), ++_generation));
+        IsDirty = false;
+        _nextFrameWriteAt = realTime + MinSecondsBetweenFrameWrites;
     }
 
-    /// <summary>
-    /// A copy that could not be read at start may hold progress this run never saw: while it still cannot
-    /// be read, nothing is written (the write fails and says why); once it can, what it holds is merged in.
-    /// </summary>
-    private void TakeInUnreadable()
+    // Runs on the writer's thread: only the file, never the store's own state.
+    private PrefsWriter.Outcome WriteSnapshot(PrefsWriter.Snapshot snapshot)
     {
-        foreach (var path in _unreadable.ToList())
+        try
         {
-            var copy = _file!.ReadCopy(path);
-            if (copy.Unreadable != null) throw new IOException($"{path} cannot be read ({copy.Unreadable}); it may hold newer progress and is not written over");
-            _unreadable.Remove(path);
-            if (copy.Values == null)
-            {
-                if (copy.Error != null) _log.Error($"Saved settings {path} can be read again but is damaged ({copy.Error}); kept as {_file.SetAsideDamaged(path)}");
-                continue;
-            }
-            if (PrefsFile.CompareGenerations(copy.Generation, _loadedGeneration) <= 0)
-            {
-                _log.Info($"Saved settings {path} can be read again; it holds nothing newer than this run started from");
-                continue;
-            }
-            Merge(copy.Values);
-            if (PrefsFile.CompareGenerations(copy.Generation, _generation) > 0) _generation = copy.Generation;
-            _log.Info($"Saved settings {path} can be read again; its progress (generation {copy.Generation}) is merged with this run's");
+            return new PrefsWriter.Outcome(snapshot.Generation, _file!.Write(snapshot.Values, snapshot.Generation), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return new PrefsWriter.Outcome(snapshot.Generation, [], e.Message);
         }
     }
 
-    // Three ways: what the run changed since it loaded wins over the file, what only the file changed is
-    // taken from it, and a number both changed keeps the larger (progress counts only grow).
-    private void Merge(Dictionary<string, PrefValue> disk)
+    // Waits for the background write in progress; a snapshot it had not started is written by the caller.
+    private void Settle()
     {
-        foreach (var key in disk.Keys.Union(_loaded.Keys).Union(_values.Keys).ToList())
+        if (_writer == null) return;
+        if (_writer.DropPendingAndWait()) IsDirty = true;
+        CollectWrites();
+    }
+
+    // What the background writes came to, on the frame thread: the log, the failure flags and their events.
+    private void CollectWrites()
+    {
+        if (_writer?.TakeOutcomes() is not { } done) return;
+        foreach (var outcome in done)
         {
-            var had = _loaded.TryGetValue(key, out var at) ? at : (PrefValue?)null;
-            var theirs = disk.TryGetValue(key, out var d) ? d : (PrefValue?)null;
-            var ours = _values.TryGetValue(key, out var m) ? m : (PrefValue?)null;
-            if (Equals(theirs, had) || Equals(theirs, ours)) continue;
-            PrefValue? take = Equals(ours, had) ? theirs
-                : ours is { Kind: PrefKind.Int } o && theirs is { Kind: PrefKind.Int } t ? (o.Int >= t.Int ? o : t)
-                : ours;
-            if (take is { } v) _values[key] = v;
-            else _values.Remove(key);
+            foreach (var note in outcome.Notes) _log.Error(note);
+            if (outcome.Error == null)
+            {
+                Written();
+                continue;
+            }
+            // The values of a failed write are still only in memory: write them again after the back-off.
+            IsDirty = true;
+            _nextFrameWriteAt = _frameTime + RetrySeconds;
+            Failed(outcome.Error);
         }
-        _loaded = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
-        IsDirty = true;
+    }
+
+    private void Written()
+    {
+        if (!LastWriteFailed) return;
+        LastWriteFailed = false;
+        LastWriteError = "";
+        _log.Info($"Saved settings written again to {_file!.Path}; progress is safe");
+        Notify(() => WriteRecovered?.Invoke());
+    }
+
+    private bool Failed(string message)
+    {
+        LastWriteError = message;
+        if (LastWriteFailed) return false;
+        LastWriteFailed = true;
+        _log.Error($"Could not write saved settings to {_file!.Path} ({message}); will retry");
+        Notify(() => WriteFailed?.Invoke(message));
+        return false;
     }
 
     // A listener that fails must not turn a handled save failure into a crash.

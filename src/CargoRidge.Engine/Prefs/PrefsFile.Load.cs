@@ -133,7 +133,7 @@ public sealed partial class PrefsFile
         if (kind == FileKind.Missing) return copy;
         if (kind != FileKind.Regular)
         {
-            var what = kind == FileKind.Directory ? "a folder" : "not a regular file";
+            var what = What(file, kind);
             lines.Add((LogLevel.Error, $"Saved settings {role} {file} is {what}; moved aside to {MoveAside(file, "aside")}"));
             return copy;
         }

@@ -19,7 +19,7 @@ public sealed partial class PrefsFile
         {
             var kind = _fs.KindOf(file);
             if (kind is FileKind.Missing or FileKind.Regular) continue;
-            var what = kind == FileKind.Directory ? "a folder" : "not a regular file";
+            var what = What(file, kind);
             notes.Add($"Saved settings {role} {file} is {what}; moved aside to {MoveAside(file, "aside")}");
         }
         var bytes = Encoding.UTF8.GetBytes(Serialize(values, generation));
@@ -46,4 +46,32 @@ public sealed partial class PrefsFile
     }
 
     private void Step(PrefsWriteStep step) => StepReached?.Invoke(step);
+
+    /// <summary>Writes a complete store to a file of its own beside the save (temporary file, flush, rename).</summary>
+    public void WriteSide(string path, IReadOnlyDictionary<string, PrefValue> values, long generation)
+    {
+        var temp = path + ".tmp";
+        if (_fs.KindOf(temp) is not (FileKind.Missing or FileKind.Regular)) _fs.MoveAside(temp, $"{temp}.aside-{Stamp()}");
+        using (var stream = _fs.Create(temp))
+        {
+            stream.Write(Encoding.UTF8.GetBytes(Serialize(values, generation)));
+            _fs.FlushToDisk(stream);
+        }
+        _fs.Move(temp, path, overwrite: true);
+        _fs.SyncDirectory(System.IO.Path.GetDirectoryName(path)!);
+    }
+
+    /// <summary>Removes a side file once what it held is in the save; false when there was none.</summary>
+    public bool DeleteSide(string path)
+    {
+        if (_fs.KindOf(path) == FileKind.Missing) return false;
+        try
+        {
+            _fs.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return true;
+    }
 }

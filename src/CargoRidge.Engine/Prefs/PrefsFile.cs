@@ -46,9 +46,16 @@ public sealed partial class PrefsFile
                 default: strings[k] = v.String; break;
             }
         }
-        var body = new JsonObject { [GenerationKey] = generation, ["int"] = ints, ["float"] = floats, ["string"] = strings }
-            .ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        var body = Indented(new JsonObject { [GenerationKey] = generation, ["int"] = ints, ["float"] = floats, ["string"] = strings });
         return $"{Header}\nsha256:{Hash(body)}\n{body}\n";
+    }
+
+    // Written through the JSON writer itself: no serializer options, so nothing is resolved by reflection.
+    private static string Indented(JsonNode node)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) node.WriteTo(writer);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Parses a file's text; null with a reason when it is not a complete, intact store.</summary>
@@ -87,6 +94,13 @@ public sealed partial class PrefsFile
     private static string Hash(string body) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body))).ToLowerInvariant();
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+
+    // What stands at the path, in the reader's words ("a named pipe (FIFO)", "a link to nothing").
+    private static string What(string file, Platform.FileKind kind)
+    {
+        var (now, what) = Platform.FileKinds.Describe(file);
+        return now is Platform.FileKind.Directory or Platform.FileKind.Special ? what : kind == Platform.FileKind.Directory ? "a folder" : "not a regular file";
+    }
 
     /// <summary>Keeps a damaged copy under a new name, as a load does; says where it went.</summary>
     public string SetAsideDamaged(string file) => MoveAside(file, "damaged");

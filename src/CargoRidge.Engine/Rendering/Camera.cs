@@ -39,6 +39,12 @@ public sealed class Camera : Component
     /// <summary>Draw distance for this camera; 0 uses the quality level's.</summary>
     public float DrawDistance { get; set; }
 
+    /// <summary>Share of the scattered small props this camera draws; below 0 uses the quality level's.</summary>
+    public float PropDensity { get; set; } = -1f;
+
+    /// <summary>Meshes that look smaller than this (bounding radius over distance) are left out; 0 draws every size.</summary>
+    public float SmallestDrawn { get; set; }
+
     /// <summary>Running cameras sorted by depth (lowest first), as they are drawn.</summary>
     public static List<Camera> AllByDepth()
     {

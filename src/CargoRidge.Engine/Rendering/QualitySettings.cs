@@ -11,10 +11,24 @@ public static class QualitySettings
     /// <summary>Every level in one table: weak machines get less drawn, smaller reflections and a lower resolution.</summary>
     public static readonly QualityLevel[] Levels =
     [
-        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false),
-        new("Medium", DrawDistance: 220f, Shadows: false, ReflectionSize: 256, RenderScale: 0.8f, Multisample: false, PropDensity: 0.6f, Effects: true),
-        new("High", DrawDistance: 320f, Shadows: true, ReflectionSize: 512, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true),
-        new("Ultra", DrawDistance: 480f, Shadows: true, ReflectionSize: 1024, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true),
+        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 90f, ReflectionDetail: 0.03f),
+        new("Medium", DrawDistance: 220f, Shadows: false, ReflectionSize: 256, RenderScale: 0.8f, Multisample: false, PropDensity: 0.6f, Effects: true, ReflectionReach: 140f, ReflectionDetail: 0.02f),
+        new("High", DrawDistance: 320f, Shadows: true, ReflectionSize: 512, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true, ReflectionReach: 200f, ReflectionDetail: 0.012f),
+        new("Ultra", DrawDistance: 480f, Shadows: true, ReflectionSize: 1024, RenderScale: 1f, Multisample: true, PropDensity: 1f, Effects: true, ReflectionReach: 300f, ReflectionDetail: 0.006f),
+    ];
+
+    /// <summary>
+    /// The same levels on a software rasteriser, where every pixel and every vertex is processor time: each
+    /// level draws little more than the one below, so a mission at HIGH (what a fresh install plays) runs
+    /// about as fast as LOW: HIGH keeps the sun disc but draws no live water reflection (the second view of
+    /// the whole ground that a reflection costs is a quarter of the frame), and no level multisamples.
+    /// </summary>
+    public static readonly QualityLevel[] SoftwareLevels =
+    [
+        new("Low", DrawDistance: 140f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 90f, ReflectionDetail: 0.03f),
+        new("Medium", DrawDistance: 150f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.35f, Effects: false, ReflectionReach: 60f, ReflectionDetail: 0.05f),
+        new("High", DrawDistance: 160f, Shadows: false, ReflectionSize: 128, RenderScale: 0.5f, Multisample: false, PropDensity: 0.4f, Effects: true, ReflectionReach: 60f, ReflectionDetail: 0.05f, Reflections: false),
+        new("Ultra", DrawDistance: 240f, Shadows: true, ReflectionSize: 256, RenderScale: 0.6f, Multisample: false, PropDensity: 0.7f, Effects: true, ReflectionReach: 140f, ReflectionDetail: 0.015f),
     ];
 
     private sealed class State
@@ -28,6 +42,7 @@ public static class QualitySettings
         public float? ChosenRenderScale;
         public bool VSync = true;
         public bool? PinnedVSync;
+        public bool SoftwareRenderer;
     }
 
     private static readonly EngineValue<State> S = new(() => new State());
@@ -101,7 +116,20 @@ public static class QualitySettings
         set => S.Value.PinnedVSync = value;
     }
 
-    public static QualityLevel Current => Levels[S.Value.Level];
+    /// <summary>True when the window draws through a software rasteriser: the levels come from <see cref="SoftwareLevels"/>.</summary>
+    public static bool SoftwareRenderer
+    {
+        get => S.Value.SoftwareRenderer;
+        set => S.Value.SoftwareRenderer = value;
+    }
+
+    /// <summary>The levels of the renderer the run draws with.</summary>
+    public static QualityLevel[] Table => S.Value.SoftwareRenderer ? SoftwareLevels : Levels;
+
+    /// <summary>What a level draws on the run's renderer (clamped into 0…3).</summary>
+    public static QualityLevel LevelAt(int level) => Table[Math.Clamp(level, 0, Levels.Length - 1)];
+
+    public static QualityLevel Current => Table[S.Value.Level];
 
     /// <summary>
     /// Frames per second the host aims for; 0 or less leaves it to vsync. Setting it sets the game's target;

@@ -53,7 +53,8 @@ public static class RenderQueue
             var reach = cam.DrawDistance > 0 ? cam.DrawDistance : QualitySettings.Current.DrawDistance;
             reach = Math.Min(reach, cam.FarClip);
             v.Reach = reach;
-            var density = QualitySettings.Current.PropDensity;
+            var density = cam.PropDensity >= 0f ? cam.PropDensity : QualitySettings.Current.PropDensity;
+            var smallest = cam.SmallestDrawn;
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
@@ -65,7 +66,7 @@ public static class RenderQueue
                 var scale = MaxScale(world);
                 var radius = mesh.BoundsRadius * scale;
                 var dist = Vector3.Distance(centre, v.Position);
-                if ((!r.IgnoreDrawDistance && dist - radius > reach) || !InFrustum(frustum, centre, radius))
+                if ((!r.IgnoreDrawDistance && (dist - radius > reach || radius < (dist - radius) * smallest)) || !InFrustum(frustum, centre, radius))
                 {
                     v.Culled++;
                     continue;

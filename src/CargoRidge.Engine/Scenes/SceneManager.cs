@@ -51,6 +51,9 @@ public sealed class SceneManager
 
     public string? NameOfBuildIndex(int index) => index >= 0 && index < _registered.Count ? _registered[index].Name : null;
 
+    /// <summary>True while a scene load has been asked for and has not finished (a loading screen is up).</summary>
+    public bool Loading => _pending.Count > 0;
+
     public Scene? GetLoaded(string name) => _loaded.Find(s => s.Name == name);
 
     public void SetActiveScene(Scene scene)

@@ -88,7 +88,7 @@ public sealed class Canvas : Component
     public static List<Canvas> AllBySortOrder() =>
         ComponentRegistry<Canvas>.Items.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
 
-    protected override void OnCreated() => UISystem.Install(GameEngine.Require());
+    protected override void OnCreated() => UISystem.Install(Engine);
 
     protected override void OnEnabled() => ComponentRegistry<Canvas>.Add(this);
 

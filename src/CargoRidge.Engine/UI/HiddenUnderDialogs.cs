@@ -15,7 +15,7 @@ public sealed class HiddenUnderDialogs : Component
     protected override void OnFrame()
     {
         if (_group == null) return;
-        var open = ModalBackdrop.AnyOpen(GameEngine.Require());
+        var open = ModalBackdrop.AnyOpen(Engine);
         _group.Alpha = open ? 0f : 1f;
         _group.BlocksRaycasts = !open;
         _group.Interactable = !open;

@@ -12,7 +12,7 @@ public sealed class AdLoadWaiter : Component
     /// <summary>Starts the ping-based internet check when a network is reported; otherwise does nothing.</summary>
     public void WaitForAdToLoad()
     {
-        if (GameEngine.Require().Network.Reachability == NetworkReachability.NotReachable) return;
+        if (Engine.Network.Reachability == NetworkReachability.NotReachable) return;
         CheckInternetConnectivity_SMS._instance?.CheckInternetConnection(null);
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class AdmobAdsController
     private AdmobFullScreenAd? _appOpenAd;
     private DateTime _expireTime;
 
-    private static DateTime Now => GameEngine.Require().WallClock.Now;
+    private DateTime Now => Engine.WallClock.Now;
 
     public void LoadAppOpenAd()
     {

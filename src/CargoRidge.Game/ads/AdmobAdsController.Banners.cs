@@ -12,7 +12,7 @@ public sealed partial class AdmobAdsController
     /// <summary>Size in density-independent pixels of the single-layout banner.</summary>
     public (int Width, int Height) SingleModeSize()
     {
-        var screen = GameEngine.Require().Screen;
+        var screen = Engine.Screen;
         return adSize_InSingleMode switch
         {
             BannerSize.Banner => (320, 50),

@@ -53,7 +53,7 @@ public sealed partial class AdmobAdsController : Singleton<AdmobAdsController>
     private IAdNetwork? _sdk;
     private Action<AdEvent>? _listener;
 
-    public IAdNetwork Sdk => _sdk ??= GamePlatform.AdNetwork(GamePlatform.AdMob);
+    public IAdNetwork Sdk => _sdk ??= GamePlatform.AdNetworkOf(Engine, GamePlatform.AdMob);
 
     /// <summary>Screen pixels per density-independent pixel.</summary>
     public static float Density => (Instance?.screenDpi ?? 160f) / 160f;
@@ -62,12 +62,12 @@ public sealed partial class AdmobAdsController : Singleton<AdmobAdsController>
 
     private static ShowAdsController? Facade => ShowAdsController.Instance;
 
-    public bool IsInternetAvailable() => GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
+    public bool IsInternetAvailable() => Engine.Network.Reachability != NetworkReachability.NotReachable;
 
     protected override void OnFirstRun()
     {
         if (IsDuplicate) return;
-        var engine = GameEngine.Require();
+        var engine = Engine;
         _listener = e => engine.MainThread.Post(() => OnSdkEvent(e));
         Sdk.Events += _listener;
         try
@@ -125,7 +125,7 @@ public sealed partial class AdmobAdsController : Singleton<AdmobAdsController>
         if (isAdmobInitialized != null) return;
         isAdmobInitialized = false;
         OrsolDebugExtensions.Log("Google Mobile Ads Initializing.");
-        var engine = GameEngine.Require();
+        var engine = Engine;
         Sdk.Initialize(init => engine.MainThread.Post(() => OnSdkInitialized(init)));
     }
 
@@ -144,7 +144,7 @@ public sealed partial class AdmobAdsController : Singleton<AdmobAdsController>
     }
 
     /// <summary>Queues the facade's start-up call on the main thread.</summary>
-    public void InitialAdsCallForAdmob() => GameEngine.Require().MainThread.Post(() => Facade?.InitialAdsCallForAllNetworks());
+    public void InitialAdsCallForAdmob() => Engine.MainThread.Post(() => Facade?.InitialAdsCallForAllNetworks());
 
     /// <summary>A plain request with no extras.</summary>
     public object CreateAdRequest() => new();

@@ -36,14 +36,14 @@ public sealed partial class ApplovinAdsController : Singleton<ApplovinAdsControl
     public ShowAdsController.BannerCountType bannerCountType => ShowAdsController.Instance?.bannerCountType ?? ShowAdsController.BannerCountType.DualBanner;
 
     /// <summary>The SDK on the engine's ad seam.</summary>
-    public IAdNetwork Sdk => _sdk ??= GamePlatform.AdNetwork(GamePlatform.AppLovin);
+    public IAdNetwork Sdk => _sdk ??= GamePlatform.AdNetworkOf(Engine, GamePlatform.AppLovin);
 
     private static ShowAdsController? Facade => ShowAdsController.Instance;
 
     protected override void OnFirstRun()
     {
         if (IsDuplicate) return;
-        var engine = GameEngine.Require();
+        var engine = Engine;
         _listener = e => engine.MainThread.Post(() => OnSdkEvent(e));
         Sdk.Events += _listener;
         CoroutineExtensions.Instance?.WaitUntilConsentIsTaken(ConsentStep);
@@ -60,7 +60,7 @@ public sealed partial class ApplovinAdsController : Singleton<ApplovinAdsControl
     {
         try
         {
-            var engine = GameEngine.Require();
+            var engine = Engine;
             Sdk.SetPrivacy(GoogleMobileAdsConsentController.Instance?.CanRequestAds ?? true, Prefs.GetInt("privacy_do_not_sell", 0) == 1);
             Sdk.Initialize(init => engine.MainThread.Post(() => OnSdkInitialized(init)));
         }
@@ -84,7 +84,7 @@ public sealed partial class ApplovinAdsController : Singleton<ApplovinAdsControl
 
     public bool IsInitialized() => Sdk.IsInitialized;
 
-    public bool IsInternetAvailable() => GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
+    public bool IsInternetAvailable() => Engine.Network.Reachability != NetworkReachability.NotReachable;
 
     /// <summary>Once per run, after the facade's start-up: registers the interstitial and rewarded handlers and starts their loads.</summary>
     public void InitializeAllAds()

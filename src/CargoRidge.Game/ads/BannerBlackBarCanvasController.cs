@@ -29,7 +29,7 @@ public sealed class BannerBlackBarCanvasController : Component
             return;
         }
         SetShown(leftImage, false);
-        var width = admob.screenPercentage / 100f * GameEngine.Require().Screen.Width + 30f;
+        var width = admob.screenPercentage / 100f * Engine.Screen.Width + 30f;
         Place(rightImage, admob.bannerView, new Vector2(0.5f, 0), width);
     }
 

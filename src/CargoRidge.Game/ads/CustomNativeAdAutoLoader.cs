@@ -23,7 +23,7 @@ public sealed class CustomNativeAdAutoLoader : CustomNativeLoaderBase
 
     public void showIcons()
     {
-        if (GameEngine.Require().Network.Reachability == NetworkReachability.NotReachable) return;
+        if (Engine.Network.Reachability == NetworkReachability.NotReachable) return;
         IconObject?.SetActive(true);
         crossButton?.SetActive(true);
         label?.SetActive(true);

@@ -24,7 +24,7 @@ public sealed class CustomNativeAdvanceAdAutoLoader : CustomNativeLoaderBase
 
     public void showIcons()
     {
-        if (GameEngine.Require().Network.Reachability == NetworkReachability.NotReachable) return;
+        if (Engine.Network.Reachability == NetworkReachability.NotReachable) return;
         IconObject?.SetActive(true);
         for (var i = 0; i < GameImageArray.Length; i++) GameImageArray[i]?.SceneObject.SetActive(HasPicture(i));
     }

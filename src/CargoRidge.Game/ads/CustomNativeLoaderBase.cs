@@ -45,14 +45,14 @@ public abstract class CustomNativeLoaderBase : Component
     public void ShowGame()
     {
         OrsolDebugExtensions.Log("GenaricURL" + GenaricURL);
-        GameEngine.Require().OpenUrl(GenaricURL);
+        Engine.OpenUrl(GenaricURL);
     }
 
     /// <summary>Ids 0 to 3 open the links of games 1 to 4; any other id does nothing.</summary>
     public void ShowGameWithId(int id)
     {
         if (id is < 0 or > 3) return;
-        GameEngine.Require().OpenUrl(LinkOf(id + 1));
+        Engine.OpenUrl(LinkOf(id + 1));
     }
 
     /// <summary>Takes the list over again (links, pictures and, on the panel, texts).</summary>

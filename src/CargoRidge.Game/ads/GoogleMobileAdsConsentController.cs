@@ -9,7 +9,7 @@ public sealed class GoogleMobileAdsConsentController : Singleton<GoogleMobileAds
 {
     private IConsentPlatform? _platform;
 
-    private IConsentPlatform Platform => _platform ??= GamePlatform.Consent;
+    private IConsentPlatform Platform => _platform ??= GamePlatform.ConsentOf(Engine);
 
     /// <summary>True when the consent status is obtained or not required.</summary>
     public bool CanRequestAds => Platform.CanRequestAds;
@@ -52,9 +52,9 @@ public sealed class GoogleMobileAdsConsentController : Singleton<GoogleMobileAds
     public void UpdateErrorPopup(string? message) { }
 
     // The platform answers on its own threads; the game hears it on the main thread.
-    private static Action<string?> Main(Action<string?>? callback)
+    private Action<string?> Main(Action<string?>? callback)
     {
-        var engine = GameEngine.Require();
+        var engine = Engine;
         return message => engine.MainThread.Post(() => callback?.Invoke(message));
     }
 }

@@ -24,7 +24,7 @@ public class IDFAConsentStatusController : Component
     private void InitializeGameAnalytics()
     {
         AnalyticsStarted = true;
-        var log = GameEngine.Require().Log;
-        GamePlatform.Analytics(Service).Initialize(ok => { if (!ok) log.Warning("GameAnalytics did not start"); });
+        var log = Log;
+        GamePlatform.AnalyticsOf(Engine, Service).Initialize(ok => { if (!ok) log.Warning("GameAnalytics did not start"); });
     }
 }

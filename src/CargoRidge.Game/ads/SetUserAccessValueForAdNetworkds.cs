@@ -22,7 +22,7 @@ public sealed class SetUserAccessValueForAdNetworkds : Singleton<SetUserAccessVa
     {
         base.OnCreated();
         if (IsDuplicate) return;
-        GameEngine.Require().Screen.SleepTimeout = ScreenInfo.NeverSleep;
+        Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
         if (Prefs.GetInt(IsConsentSettedKey, 0) != 0)
         {
             GameTime.TimeScale = 1f;
@@ -50,7 +50,7 @@ public sealed class SetUserAccessValueForAdNetworkds : Singleton<SetUserAccessVa
     }
 
     /// <summary>On the main-thread queue: hides the question and starts loading the next scene.</summary>
-    public void PostUserAction() => GameEngine.Require().MainThread.Post(() =>
+    public void PostUserAction() => Engine.MainThread.Post(() =>
     {
         if (IsDestroyed) return;
         consentPanelToEnable?.SetActive(false);

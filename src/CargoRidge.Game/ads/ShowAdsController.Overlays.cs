@@ -93,12 +93,12 @@ public sealed partial class ShowAdsController
         call();
     }
 
-    private static void ShowOverlay(ref SceneObject? copy, Func<SceneObject>? template)
+    private void ShowOverlay(ref SceneObject? copy, Func<SceneObject>? template)
     {
         if (copy == null || copy.IsDestroyed)
         {
             if (template == null) return;
-            var engine = GameEngine.Require();
+            var engine = Engine;
             copy = engine.Instantiate(template());
             engine.MarkSurvivesLoads(copy);
         }

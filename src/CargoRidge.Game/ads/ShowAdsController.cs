@@ -68,7 +68,7 @@ public sealed partial class ShowAdsController : Singleton<ShowAdsController>
     private static AdmobAdsController? Admob => AdmobAdsController.Instance;
 
     /// <summary>True when the platform reports any network reachability; no request is made.</summary>
-    public bool IsInternetAvailable() => GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
+    public bool IsInternetAvailable() => Engine.Network.Reachability != NetworkReachability.NotReachable;
 
     /// <summary>The one-time start-up: runs at the first call at which both networks are initialised and the configuration applied.</summary>
     public void InitialAdsCallForAllNetworks()
@@ -119,7 +119,7 @@ public sealed partial class ShowAdsController : Singleton<ShowAdsController>
     /// <summary>Ends the loading screen behind an app-open ad sooner.</summary>
     public void SkipLoadingScreen()
     {
-        var loader = GameEngine.Require().FindFirstOfType<SceneLoader>();
+        var loader = Engine.FindFirstOfType<SceneLoader>();
         if (loader != null) loader.waitTimeToLoad = 1f;
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class ShowAdsFlag_ServerDownload
     /// <summary>The applying routine: the entries for this application are copied into the facade, six per frame.</summary>
     public IEnumerator ApplyDocument()
     {
-        var engine = GameEngine.Require();
+        var engine = Engine;
         var entries = adsToShowFlagStructList.AdIds;
         for (var i = 0; i < entries.Count; i++)
         {

@@ -39,7 +39,7 @@ public sealed partial class ShowAdsFlag_ServerDownload : Singleton<ShowAdsFlag_S
         if (IsDuplicate) return;
         if (string.IsNullOrWhiteSpace(serverUrlForLinks))
         {
-            GameEngine.Require().Log.Info("No ad configuration address is set: nothing is fetched and no ads are preloaded");
+            Log.Info("No ad configuration address is set: nothing is fetched and no ads are preloaded");
             return;
         }
         isStartCalled = true;
@@ -57,18 +57,18 @@ public sealed partial class ShowAdsFlag_ServerDownload : Singleton<ShowAdsFlag_S
     }
 
     /// <summary>True when the platform reports any network reachability.</summary>
-    public bool IsInternetAvailable() => GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
+    public bool IsInternetAvailable() => Engine.Network.Reachability != NetworkReachability.NotReachable;
 
     /// <summary>Now in UTC as whole seconds since 1970, in decimal text.</summary>
     public string getUTCTime() =>
-        ((long)(GameEngine.Require().WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ((long)(Engine.WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>One download attempt: the document, parsed and handed to the applying routine, or a log line.</summary>
     public IEnumerator ReadJsonDataForAdIds()
     {
         if (!IsInternetAvailable()) yield break;
         AttemptsStarted++;
-        var engine = GameEngine.Require();
+        var engine = Engine;
         using var request = engine.WebGet(serverUrlForLinks + getUTCTime(), new HttpFetchOptions { Timeout = TimeSpan.FromSeconds(requestTimeoutSeconds), MaxBytes = MaxDocumentBytes });
         while (!request.IsDone) yield return null;
         if (!request.Succeeded)

@@ -101,12 +101,12 @@ public sealed class ShowAdsPeriodicallyGamePlay : Singleton<ShowAdsPeriodicallyG
     }
 
     // The copies belong to the scene that spawned them.
-    private static void Show(ref SceneObject? copy, Func<SceneObject>? template)
+    private void Show(ref SceneObject? copy, Func<SceneObject>? template)
     {
         if (copy == null || copy.IsDestroyed)
         {
             if (template == null) return;
-            copy = GameEngine.Require().Instantiate(template());
+            copy = Engine.Instantiate(template());
         }
         copy.SetActive(true);
     }

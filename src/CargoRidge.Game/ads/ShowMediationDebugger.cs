@@ -13,5 +13,5 @@ public sealed class ShowMediationDebugger : Component
         _button?.OnClick.AddListener(ShowMediationDebuggerClicked);
     }
 
-    public void ShowMediationDebuggerClicked() => (ApplovinAdsController.Instance?.Sdk ?? Platform.GamePlatform.AdNetwork(Platform.GamePlatform.AppLovin)).ShowDebugger();
+    public void ShowMediationDebuggerClicked() => (ApplovinAdsController.Instance?.Sdk ?? Platform.GamePlatform.AdNetworkOf(Engine, Platform.GamePlatform.AppLovin)).ShowDebugger();
 }

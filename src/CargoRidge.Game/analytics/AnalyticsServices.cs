@@ -11,12 +11,11 @@ public static class AnalyticsServices
     public const string GameAnalyticsService = "gameanalytics";
     public const string ByteBrewService = "bytebrew";
 
-    /// <summary>Whether the device is online, as the ad facade answers it.</summary>
+    /// <summary>Whether the device is online, as the ad facade answers it (or the running engine without one).</summary>
     public static bool IsInternetAvailable()
     {
         if (Ads.ShowAdsController.Instance is { } ads) return ads.IsInternetAvailable();
-        var e = GameEngine.Current;
-        return e != null && e.Network.Reachability != NetworkReachability.NotReachable;
+        return GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
     }
 
     /// <summary>True once the crash-reporting start-up holds its Firebase app.</summary>

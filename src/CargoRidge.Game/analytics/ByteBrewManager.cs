@@ -44,5 +44,5 @@ public sealed class ByteBrewManager : Singleton<ByteBrewManager>
         ? new AdMobUnitIds(a._bannerID, a._bannerID_2, a._interstitialID, a._rewarded_interstitialID, a.appOpenAd_id)
         : new AdMobUnitIds("", "", "", "", "");
 
-    private static IAnalyticsSink Sdk => GamePlatform.Analytics(AnalyticsServices.ByteBrewService);
+    private IAnalyticsSink Sdk => GamePlatform.AnalyticsOf(Engine, AnalyticsServices.ByteBrewService);
 }

@@ -6,11 +6,11 @@ namespace CargoRidge.Game.Analytics;
 public sealed partial class CrashlyticsInit
 {
     /// <summary>Whether the operating system needs the notification permission asked (level 33 and up); no when the level cannot be read.</summary>
-    public static bool IsAndroid13OrAbove()
+    public bool IsAndroid13OrAbove()
     {
         try
         {
-            return GamePlatform.Notifications.OsLevel > 32;
+            return GamePlatform.NotificationsOf(Engine).OsLevel > 32;
         }
         catch (Exception)
         {
@@ -24,13 +24,13 @@ public sealed partial class CrashlyticsInit
         try
         {
             if (!IsAndroid13OrAbove()) return;
-            var layer = GamePlatform.Notifications;
+            var layer = GamePlatform.NotificationsOf(Engine);
             if (layer.Permission == NotificationPermission.Granted)
             {
                 Log.Info("[Crashlytics] Notification permission already granted.");
                 return;
             }
-            var engine = GameEngine.Require();
+            var engine = Engine;
             layer.RequestPermission(answer => engine.MainThread.Post(() => Log.Info(ANDROID_POST_NOTIFICATIONS + answer switch
             {
                 NotificationPermission.Granted => " PermissionCallbacks_PermissionGranted",

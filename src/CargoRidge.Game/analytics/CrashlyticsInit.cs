@@ -23,7 +23,7 @@ public sealed partial class CrashlyticsInit : Singleton<CrashlyticsInit>
     {
         base.OnCreated();
         if (IsDuplicate) return;
-        var engine = GameEngine.Require();
+        var engine = Engine;
         try
         {
             GamePlatform.CrashesOf(engine).CheckDependencies((available, status) => engine.MainThread.Post(() =>
@@ -48,7 +48,7 @@ public sealed partial class CrashlyticsInit : Singleton<CrashlyticsInit>
     protected override void OnFirstRun()
     {
         if (IsDuplicate) return;
-        var engine = GameEngine.Require();
+        var engine = Engine;
         try
         {
             GamePlatform.CrashesOf(engine).CheckDependencies((available, status) => engine.MainThread.Post(() =>

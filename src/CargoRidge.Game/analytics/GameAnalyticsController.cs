@@ -14,7 +14,7 @@ public sealed class GameAnalyticsController : Ads.IDFAConsentStatusController
     {
         // The newest controller always wins; earlier ones stay where they are.
         Services.Set(this);
-        GameEngine.Require().MarkSurvivesLoads(SceneObject);
+        Engine.MarkSurvivesLoads(SceneObject);
     }
 
     public void LevelStartEvent(string modeName, int levelNo) => Progression("Start", modeName, levelNo);
@@ -29,8 +29,8 @@ public sealed class GameAnalyticsController : Ads.IDFAConsentStatusController
     public void SendCustomEvent(string message, Dictionary<string, object> dic) =>
         Sdk.Record(new AnalyticsEvent("design", message, dic.Select(p => new KeyValuePair<string, object?>(p.Key, p.Value)).ToList()));
 
-    private static IAnalyticsSink Sdk => GamePlatform.Analytics(AnalyticsServices.GameAnalyticsService);
+    private IAnalyticsSink Sdk => GamePlatform.AnalyticsOf(Engine, AnalyticsServices.GameAnalyticsService);
 
-    private static void Progression(string status, string modeName, int levelNo) =>
+    private void Progression(string status, string modeName, int levelNo) =>
         Sdk.Record(AnalyticsEvent.Of("progression", modeName + levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture), ("status", status)));
 }

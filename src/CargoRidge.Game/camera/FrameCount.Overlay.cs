@@ -5,6 +5,9 @@ namespace CargoRidge.Game.Cameras;
 
 public sealed partial class FrameCount
 {
+    // Left edge of the overlay's rows, clear of the mission's minimap and chance dots.
+    private const float Left = 240f;
+
     private SceneObject? _overlay;
     private Text? _frameText;
     private Slider? _red, _green, _blue, _shore, _alpha, _reflection;
@@ -18,8 +21,8 @@ public sealed partial class FrameCount
     private void BuildOverlay()
     {
         var root = UIKit.Canvas("WaterTuningOverlay", 90);
-        // Below the top row of the mission's HUD (pause, coins, lives) and the menu's title.
-        var y = 170f;
+        // Below the top row of the mission's HUD (pause, coins, lives) and right of its minimap.
+        var y = 160f;
         _frameText = Line(root, "frame:", ref y);
         Line(root, "press w,s,a,d to move.", ref y);
         Line(root, "press UpArrow,LeftArrow,RightArrow,DownArrow to rotate.", ref y);
@@ -28,7 +31,7 @@ public sealed partial class FrameCount
         _blue = Bar(root, "light blue", 0f, 1f, lightColor.B, ref y, v => lightColor = lightColor with { B = v });
         _shore = Bar(root, "Shore line intensity:", 0f, 5f, shoreLineIntensity, ref y, v => shoreLineIntensity = v);
         _alpha = Bar(root, "alpha:", 0f, 1f, alpha, ref y, v => alpha = v);
-        var toggleRow = Element(root, "Mirror reflection", new Vector2(20, y), new Vector2(300, 30));
+        var toggleRow = Element(root, "Mirror reflection", new Vector2(Left, y), new Vector2(300, 30));
         toggleRow.AddComponent(new Image { Color = new Color(0.2f, 0.22f, 0.26f, 0.85f) });
         Label(toggleRow, "Mirror reflection");
         _mirror = (Toggle)toggleRow.AddComponent(new Toggle());
@@ -55,8 +58,9 @@ public sealed partial class FrameCount
         _reflectionRow?.SetActive(on);
     }
 
+    // Screen y grows downward: anchored and pivoted at the top-left, rows go down the screen in reading order.
     private static SceneObject Element(SceneObject parent, string name, Vector2 topLeft, Vector2 size) =>
-        UIKit.Element(parent, name, new Vector2(0, 1), size, new Vector2(topLeft.X, -topLeft.Y), new Vector2(0, 1));
+        UIKit.Element(parent, name, new Vector2(0, 0), size, topLeft, new Vector2(0, 0));
 
     private static Text Label(SceneObject parent, string value)
     {
@@ -67,7 +71,7 @@ public sealed partial class FrameCount
 
     private static Text Line(SceneObject root, string value, ref float y)
     {
-        var t = Label(Element(root, value, new Vector2(20, y), new Vector2(700, 30)), value);
+        var t = Label(Element(root, value, new Vector2(Left, y), new Vector2(700, 30)), value);
         y += 32f;
         return t;
     }
@@ -76,7 +80,7 @@ public sealed partial class FrameCount
     private static Slider Bar(SceneObject root, string label, float min, float max, float value, ref float y, Action<float> set)
     {
         Line(root, label, ref y);
-        var bar = Element(root, label + " bar", new Vector2(20, y), new Vector2(200, 20));
+        var bar = Element(root, label + " bar", new Vector2(Left, y), new Vector2(200, 20));
         bar.AddComponent(new Image { Color = new Color(0.3f, 0.32f, 0.36f, 0.9f) });
         var handle = Element(bar, "Handle", Vector2.Zero, new Vector2(20, 20));
         handle.AddComponent(new Image { Color = Color.White, RaycastTarget = false });

@@ -25,7 +25,7 @@ public sealed partial class MirrorReflection
         go.AddComponent<ReflectionCameraControl>();
         // Not part of the scene's content: it lives and goes with this surface.
         if (SceneObject.Scene is { } scene) scene.Add(go);
-        else GameEngine.Require().Instantiate(go);
+        else Engine.Instantiate(go);
         m_ReflectionCamera = rc;
     }
 

@@ -70,8 +70,8 @@ public sealed partial class MirrorReflection : Component
     {
         alpha = Math.Clamp(alpha, 0f, 1f);
         var mat = oceanMaterial;
-        // The weakest quality draws no live reflection: the surface takes the variant without one.
-        var reflect = enableMirrorReflection && QualitySettings.Current.Effects;
+        // The weakest quality (and HIGH on a software renderer) draws no live reflection: the surface takes the variant without one.
+        var reflect = enableMirrorReflection && QualitySettings.Current.Effects && QualitySettings.Current.Reflections;
         if (mat != null)
         {
             mat.ShaderLod = (reflect ? 200 : 100) + (alpha < 1f ? 50 : 0);
@@ -94,6 +94,12 @@ public sealed partial class MirrorReflection : Component
         rc.FieldOfView = cam.FieldOfView;
         rc.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         CopyCameraModes(cam, rc);
+        // What a ripple-blurred, low-resolution reflection can show: a shorter reach, no scattered props, no small meshes.
+        var level = QualitySettings.Current;
+        var reach = cam.DrawDistance > 0 ? cam.DrawDistance : level.DrawDistance;
+        if (level.ReflectionReach > 0) rc.DrawDistance = Math.Min(reach, level.ReflectionReach);
+        rc.PropDensity = 0f;
+        rc.SmallestDrawn = level.ReflectionDetail;
 
         var normal = Transform.Up;
         ReflectionMath.Mirror(cam, rc, Transform.Position, normal, m_ClipPlaneOffset);

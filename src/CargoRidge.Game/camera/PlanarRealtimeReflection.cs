@@ -101,7 +101,7 @@ public sealed class PlanarRealtimeReflection : Component
         var control = (ReflectionCameraControl)go.AddComponent(new ReflectionCameraControl());
         control.Target = () => _texture;
         if (SceneObject.Scene is { } scene) scene.Add(go);
-        else GameEngine.Require().Instantiate(go);
+        else Engine.Instantiate(go);
         _cameras[viewer] = rc;
         return rc;
     }

@@ -131,8 +131,20 @@ public sealed partial class RCC_CameraMain1 : Component
         }
         cam.Transform.LocalPosition = Vector3.Zero;
         var eye = cam.Transform.Position;
-        var lifted = _ground.Lifted(Engine, eye, 0.25f);
-        if (lifted != eye) cam.Transform.Position = lifted;
+        var moved = EyeAt(eye);
+        if (moved != eye) cam.Transform.Position = moved;
+    }
+
+    /// <summary>Where the hood or wheel view puts its eye for a mount at <paramref name="mount"/>: lifted out of the ground, drawn out of solids toward the vehicle.</summary>
+    public Vector3 EyeAt(Vector3 mount)
+    {
+        var moved = _ground.Lifted(Engine, mount, 0.25f);
+        if (playerCar == null) return moved;
+        // A wheel mount scraping along a wall: the eye comes in toward the vehicle's middle until it is clear.
+        var middle = playerCar.Position + Vector3.UnitY;
+        for (var i = 0; i < 8 && CameraGround.InsideSolid(moved, playerCar.Root.SceneObject); i++)
+            moved = _ground.Lifted(Engine, Vector3.Lerp(moved, middle, 0.25f), 0.25f);
+        return moved;
     }
 
     private bool RunView()

@@ -50,7 +50,7 @@ public sealed class CheckInternetConnectivity_SMS : Component
     private IEnumerator Check(string ip, Action<bool, PingRequest>? action, bool ownsBusy)
     {
         // The engine's ping ends by itself (with no answer) after a few seconds, so a frozen clock cannot hang it.
-        var ping = GameEngine.Require().StartPing(ip, TimeSpan.FromSeconds(Math.Max(2f, timeOut + 1f)));
+        var ping = Engine.StartPing(ip, TimeSpan.FromSeconds(Math.Max(2f, timeOut + 1f)));
         var spent = 0f;
         while (!ping.IsDone && spent < timeOut)
         {
@@ -68,7 +68,7 @@ public sealed class CheckInternetConnectivity_SMS : Component
         }
         catch (Exception e)
         {
-            GameEngine.Require().Log.Error("The internet check's answer failed", e);
+            Log.Error("The internet check's answer failed", e);
         }
     }
 }

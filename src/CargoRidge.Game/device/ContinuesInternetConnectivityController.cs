@@ -50,7 +50,7 @@ public sealed class ContinuesInternetConnectivityController : Singleton<Continue
     }
 
     /// <summary>True unless the platform reports no network at all.</summary>
-    public bool IsInternetAvailable() => GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
+    public bool IsInternetAvailable() => Engine.Network.Reachability != NetworkReachability.NotReachable;
 
     public void PauseTimeScale()
     {

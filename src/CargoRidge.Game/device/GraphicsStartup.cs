@@ -16,13 +16,13 @@ public static class GraphicsStartup
     /// Multisampling is decided when the window opens: a pinned level decides alone; otherwise the level
     /// the run will draw at must want it and so must the level of the device's tier, which is learnt from
     /// the GL driver only once a window is open, so an install's first start (tier not yet stored) opens
-    /// without it and a software renderer (the lowest tier) never gets it.
+    /// without it. A software renderer (known before the window opens) never gets it: its levels do not multisample.
     /// </summary>
     public static bool WantsMultisampling(int? pinned)
     {
-        if (!QualitySettings.Levels[ExpectedLevel(pinned)].Multisample) return false;
+        if (!QualitySettings.LevelAt(ExpectedLevel(pinned)).Multisample) return false;
         if (pinned != null) return true;
         if (!VorrelHandlerExtensions.HasCurrentQualitySettings) return false;
-        return QualitySettings.Levels[Math.Clamp(VorrelHandlerExtensions.CurrentQualitySettings, 0, QualitySettings.LevelCount - 1)].Multisample;
+        return QualitySettings.LevelAt(VorrelHandlerExtensions.CurrentQualitySettings).Multisample;
     }
 }

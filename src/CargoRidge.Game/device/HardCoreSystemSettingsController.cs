@@ -91,6 +91,6 @@ public sealed class HardCoreSystemSettingsController : Singleton<HardCoreSystemS
         if (settings.ResolutionPercent > 0) SetResolutionToCustom(settings.ResolutionPercent);
         else if (settings.ResolutionHeight > 0) SetResolutionWRT_Height(settings.ResolutionHeight);
         QualitySettings.SetQualityLevel(VorrelHandlerExtensions.CurrentQualitySettings);
-        Log.Info($"Device tier {tier} ({VorrelHandlerExtensions.MobileRam} MB, {GameEngine.Require().Device.GraphicsMemorySource}); quality {QualitySettings.GetQualityLevel()}, {QualitySettings.TargetFrameRate} fps");
+        Log.Info($"Device tier {tier} ({VorrelHandlerExtensions.MobileRam} MB, {Engine.Device.GraphicsMemorySource}); quality {QualitySettings.GetQualityLevel()}, {QualitySettings.TargetFrameRate} fps");
     }
 }

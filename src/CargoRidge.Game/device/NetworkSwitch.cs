@@ -10,7 +10,7 @@ public sealed class NetworkSwitch : Component
 
     protected override void OnFrame()
     {
-        if (GameInput.WasPressed(ToggleKey)) Toggle(GameEngine.Require());
+        if (GameInput.WasPressed(ToggleKey)) Toggle(Engine);
     }
 
     /// <summary>Switches the engine's network between offline and online; returns true when it is now offline.</summary>

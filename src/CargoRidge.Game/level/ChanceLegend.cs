@@ -16,11 +16,15 @@ public sealed class ChanceLegend : Component
     public float Seconds = 8f;
     public Text? LegendText;
 
+    /// <summary>What is shown and hidden: the text's own object when unset.</summary>
+    public SceneObject? Legend;
+
     private float _shownFor = -1f;
 
     protected override void OnFrame()
     {
         if (LegendText == null) return;
+        var shown = Legend ?? LegendText.SceneObject;
         var dots = LevelManger.instance?.lifes ?? [];
         var dotsShown = Array.Exists(dots, d => d is { ActiveInHierarchy: true });
         if (_shownFor < 0f)
@@ -32,6 +36,6 @@ public sealed class ChanceLegend : Component
         }
         _shownFor += GameTime.DeltaTime;
         var on = dotsShown && _shownFor < Seconds;
-        if (LegendText.SceneObject.ActiveSelf != on) LegendText.SceneObject.SetActive(on);
+        if (shown.ActiveSelf != on) shown.SetActive(on);
     }
 }

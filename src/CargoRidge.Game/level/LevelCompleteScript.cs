@@ -40,11 +40,11 @@ public sealed class LevelCompleteScript : Component
         if (level % 3 != 0)
         {
             PrefsManager.SetCurrentLevel(level + 1);
-            UIManagerObject.LoadFrom(loadingPanel, "GamePlay");
+            UIManagerObject.LoadFrom(Engine, loadingPanel, "GamePlay");
         }
         else
         {
-            UIManagerObject.LoadFrom(loadingPanel, "MenuScene");
+            UIManagerObject.LoadFrom(Engine, loadingPanel, "MenuScene");
             PrefsManager.SetComeForSelection(1);
         }
         SceneObject.SetActive(false);
@@ -54,7 +54,7 @@ public sealed class LevelCompleteScript : Component
     public void ReplayButtonEvent()
     {
         PrefsManager.SetCurrentLevel(PrefsManager.GetCurrentLevel());
-        UIManagerObject.LoadFrom(loadingPanel, "GamePlay");
+        UIManagerObject.LoadFrom(Engine, loadingPanel, "GamePlay");
         SceneObject.SetActive(false);
         LevelAudio.Click();
     }

@@ -107,7 +107,7 @@ public sealed partial class LevelManger
             body.AngularVelocity = Vector3.Zero;
         }
         Log.Info("Vehicle reset by the player");
-        Platform.Vehicle.PadRumble.Reset();
+        Platform.Vehicle.PadRumble.Reset(Input);
         return true;
     }
 }

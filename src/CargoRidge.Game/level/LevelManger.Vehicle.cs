@@ -13,7 +13,7 @@ public sealed partial class LevelManger
         var template = VehicleTemplate();
         if (template == null) return;
         var start = levelInfo.playerPosition ?? levelInfo.Transform;
-        selectPlayer = GameEngine.Require().Spawn(template, start.Position, start.Rotation);
+        selectPlayer = Engine.Spawn(template, start.Position, start.Rotation);
         var vehicle = selectPlayer.GetComponent<VehicleProperties>();
         vehicle?.trolleyobject?.SetActive(levelInfo.isTrolleyAttach);
 
@@ -49,7 +49,7 @@ public sealed partial class LevelManger
                     Log.Error("Free mode has no spawn points; the vehicle stays at the level start");
                     break;
                 }
-                var spot = carPositionFreeMode[GameEngine.Require().Random.Range(0, carPositionFreeMode.Length)];
+                var spot = carPositionFreeMode[Engine.Random.Range(0, carPositionFreeMode.Length)];
                 selectPlayer.Transform.Position = spot.Transform.Position;
                 selectPlayer.Transform.Rotation = spot.Transform.Rotation;
                 break;
@@ -66,7 +66,7 @@ public sealed partial class LevelManger
     // A saved vehicle number with no template falls back to the first vehicle.
     private Template? VehicleTemplate()
     {
-        var assets = GameEngine.Require().Assets;
+        var assets = Engine.Assets;
         if (currentPlayer >= 0 && currentPlayer < PlayersNames.Length && assets.Exists("Jeeps/" + PlayersNames[currentPlayer]))
             return assets.Load<Template>("Jeeps/" + PlayersNames[currentPlayer]);
         Log.Error($"Vehicle {currentPlayer} is not packaged; driving the first vehicle");

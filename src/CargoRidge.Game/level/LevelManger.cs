@@ -112,7 +112,7 @@ public sealed partial class LevelManger : Component
     // A missing template falls back to the mode's first level, so a bad save never leaves an empty world.
     private bool SpawnLevel(string path)
     {
-        var assets = GameEngine.Require().Assets;
+        var assets = Engine.Assets;
         var template = assets.Exists(path) ? assets.Load<Template>(path) : null;
         if (template == null)
         {
@@ -122,7 +122,7 @@ public sealed partial class LevelManger : Component
             template = fallback != null && assets.Exists(fallback) ? assets.Load<Template>(fallback) : null;
             if (template == null) return false;
         }
-        selectLevel = GameEngine.Require().Instantiate(template.Build());
+        selectLevel = Engine.Instantiate(template.Build());
         levelInfo = selectLevel.GetComponent<LevelInfo>();
         if (levelInfo == null)
         {
@@ -138,7 +138,7 @@ public sealed partial class LevelManger : Component
         if (name == null) return;
         if (assetLoader == null)
         {
-            GameEngine.Require().Scenes.LoadAsync(name, LoadSceneMode.Additive);
+            Engine.Scenes.LoadAsync(name, LoadSceneMode.Additive);
             return;
         }
         assetLoader.sceneName_s = name;

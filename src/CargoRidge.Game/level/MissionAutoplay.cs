@@ -46,7 +46,7 @@ public sealed class MissionAutoplay : Component
 
     private void Play()
     {
-        Lookups.BeginFrame(GameEngine.Require());
+        Lookups.BeginFrame(Engine);
         for (var i = 0; i < pressWhenShown.Length; i++)
         {
             var button = Lookups.ShownButton(i);

@@ -23,7 +23,7 @@ public sealed class ScreenParticles : Component
 
     protected override void OnCreated()
     {
-        var random = GameEngine.Require().Random;
+        var random = Engine.Random;
         for (var i = 0; i < count; i++)
         {
             var o = new SceneObject("Particle");

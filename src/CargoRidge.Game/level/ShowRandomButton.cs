@@ -13,6 +13,6 @@ public sealed class ShowRandomButton : Component
     {
         if (Transform.ChildCount == 0) return;
         foreach (var c in Transform.Children) c.SceneObject.SetActive(false);
-        Transform.GetChild(GameEngine.Require().Random.Range(0, Transform.ChildCount)).SceneObject.SetActive(true);
+        Transform.GetChild(Engine.Random.Range(0, Transform.ChildCount)).SceneObject.SetActive(true);
     }
 }

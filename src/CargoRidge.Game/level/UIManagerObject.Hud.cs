@@ -200,7 +200,7 @@ public sealed partial class UIManagerObject
         if (!isEffectOn && pointsCounterChecking > 0)
         {
             if (point == 40 && PerfactAttacksound.Length > 0)
-                PerfactAttacksound[GameEngine.Require().Random.Range(0, PerfactAttacksound.Length)]?.SetActive(true);
+                PerfactAttacksound[Engine.Random.Range(0, PerfactAttacksound.Length)]?.SetActive(true);
             Invoke(nameof(OffEffect), 1f);
             isEffectOn = true;
         }

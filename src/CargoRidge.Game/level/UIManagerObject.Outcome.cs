@@ -109,7 +109,7 @@ public sealed partial class UIManagerObject
         GameModes.AdvanceUnlockCounter();
         // No upper bound: past a mode's last level the next "GamePlay" sends the player to its level list.
         PrefsManager.SetCurrentLevel(PrefsManager.GetCurrentLevel() + 1);
-        LoadFrom(loadingPanel, "GamePlay");
+        LoadFrom(Engine, loadingPanel, "GamePlay");
     }
 
     public void WatchVideoForDoubleCoins()
@@ -121,14 +121,14 @@ public sealed partial class UIManagerObject
     public void ReplayButtonEvent()
     {
         M_Utility.SetTimeScale(1f);
-        LoadFrom(Loading, "GamePlay");
+        LoadFrom(Engine, Loading, "GamePlay");
         LevelAudio.Click();
     }
 
     public void RedirectHome()
     {
         M_Utility.SetTimeScale(1f);
-        LoadFrom(Loading, "MenuScene");
+        LoadFrom(Engine, Loading, "MenuScene");
         LevelAudio.Click();
     }
 
@@ -139,13 +139,13 @@ public sealed partial class UIManagerObject
     }
 
     /// <summary>Shows a loading panel whose loader loads the scene when it first runs; without a panel the scene loads at once.</summary>
-    public static void LoadFrom(SceneObject? panel, string scene)
+    public static void LoadFrom(GameEngine engine, SceneObject? panel, string scene)
     {
         var loader = panel?.GetComponentInChildren<SceneLoader>(includeInactive: true);
         if (panel == null || loader == null)
         {
-            CargoRidge.Engine.Logging.Log.Warning($"No loading panel for '{scene}'; loading it directly");
-            GameEngine.Require().Scenes.LoadAsync(scene);
+            engine.Log.Warning($"No loading panel for '{scene}'; loading it directly");
+            engine.Scenes.LoadAsync(scene);
             return;
         }
         loader.sceneName_s = scene;

@@ -47,7 +47,7 @@ public sealed class SceneLoadingScreen : Component
 
     private IEnumerator Run(string sceneName)
     {
-        var load = GameEngine.Require().Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
+        var load = Engine.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
         load.AllowSceneActivation = false;
         var elapsed = 0f;
         while (!load.IsDone)

@@ -11,20 +11,20 @@ public sealed partial class MainMenuManager
 
     public void VisitWebSitePolicy()
     {
-        MenuLinks.Open(MenuLinks.Current.privacyPolicyUrl);
+        Engine.OpenUrl(MenuLinks.Of(Engine).privacyPolicyUrl);
         Click();
     }
 
     public void MoreGamesEvent()
     {
         Click();
-        MenuLinks.Open(MenuLinks.Current.developerPageUrl);
+        Engine.OpenUrl(MenuLinks.Of(Engine).developerPageUrl);
     }
 
     public void RateUsButtonEvent()
     {
         Click();
-        MenuLinks.Open(MenuLinks.Current.RateUsLink);
+        Engine.OpenUrl(MenuLinks.Of(Engine).RateUsLink);
     }
 
     /// <summary>Silences the sound service's two sources and stores volume 0; plays no click.</summary>

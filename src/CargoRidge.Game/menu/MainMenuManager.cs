@@ -120,7 +120,7 @@ public sealed partial class MainMenuManager : Component
         Click();
     }
 
-    public void Yes() => GameEngine.Require().Quit();
+    public void Yes() => Engine.Quit();
 
     public void No()
     {

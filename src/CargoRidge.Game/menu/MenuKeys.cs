@@ -18,7 +18,7 @@ public sealed class MenuKeys : BackKeyListener
         if (menu.ExitDialog is { ActiveSelf: true }) menu.No();
         // A dialog without a back button (the privacy question, the notification question) keeps the
         // key: the exit dialog would open under it.
-        else if (!ModalBackdrop.AnyOpen(GameEngine.Require())) menu.QuitBtnEvent();
+        else if (!ModalBackdrop.AnyOpen(Engine)) menu.QuitBtnEvent();
         return true;
     }
 }

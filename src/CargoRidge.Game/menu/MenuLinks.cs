@@ -19,16 +19,7 @@ public sealed class MenuLinks
     /// <summary>The store link of this game.</summary>
     public string RateUsLink => "market://details?id=" + applicationId;
 
-    /// <summary>The running engine's links.</summary>
-    public static MenuLinks Current
-    {
-        get
-        {
-            var engine = GameEngine.Require();
-            return engine.Services.GetOrAdd(() => new MenuLinks { applicationId = engine.Device.ApplicationIdentifier });
-        }
-    }
-
-    /// <summary>Opens a link through the engine's link seam; a refused link is logged there.</summary>
-    public static bool Open(string link) => GameEngine.Require().OpenUrl(link);
+    /// <summary>The links of <paramref name="engine"/>.</summary>
+    public static MenuLinks Of(GameEngine engine) =>
+        engine.Services.GetOrAdd(() => new MenuLinks { applicationId = engine.Device.ApplicationIdentifier });
 }

@@ -4,13 +4,13 @@ using CargoRidge.Game.State;
 namespace CargoRidge.Game.Menu;
 
 /// <summary>
-/// Opens one menu screen once the menu runs, for pictures of the game: "menu", "garage", "levels",
+/// Opens one menu screen once the menu runs, for pictures of the game: "menu", "garage", "levels", "modes" (the mode buttons),
 /// "store", "achievements", "daily", "settings", "rateus", "exit" or "privacy". The start-up
 /// dialogs are closed for the picture without storing an answer.
 /// </summary>
 public sealed class MenuShowcase : Component
 {
-    public static readonly string[] Screens = ["menu", "garage", "levels", "store", "achievements", "daily", "settings", "rateus", "exit", "privacy", "promo", "promopanel"];
+    public static readonly string[] Screens = ["menu", "garage", "levels", "modes", "store", "achievements", "daily", "settings", "rateus", "exit", "privacy", "promo", "promopanel"];
 
     public string screen = "menu";
 
@@ -37,6 +37,11 @@ public sealed class MenuShowcase : Component
                 garage.RedirectToDogSelection();
                 garage.Ps_PlayEvent();
                 Find.FirstOfType<LevelSelecionHandler>()?.SelectMode(1);
+                break;
+            case "modes":
+                garage.RedirectToDogSelection();
+                garage.Ps_PlayEvent();
+                Find.FirstOfType<LevelSelecionHandler>()?.BackFromLevelSelection();
                 break;
             case "store":
                 menu.OpenStorePanel();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CargoRidge.Engine.Platform;
 using CargoRidge.Engine.Rendering;
 using CargoRidge.Engine.Scenes;
 using CargoRidge.Engine.UI;
@@ -19,6 +20,7 @@ public sealed partial class OptionsScreen
     /// <summary>Builds the screen, hidden, on its own canvas above the given scene's screens.</summary>
     public static OptionsScreen Build(Scene scene, int sortOrder = 80)
     {
+        var display = scene.Engine.Screen;
         var canvas = Canvas("OptionsCanvas", sortOrder);
         scene.Add(canvas);
         var screen = canvas.AddComponent(new OptionsScreen());
@@ -56,14 +58,14 @@ public sealed partial class OptionsScreen
         Switch(card, x, ry, "PauseOnFocusLoss", "Pause on focus loss", GameOptions.PauseOnFocusLoss, v => GameOptions.PauseOnFocusLoss = v);
         Switch(card, x + 250, ry, "SpeedInMph", "Speed in mph", Prefs.GetInt(DriveGauges.SpeedUnitsKey) == 1, v => Prefs.SetInt(DriveGauges.SpeedUnitsKey, v ? 1 : 0));
         Switch(card, x, ry + 46, "ShowFps", "Show frame rate", GameOptions.ShowFps, v => GameOptions.ShowFps = v);
-        Switch(card, x + 250, ry + 46, "FullScreen", "Full screen", GameEngine.Require().Screen.FullScreen, SetFullScreen);
+        Switch(card, x + 250, ry + 46, "FullScreen", "Full screen", display.FullScreen, on => SetFullScreen(display, on));
         Switch(card, x, ry + 92, "VSync", "Vsync", QualitySettings.VSync, v => GameOptions.VSync = v);
         var cap = Button(card, "FrameCapButton", FrameCapText(), TopLeft, new Vector2(220, 40), new Vector2(x + 360, ry + 92), null, KeyColor, 18);
         var capLabel = cap.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         cap.OnClick.AddListener(() => { LevelAudio.Click(); NextFrameCap(); capLabel.Value = FrameCapText(); });
-        var size = Button(card, "WindowSizeButton", WindowSizeText(), TopLeft, new Vector2(260, 40), new Vector2(x + 130, ry + 138), null, KeyColor, 18);
+        var size = Button(card, "WindowSizeButton", WindowSizeText(display), TopLeft, new Vector2(260, 40), new Vector2(x + 130, ry + 138), null, KeyColor, 18);
         var sizeLabel = size.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
-        size.OnClick.AddListener(() => { LevelAudio.Click(); NextWindowSize(); sizeLabel.Value = WindowSizeText(); });
+        size.OnClick.AddListener(() => { LevelAudio.Click(); NextWindowSize(display); sizeLabel.Value = WindowSizeText(display); });
         ry += 166f;
         Row(card, ref ry, x, "MusicVolume", "Music volume", 0f, 1f, GameOptions.MusicVolume, v => GameOptions.MusicVolume = v);
         Row(card, ref ry, x, "EffectsVolume", "Effects volume", 0f, 1f, GameOptions.EffectsVolume, v => GameOptions.EffectsVolume = v);
@@ -104,26 +106,22 @@ public sealed partial class OptionsScreen
         GameOptions.FrameCap = i + 1 < GameOptions.FrameCaps.Length ? GameOptions.FrameCaps[i + 1] : null;
     }
 
-    private static (int Width, int Height) ShownWindowSize()
-    {
-        var screen = GameEngine.Require().Screen;
-        return WindowSizes.Choice ?? (screen.FullScreen ? WindowSizes.Default : (screen.Width, screen.Height));
-    }
+    private static (int Width, int Height) ShownWindowSize(ScreenInfo screen) =>
+        WindowSizes.Choice ?? (screen.FullScreen ? WindowSizes.Default : (screen.Width, screen.Height));
 
-    private static string WindowSizeText() => "WINDOW: " + WindowSizes.Format(ShownWindowSize());
+    private static string WindowSizeText(ScreenInfo screen) => "WINDOW: " + WindowSizes.Format(ShownWindowSize(screen));
 
     // The next size the monitor holds; kept, and applied to the window at once.
-    private static void NextWindowSize()
+    private static void NextWindowSize(ScreenInfo screen)
     {
-        var screen = GameEngine.Require().Screen;
-        var next = WindowSizes.Next(ShownWindowSize(), WindowSizes.Fitting(screen.DisplayWidth, screen.DisplayHeight));
+        var next = WindowSizes.Next(ShownWindowSize(screen), WindowSizes.Fitting(screen.DisplayWidth, screen.DisplayHeight));
         WindowSizes.Choice = next;
         screen.WindowSizeRequest = next;
     }
 
-    private static void SetFullScreen(bool on)
+    private static void SetFullScreen(ScreenInfo screen, bool on)
     {
         GameOptions.SetFullScreen(on);
-        GameEngine.Require().Screen.FullScreenRequest = on;
+        screen.FullScreenRequest = on;
     }
 }

@@ -110,7 +110,7 @@ public sealed partial class VehicleSelectionManager
         LoadGamePlay();
     }
 
-    public void LoadGamePlay() => UIManagerObject.LoadFrom(loading, "GamePlay");
+    public void LoadGamePlay() => UIManagerObject.LoadFrom(Engine, loading, "GamePlay");
 
     public void ForTutorialPlay()
     {

@@ -34,6 +34,9 @@ public sealed partial class VehicleSelectionManager : Component
     /// <summary>The shown vehicle's name (not bound by the garage's logic, only shown).</summary>
     public Text? TitleText;
     public string[] Titles = [];
+
+    /// <summary>Which vehicles the garage offers (false: its entry in the vehicle list was left out); empty offers every one.</summary>
+    public bool[] Offered = [];
     public SceneObject? notCash;
     public SceneObject? successPannel;
     public SceneObject? loading;
@@ -44,7 +47,29 @@ public sealed partial class VehicleSelectionManager : Component
     /// <summary>The vehicle shown.</summary>
     public int Shown => ActiveVehicle;
 
-    private int LastIndex => vehiclesArray.Length - 1;
+    private int LastIndex
+    {
+        get
+        {
+            for (var i = vehiclesArray.Length - 1; i > 0; i--)
+                if (IsOffered(i)) return i;
+            return 0;
+        }
+    }
+
+    private bool IsOffered(int i) => i < vehiclesArray.Length && (i >= Offered.Length || Offered[i]);
+
+    // The offered vehicle nearest to val in the direction of step (then the other way), skipping left-out ones.
+    private int Offer(int val, int step)
+    {
+        for (var i = val; i >= 0 && i < vehiclesArray.Length; i += step)
+            if (IsOffered(i)) return i;
+        for (var i = val; i >= 0 && i < vehiclesArray.Length; i -= step)
+            if (IsOffered(i)) return i;
+        return 0;
+    }
+
+    private int FirstIndex => Offer(0, 1);
 
     private static void Click() => LevelAudio.Click();
 
@@ -75,7 +100,7 @@ public sealed partial class VehicleSelectionManager : Component
         menuCanvas?.SetActive(false);
         levelSelectionCanvas?.SetActive(true);
         levelSelectionCanvas?.GetComponent<LevelSelecionHandler>()?.SelectMode(PrefsManager.GetGameMode());
-        Platform.GamePlatform.Toasts.Show(GameModes.AllLevelsDone, Platform.Android.ToastLength.Long);
+        Platform.GamePlatform.ToastsOf(Engine).Show(GameModes.AllLevelsDone, Platform.Android.ToastLength.Long);
     }
 
     private void OpenGarage()
@@ -105,7 +130,7 @@ public sealed partial class VehicleSelectionManager : Component
     public void ShowDog(int val)
     {
         if (vehiclesArray.Length == 0) return;
-        val = Math.Clamp(val, 0, LastIndex);
+        val = Offer(Math.Clamp(val, 0, vehiclesArray.Length - 1), 1);
         ActiveVehicle = val;
         if (PriceText != null) PriceText.Value = (val < Prices.Length ? Prices[val] : 0).ToString();
         if (TitleText != null) TitleText.Value = val < Titles.Length ? Titles[val] : "";
@@ -122,16 +147,8 @@ public sealed partial class VehicleSelectionManager : Component
         {
             sp_bar[i].GetComponent<filled>()?.SetEndpoint(i < values.Length ? values[i] : 0);
         }
-        if (val == LastIndex)
-        {
-            nextBtn?.SetActive(false);
-            backBtn?.SetActive(val != 0);
-        }
-        else
-        {
-            nextBtn?.SetActive(true);
-            backBtn?.SetActive(val != 0);
-        }
+        nextBtn?.SetActive(val < LastIndex);
+        backBtn?.SetActive(val > FirstIndex);
         selectedVehicleValue = val;
     }
 
@@ -142,18 +159,18 @@ public sealed partial class VehicleSelectionManager : Component
     {
         Click();
         if (selectedVehicleValue >= LastIndex) return;
-        ShowDog(selectedVehicleValue + 1);
+        ShowDog(Offer(selectedVehicleValue + 1, 1));
         nextBtn?.SetActive(selectedVehicleValue != LastIndex);
-        backBtn?.SetActive(true);
+        backBtn?.SetActive(selectedVehicleValue > FirstIndex);
     }
 
     public void OnBackPressed()
     {
         Click();
-        if (selectedVehicleValue > 0) ShowDog(selectedVehicleValue - 1);
-        if (selectedVehicleValue == 0)
+        if (selectedVehicleValue > FirstIndex) ShowDog(Offer(selectedVehicleValue - 1, -1));
+        if (selectedVehicleValue == FirstIndex)
         {
-            SetModelSound(0, true);
+            SetModelSound(selectedVehicleValue, true);
             backBtn?.SetActive(false);
         }
         else

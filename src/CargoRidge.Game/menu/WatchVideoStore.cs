@@ -95,5 +95,5 @@ public sealed class WatchVideoStore : Singleton<WatchVideoStore>
 
     public void BackButtonClick() => storeInnerPanel?.SetActive(false);
 
-    public static bool IsInternetAvailable() => GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
+    public bool IsInternetAvailable() => Engine.Network.Reachability != NetworkReachability.NotReachable;
 }

@@ -24,7 +24,7 @@ public sealed class DailyRetentionCaller : Component
         {
             Services.Set(this);
             // Placed under the notification manager, it survives loads with that root already.
-            if (Transform.Parent == null) GameEngine.Require().MarkSurvivesLoads(SceneObject);
+            if (Transform.Parent == null) Engine.MarkSurvivesLoads(SceneObject);
         }
         else if (instance != this)
         {

@@ -35,7 +35,7 @@ public sealed class NotificationInstance : Component
         _channelId = ChannelOf(notificationChannel_Type);
         try
         {
-            notificationTimeToSend = DeliveryTime(GameEngine.Require().WallClock.Now, timeToTriggerType, timeInHoursAndMinutesAndSeconds);
+            notificationTimeToSend = DeliveryTime(Engine.WallClock.Now, timeToTriggerType, timeInHoursAndMinutesAndSeconds);
         }
         catch (ArgumentOutOfRangeException)
         {

@@ -46,7 +46,7 @@ public sealed class NotificationManager : Component
         if (Instance == null)
         {
             Services.Set(this);
-            GameEngine.Require().MarkSurvivesLoads(SceneObject);
+            Engine.MarkSurvivesLoads(SceneObject);
         }
         else if (instance != this)
         {
@@ -93,5 +93,5 @@ public sealed class NotificationManager : Component
     public void LongNote(int unique_id) =>
         SendNotification("Play again soon!", "We miss you!", UtcNow().AddSeconds(longDelay), unique_id, null, false, ChannelId, smallIconName, largeIconName);
 
-    private static DateTime UtcNow() => DateTime.SpecifyKind(GameEngine.Require().WallClock.UtcNow, DateTimeKind.Utc);
+    private DateTime UtcNow() => DateTime.SpecifyKind(Engine.WallClock.UtcNow, DateTimeKind.Utc);
 }

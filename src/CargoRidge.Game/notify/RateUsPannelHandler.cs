@@ -41,7 +41,7 @@ public sealed class RateUsPannelHandler : Component
     public void AfterRateUsContinued()
     {
         Close();
-        MenuLinks.Open(MenuLinks.Current.RateUsLink);
+        Engine.OpenUrl(MenuLinks.Of(Engine).RateUsLink);
     }
 
     public void AfterRateUsNotContinued() => Close();

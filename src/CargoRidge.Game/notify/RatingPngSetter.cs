@@ -9,6 +9,6 @@ public sealed class RatingPngSetter : Component
 
     protected override void OnEnabled()
     {
-        if (ratingImage != null) ratingImage.FillAmount = GameEngine.Require().Random.Range(0.83f, 1f);
+        if (ratingImage != null) ratingImage.FillAmount = Engine.Random.Range(0.83f, 1f);
     }
 }

@@ -34,7 +34,7 @@ public sealed class ChartboostManager : Component
 
     public void showchartBoost()
     {
-        if (!PromoFetch.Online)
+        if (!PromoFetch.Online(Engine))
         {
             OrsolDebugExtensions.Log("internet is not available");
             return;
@@ -46,21 +46,21 @@ public sealed class ChartboostManager : Component
     public void GoToPlayStore()
     {
         ChartboostBg?.SetActive(false);
-        GameEngine.Require().OpenUrl(GameURL);
+        Engine.OpenUrl(GameURL);
     }
 
     public void CloseChartBoost() => ChartboostBg?.SetActive(false);
 
     private IEnumerator DownloadDocument()
     {
-        if (!PromoFetch.Online || string.IsNullOrWhiteSpace(serverlink)) yield break;
-        var engine = GameEngine.Require();
+        if (!PromoFetch.Online(Engine) || string.IsNullOrWhiteSpace(serverlink)) yield break;
+        var engine = Engine;
         using (var request = engine.WebGet(serverlink, PromoFetch.Document))
         {
             while (!request.IsDone) yield return null;
             if (!request.Succeeded)
             {
-                PromoFetch.Failed("picture-panel document", request);
+                PromoFetch.Failed(Engine, "picture-panel document", request);
                 yield break;
             }
             ChartBoostCredentials doc;
@@ -83,7 +83,7 @@ public sealed class ChartboostManager : Component
 
     private IEnumerator DownloadPicture()
     {
-        if (!PromoFetch.Online)
+        if (!PromoFetch.Online(Engine))
         {
             OrsolDebugExtensions.Log("internet is not available for images downloading");
             yield break;
@@ -91,14 +91,14 @@ public sealed class ChartboostManager : Component
         var link = firstChartboostImageFlag ? ChartboostImageLink : ChartboostSecondImageLink;
         if (string.IsNullOrWhiteSpace(link)) yield break;
         PictureDownloads++;
-        using var request = GameEngine.Require().WebGet(link, PromoFetch.Picture);
+        using var request = Engine.WebGet(link, PromoFetch.Picture);
         while (!request.IsDone) yield return null;
         if (!request.Succeeded)
         {
-            PromoFetch.Failed("picture", request);
+            PromoFetch.Failed(Engine, "picture", request);
             yield break;
         }
-        yield return PromoFetch.Decode(request, PromoFetch.PictureSide, sprite =>
+        yield return PromoFetch.Decode(Engine, request, PromoFetch.PictureSide, sprite =>
         {
             if (ChartboostImage != null) ChartboostImage.Sprite = sprite;
             isImageDownloaded = true;

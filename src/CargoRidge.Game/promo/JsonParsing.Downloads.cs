@@ -7,12 +7,12 @@ public sealed partial class JsonParsing
 {
     private IEnumerator DownloadLinks()
     {
-        if (!PromoFetch.Online || string.IsNullOrWhiteSpace(ServerUrlForLinks)) yield break;
-        using var request = GameEngine.Require().WebGet(ServerUrlForLinks, PromoFetch.Document);
+        if (!PromoFetch.Online(Engine) || string.IsNullOrWhiteSpace(ServerUrlForLinks)) yield break;
+        using var request = Engine.WebGet(ServerUrlForLinks, PromoFetch.Document);
         while (!request.IsDone) yield return null;
         if (!request.Succeeded)
         {
-            PromoFetch.Failed("links", request);
+            PromoFetch.Failed(Engine, "links", request);
             yield break;
         }
         Credentials links;
@@ -33,12 +33,12 @@ public sealed partial class JsonParsing
 
     private IEnumerator DownloadNames()
     {
-        if (!PromoFetch.Online || string.IsNullOrWhiteSpace(ServerUrlForNameAndDescription)) yield break;
-        using var request = GameEngine.Require().WebGet(ServerUrlForNameAndDescription, PromoFetch.Document);
+        if (!PromoFetch.Online(Engine) || string.IsNullOrWhiteSpace(ServerUrlForNameAndDescription)) yield break;
+        using var request = Engine.WebGet(ServerUrlForNameAndDescription, PromoFetch.Document);
         while (!request.IsDone) yield return null;
         if (!request.Succeeded)
         {
-            PromoFetch.Failed("names", request);
+            PromoFetch.Failed(Engine, "names", request);
             yield break;
         }
         NamesAndDescription names;
@@ -60,13 +60,13 @@ public sealed partial class JsonParsing
 
     private IEnumerator DownloadImages()
     {
-        if (!PromoFetch.Online)
+        if (!PromoFetch.Online(Engine))
         {
             OrsolDebugExtensions.Log("internet is not available for images downloading");
             yield break;
         }
         ImagePasses++;
-        var engine = GameEngine.Require();
+        var engine = Engine;
         for (var i = 0; i < GameImagesURLs.Length && i < GameImageArray.Length; i++)
         {
             if (string.IsNullOrWhiteSpace(GameImagesURLs[i])) continue;
@@ -74,11 +74,11 @@ public sealed partial class JsonParsing
             while (!request.IsDone) yield return null;
             if (!request.Succeeded)
             {
-                PromoFetch.Failed("icon", request);
+                PromoFetch.Failed(Engine, "icon", request);
                 continue;
             }
             var slot = GameImageArray[i];
-            yield return PromoFetch.Decode(request, PromoFetch.IconSide, sprite =>
+            yield return PromoFetch.Decode(Engine, request, PromoFetch.IconSide, sprite =>
             {
                 if (slot != null) slot.Sprite = sprite;
             });
@@ -88,6 +88,6 @@ public sealed partial class JsonParsing
     private void Invalid(string what, JsonException e)
     {
         OrsolDebugExtensions.Log(e.Message);
-        GameEngine.Require().Log.Warning($"Cross-promotion {what} document of '{Name}' is not valid JSON ({e.Message}); nothing changed");
+        Log.Warning($"Cross-promotion {what} document of '{Name}' is not valid JSON ({e.Message}); nothing changed");
     }
 }

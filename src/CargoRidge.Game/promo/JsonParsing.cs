@@ -44,7 +44,7 @@ public sealed partial class JsonParsing : Component
 
     public void showIcons()
     {
-        if (!PromoFetch.Online) return;
+        if (!PromoFetch.Online(Engine)) return;
         IconObject?.SetActive(true);
         ChangeGame1();
     }
@@ -54,7 +54,7 @@ public sealed partial class JsonParsing : Component
     public void ShowGame()
     {
         OrsolDebugExtensions.Log("GenaricURL" + GenaricURL);
-        GameEngine.Require().OpenUrl(GenaricURL);
+        Engine.OpenUrl(GenaricURL);
     }
 
     public void ChangeGame1() => Change(1, nameof(ChangeGame2));
@@ -93,6 +93,6 @@ public sealed partial class JsonParsing : Component
     private void CheckSetUp()
     {
         if (GameImageArray.Length < GameImagesURLs.Length || gameNames.Length < 4 || gameDescriptions.Length < 4)
-            GameEngine.Require().Log.Warning($"Cross-promotion list '{Name}' is set up with fewer icon slots or texts than it needs; the extra entries are ignored");
+            Log.Warning($"Cross-promotion list '{Name}' is set up with fewer icon slots or texts than it needs; the extra entries are ignored");
     }
 }

@@ -16,13 +16,13 @@ public static class PromoFetch
     public static readonly HttpFetchOptions Picture = new() { Timeout = TimeSpan.FromSeconds(15), MaxBytes = 4 * 1024 * 1024 };
 
     /// <summary>True when the platform reports any network reachability.</summary>
-    public static bool Online => GameEngine.Require().Network.Reachability != NetworkReachability.NotReachable;
+    public static bool Online(GameEngine engine) => engine.Network.Reachability != NetworkReachability.NotReachable;
 
     /// <summary>Writes a failed request's error text, through the game's log front end and the engine log.</summary>
-    public static void Failed(string what, WebRequest request)
+    public static void Failed(GameEngine engine, string what, WebRequest request)
     {
         OrsolDebugExtensions.Log(request.Error);
-        GameEngine.Require().Log.Info($"Cross-promotion {what} not fetched from {HttpAddress.Shorten(request.Url)}: {request.Error}");
+        engine.Log.Info($"Cross-promotion {what} not fetched from {HttpAddress.Shorten(request.Url)}: {request.Error}");
     }
 
     /// <summary>Longest wait for a picture to decode, in real seconds.</summary>
@@ -41,7 +41,7 @@ public static class PromoFetch
     /// Decodes a finished request's picture off the main thread, shrunk to fit <paramref name="fitSide"/>, and
     /// hands it to <paramref name="done"/>; one that is not a whole PNG or JPEG, or takes too long, is logged and skipped.
     /// </summary>
-    public static IEnumerator Decode(WebRequest request, int fitSide, Action<Sprite> done)
+    public static IEnumerator Decode(GameEngine engine, WebRequest request, int fitSide, Action<Sprite> done)
     {
         var url = HttpAddress.Shorten(request.Url);
         var task = PictureDecoder.DecodeAsync(url, request.Bytes, fitSide: fitSide);
@@ -52,7 +52,7 @@ public static class PromoFetch
         if (sprite == null)
         {
             OrsolDebugExtensions.Log("picture skipped: " + why);
-            GameEngine.Require().Log.Warning($"Cross-promotion picture {url} skipped: {why}");
+            engine.Log.Warning($"Cross-promotion picture {url} skipped: {why}");
             yield break;
         }
         done(sprite);

@@ -36,6 +36,6 @@ public sealed class PromoShowcase : Component
             return;
         }
         Enabled = false;
-        GameEngine.Require().FindFirstOfType<CustomNativeAdAutoLoader>()?.CustomNativeIconClicked();
+        Engine.FindFirstOfType<CustomNativeAdAutoLoader>()?.CustomNativeIconClicked();
     }
 }

@@ -30,7 +30,7 @@ public sealed class DailyRewards : Component
 
     protected override void OnDestroyed() => Live.Value.Remove(this);
 
-    private static DateOnly Today => DateOnly.FromDateTime(GameEngine.Require().WallClock.Now);
+    private DateOnly Today => DateOnly.FromDateTime(Engine.WallClock.Now);
 
     /// <summary>Date of the last claim; null before the first one or when the stored value is not a date.</summary>
     public static DateOnly? LastClaim

@@ -33,7 +33,7 @@ public sealed class TimedRewards : Component
 
     public DailyReward GetReward(int index) => index >= 0 && index < rewards.Count ? rewards[index] : new DailyReward { reward = 0, unit = "" };
 
-    private static long NowMinutes => (long)(GameEngine.Require().WallClock.UtcNow - DateTime.UnixEpoch).TotalMinutes;
+    private long NowMinutes => (long)(Engine.WallClock.UtcNow - DateTime.UnixEpoch).TotalMinutes;
 
     /// <summary>True when reward <paramref name="index"/> may be claimed now.</summary>
     public bool CanClaim(int index)
@@ -52,7 +52,7 @@ public sealed class TimedRewards : Component
         if (CanClaim(index) || index < 0 || index >= rewards.Count) return TimeSpan.Zero;
         if (!long.TryParse(Prefs.GetString(LastClaimKey + index), out var last)) return TimeSpan.Zero;
         var due = DateTime.UnixEpoch.AddMinutes(last) + interval;
-        var left = due - GameEngine.Require().WallClock.UtcNow;
+        var left = due - Engine.WallClock.UtcNow;
         // Claims are kept to the minute, so the last seconds can round below zero while still waiting.
         return left > TimeSpan.Zero ? left : TimeSpan.FromSeconds(1);
     }

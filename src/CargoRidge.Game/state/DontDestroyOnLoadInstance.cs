@@ -3,5 +3,5 @@ namespace CargoRidge.Game.State;
 /// <summary>Keeps its scene object alive across scene loads.</summary>
 public sealed class DontDestroyOnLoadInstance : Component
 {
-    protected override void OnCreated() => GameEngine.Require().MarkSurvivesLoads(SceneObject);
+    protected override void OnCreated() => Engine.MarkSurvivesLoads(SceneObject);
 }

@@ -37,7 +37,6 @@ public sealed class OrsolDebugExtensions : Singleton<OrsolDebugExtensions>
         try
         {
             var activity = AndroidPlayer.CurrentActivity;
-            if (activity == null) return;
             activity.RunOnUiThread(() => Toast.MakeText(activity, message, 0).Show());
         }
         catch (Exception e)

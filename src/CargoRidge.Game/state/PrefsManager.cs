@@ -119,4 +119,16 @@ public static class PrefsManager
 
     public static int GetChallangeLevelLocking() => Prefs.GetInt(unlockLevelChallange, 1);
     public static void SetChallangeLevelLocking(int value) => Prefs.SetInt(unlockLevelChallange, value);
+
+    /// <summary>
+    /// The saved keys that count what the player gained, with the value an absent one reads as; null for any other
+    /// key. Two runs' progress merged (a save that could not be read for a while) adds both runs' gains of these.
+    /// </summary>
+    public static int? CountDefault(string key) => key switch
+    {
+        unlockLevel or unlockLevelTrolly or unlockLevelMountain => 1,
+        Data_Container.CoinsKey or Data_Container.CashKey or "SessionCount" or "totalPlayTimeMinutes" => 0,
+        _ when key.StartsWith("Progress", StringComparison.Ordinal) => 0,
+        _ => null,
+    };
 }

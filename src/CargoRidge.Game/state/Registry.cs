@@ -10,7 +10,9 @@ namespace CargoRidge.Game.State;
 public static class Registry
 {
     // The one place these reads find their engine; a thread without one gets an exception, never a stand-in.
-    private static EngineServices Services => GameEngine.Require().Services;
+    private static GameEngine Engine => GameEngine.Require();
+
+    private static EngineServices Services => Engine.Services;
 
     /// <summary>The registered T (under <paramref name="name"/>), or null; a destroyed one stays until its owner clears it.</summary>
     public static T? Get<T>(string name = "") where T : class => Services.TryGet<T>(name);
@@ -27,7 +29,7 @@ public static class Registry
     /// </summary>
     public static T? Find<T>() where T : Component
     {
-        var engine = GameEngine.Require();
+        var engine = Engine;
         var found = engine.FindFirstOfType<T>();
         if (found != null) engine.Services.Set(found);
         else if (engine.Services.TryGet<T>() is { IsDestroyed: true }) engine.Services.Remove<T>();

@@ -52,7 +52,7 @@ public sealed class SceneLoader : Component
     private IEnumerator Loading(LoadSceneMode mode, string label, bool hideWhenDone)
     {
         yield return null;
-        var load = GameEngine.Require().Scenes.LoadAsync(sceneName_s, mode);
+        var load = Engine.Scenes.LoadAsync(sceneName_s, mode);
         load.AllowSceneActivation = false;
         while (!load.IsDone)
         {

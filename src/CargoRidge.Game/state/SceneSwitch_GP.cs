@@ -18,16 +18,16 @@ public sealed class SceneSwitch_GP : Component
     protected override void OnFirstRun()
     {
         if (isDeletePrefs) Prefs.DeleteAll();
-        var loader = GameEngine.Require().FindFirstOfType<SceneLoadingScreen>();
+        var loader = Engine.FindFirstOfType<SceneLoadingScreen>();
         if (loader != null)
         {
             loader.LoadLevel(MenuScene);
             return;
         }
         Log.Warning("No loading screen in the start-up scene; loading the menu directly");
-        GameEngine.Require().Scenes.LoadAsync(MenuScene);
+        Engine.Scenes.LoadAsync(MenuScene);
     }
 
     /// <summary>Loads build index 1 at once, without a loading screen.</summary>
-    public void Switch() => GameEngine.Require().Scenes.LoadAsync(1);
+    public void Switch() => Engine.Scenes.LoadAsync(1);
 }

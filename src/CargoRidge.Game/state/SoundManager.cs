@@ -64,7 +64,7 @@ public sealed class SoundManager : Component
         Services.Set(this);
         _ = Music; // marks the music source
         Transform.SetParent(null);
-        GameEngine.Require().MarkSurvivesLoads(SceneObject);
+        Engine.MarkSurvivesLoads(SceneObject);
     }
 
     protected override void OnDestroyed()

@@ -76,7 +76,7 @@ public static class Utility
     public static BoxCollider2D? isClicked_2D() => isTouchedDown() ? PointerCollider(~0) : null;
 
     public static void ChangeSprite(SpriteRenderer spriteRenderer, string spriteAddress) =>
-        spriteRenderer.Sprite = GameEngine.Require().Assets.Load<Sprite>(spriteAddress);
+        spriteRenderer.Sprite = spriteRenderer.Engine.Assets.Load<Sprite>(spriteAddress);
 
     /// <summary>Waits <paramref name="time"/> whole seconds of the game clock.</summary>
     public static IEnumerator Waiting(int time)

@@ -12,31 +12,30 @@ public static class PadRumble
     public const float LandingFrom = 3f, LandingFull = 12f;
 
     /// <summary>Runs the motors when the player allows it and a pad can vibrate; true when asked of the pad.</summary>
-    public static bool Play(float low, float high, float seconds)
+    public static bool Play(InputState input, float low, float high, float seconds)
     {
-        if (!State.GameOptions.Rumble || GameEngine.Current is not { } engine) return false;
-        var input = engine.Input;
+        if (!State.GameOptions.Rumble) return false;
         if (!input.PadConnected || !input.Rumble.Available) return false;
         input.Rumble.Rumble(low, high, seconds);
         return true;
     }
 
     /// <summary>A knock: the heavy motor by the impulse, briefly.</summary>
-    public static bool Impact(float impulse)
+    public static bool Impact(InputState input, float impulse)
     {
         if (!(impulse >= ImpactFrom)) return false;
         var s = Math.Clamp((impulse - ImpactFrom) / (ImpactFull - ImpactFrom), 0.2f, 1f);
-        return Play(s, s * 0.5f, 0.12f + 0.18f * s);
+        return Play(input, s, s * 0.5f, 0.12f + 0.18f * s);
     }
 
     /// <summary>Wheels back on the ground after a fall, by the speed it came down at.</summary>
-    public static bool Landing(float downSpeed)
+    public static bool Landing(InputState input, float downSpeed)
     {
         if (!(downSpeed >= LandingFrom)) return false;
         var s = Math.Clamp((downSpeed - LandingFrom) / (LandingFull - LandingFrom), 0.2f, 1f);
-        return Play(s * 0.8f, s * 0.3f, 0.15f + 0.15f * s);
+        return Play(input, s * 0.8f, s * 0.3f, 0.15f + 0.15f * s);
     }
 
     /// <summary>The vehicle stood back on its wheels: one light buzz.</summary>
-    public static bool Reset() => Play(0.25f, 0.6f, 0.2f);
+    public static bool Reset(InputState input) => Play(input, 0.25f, 0.6f, 0.2f);
 }

@@ -81,7 +81,10 @@ public sealed class VehicleFollowCamera : Component
             return;
         }
         var k = Math.Clamp(Damping * dt, 0f, 1f);
-        _yaw += MathUtil.Wrap180(heading - _yaw) * k;
+        // The further behind the heading, the faster it closes: a spin or a hairpin taken fast is caught
+        // up within a fraction of a second, while small swings stay soft.
+        var behind = MathUtil.Wrap180(heading - _yaw);
+        _yaw += behind * Math.Clamp(Damping * (1f + MathF.Abs(behind) / 20f) * dt, 0f, 1f);
         // A hairpin taken fast would leave the view looking at the vehicle's side: it is held on a leash.
         var lag = MathUtil.Wrap180(heading - _yaw);
         if (MathF.Abs(lag) > MaxHeadingLag) _yaw = heading - MathF.CopySign(MaxHeadingLag, lag);

@@ -27,7 +27,7 @@ public sealed class VehicleRumble : Component
             _fall = MathF.Max(_fall, -_body.Velocity.Y);
             return;
         }
-        if (_air >= AirTime) PadRumble.Landing(_fall);
+        if (_air >= AirTime) PadRumble.Landing(Input, _fall);
         _air = 0f;
         _fall = 0f;
     }
@@ -41,6 +41,6 @@ public sealed class VehicleRumble : Component
         // The impulse the body took along the contact: its mass times the closing speed.
         var v = collision.RelativeVelocity;
         var along = collision.Contacts.Count > 0 ? MathF.Abs(Vector3.Dot(v, collision.Contacts[0].Normal)) : v.Length();
-        return PadRumble.Impact(_body.Mass * along);
+        return PadRumble.Impact(Input, _body.Mass * along);
     }
 }

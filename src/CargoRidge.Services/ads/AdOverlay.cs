@@ -22,7 +22,7 @@ public sealed class AdOverlay : Component
     private Action? _countdownOver;
 
     /// <summary>Real seconds left of the countdown.</summary>
-    public float SecondsLeft => (float)Math.Max(0, _endsAt - GameEngine.Require().Clock.RealTime);
+    public float SecondsLeft => (float)Math.Max(0, _endsAt - Clock.RealTime);
 
     /// <summary>The campaign shown (its title).</summary>
     public string Title { get; private set; } = "";
@@ -79,7 +79,7 @@ public sealed class AdOverlay : Component
             // The close button takes the corner; the message moves beside it.
             if (_pill != null) _pill.AnchoredPosition = new Vector2(-330, _pill.AnchoredPosition.Y);
         }
-        if (GameEngine.Require().Clock.RealTime >= _closesAt) Close();
+        if (Clock.RealTime >= _closesAt) Close();
     }
 
     // Destroyed from outside (the run ends): the ad still reports its close.

@@ -7,7 +7,7 @@ public sealed class AppStateWatcher : Component
 
     protected override void OnFrame()
     {
-        var minimized = GameEngine.Require().Screen.IsMinimized;
+        var minimized = Engine.Screen.IsMinimized;
         if (minimized == _background) return;
         _background = minimized;
         AppStateEventNotifier.Raise(minimized ? AppState.Background : AppState.Foreground);

@@ -31,7 +31,7 @@ internal sealed class DebuggerOverlay : Component
         {
             $"SDK initialised: {(n.IsInitialized ? "yes" : "no")}",
             $"User consent: {(n.HasUserConsent ? "given" : "not given")}    Do not sell: {(n.DoNotSell ? "yes" : "no")}",
-            $"Network: {GameEngine.Require().Network.Reachability}",
+            $"Network: {Engine.Network.Reachability}",
             "",
             "Ad units:",
         };

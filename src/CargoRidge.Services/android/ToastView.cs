@@ -41,7 +41,7 @@ public sealed class ToastView : Component
     protected override void OnFrame()
     {
         if (Showing == null) return;
-        _shown += GameEngine.Require().Clock.UnscaledDeltaTime;
+        _shown += Clock.UnscaledDeltaTime;
         if (_shown >= _seconds)
         {
             Next();

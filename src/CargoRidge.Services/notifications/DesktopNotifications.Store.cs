@@ -28,7 +28,7 @@ public sealed partial class DesktopNotifications
         }
         try
         {
-            var stored = JsonSerializer.Deserialize<List<StoredNotification>>(read.Bytes) ?? new();
+            var stored = JsonSerializer.Deserialize(read.Bytes, NotificationJson.Default.ListStoredNotification) ?? new();
             lock (_gate)
             {
                 foreach (var s in stored.Where(s => s != null).Take(MaxPending))
@@ -73,7 +73,7 @@ public sealed partial class DesktopNotifications
             lock (_saveGate)
             {
                 Directory.CreateDirectory(Folder!);
-                SafeFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(all));
+                SafeFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(all, NotificationJson.Default.ListStoredNotification));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

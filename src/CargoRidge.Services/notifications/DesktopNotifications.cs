@@ -142,17 +142,18 @@ public sealed partial class DesktopNotifications : ILocalNotifications, IDisposa
     {
         Delivered?.Invoke(n);
         var popped = false;
+        var why = atStart ? "came due while the game was closed" : Notifier == null ? "no desktop notification server" : "";
         try
         {
-            popped = !atStart && Notifier != null && Notifier.Show(n.Title, n.Body);
+            popped = !atStart && Notifier != null && Notifier.Show(n.Title, n.Body, out why);
         }
         catch (Exception e)
         {
-            _engine.MainThread.Post(() => _engine.Log.Warning("The desktop notification failed: " + e.Message));
+            why = "the desktop notification failed: " + e.Message;
         }
         _engine.MainThread.Post(() =>
         {
-            var how = popped ? ", desktop pop-up" : atStart ? ", came due while the game was closed" : "";
+            var how = popped ? ", desktop pop-up" : atStart ? ", came due while the game was closed" : $", shown in the game: {why}";
             _engine.Log.Info($"Notification ({n.Group}{how}): {n.Title} - {n.Body}");
             if (!popped) GamePlatform.ToastsOf(_engine).Show(string.IsNullOrEmpty(n.Body) ? n.Title : n.Title + "\n" + n.Body, ToastLength.Long);
         });
@@ -178,7 +179,7 @@ public sealed partial class DesktopNotifications : ILocalNotifications, IDisposa
         var notifier = DBusDesktopNotifier.TryConnect(_engine.Timers, out var why);
         Notifier = notifier;
         _engine.MainThread.Post(() => _engine.Log.Info(notifier != null
-            ? "Reminders are shown as desktop notifications (session bus)"
+            ? $"Reminders are shown as desktop notifications by {notifier.Server}{(notifier.ReadsMarkup ? ", which reads markup (bodies are escaped)" : "")}"
             : $"Reminders are shown in the game: {why}"));
     });
 

@@ -13,7 +13,7 @@ public sealed class LocalNotificationsLayer : Component
     /// <summary>True once initialisation has begun.</summary>
     public bool Initialized { get; private set; }
 
-    private static ILocalNotifications System => GamePlatform.Notifications;
+    private ILocalNotifications System => GamePlatform.NotificationsOf(Engine);
 
     /// <summary>Initialisation, run as a routine: its first step marks the layer initialised, shows the retention caller and registers the channels.</summary>
     public IEnumerator Initialize(IReadOnlyList<NotificationChannel> channels)

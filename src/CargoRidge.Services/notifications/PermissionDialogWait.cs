@@ -24,7 +24,7 @@ public sealed class PermissionDialogWait : Component
 
     protected override void OnFrame()
     {
-        var engine = GameEngine.Require();
+        var engine = Engine;
         if (ModalBackdrop.AnyOpen(engine) || !_mayAsk()) return;
         Destroy(SceneObject);
         PermissionDialog.Show(engine, _answered);

@@ -51,7 +51,7 @@ public static class MissionBench
             worstTicks = Math.Max(worstTicks, spent);
             worstPilot = Math.Max(worstPilot, Pilot() - p);
             frames++;
-            // The baseline, outside the timed frame: the searches the autoplay used to make every frame.
+            // For comparison, outside the timed frame: the old code's searches, which the autoplay used to make every frame.
             t = Stopwatch.GetTimestamp();
             _ = Find.ByName("StartButton");
             _ = Find.ByName("AttachButton");
@@ -72,7 +72,7 @@ public static class MissionBench
         Console.WriteLine($"    physics-step hooks   {Ms(hooks):0.000} ms   (vehicle suspension and forces, game hooks)");
         Console.WriteLine($"    autopilot            {Ms(autopilot):0.000} ms mean, {worstPilot * 1000.0 / Stopwatch.Frequency:0.000} ms worst   (autoplay orders and steering; {pilot.Lookups.Searches} searches for its buttons)");
         Console.WriteLine($"    game logic, the rest {Ms(rest):0.000} ms   (frame and after-frame hooks, routines, UI, triggers)");
-        Console.WriteLine($"  baseline: uncached searches {Ms(searchTicks):0.000} ms a frame   (two searches by name and one by type, as the autoplay did every frame)");
+        Console.WriteLine($"  old code, for comparison: uncached searches {Ms(searchTicks):0.000} ms a frame   (two searches by name and one by type, as the autoplay made every frame before it cached them; not a baseline of this run)");
         return 0;
     }
 }

@@ -19,11 +19,13 @@ public static class PhysicsBench
     {
         Console.WriteLine($"physics: test course, jeep touring with its trolley; {Frames} frames a run");
         Console.WriteLine("  baseline: Jitter2's World.Step timed inside each engine step (what Jitter alone costs for this world)");
+        // A first run in a cold process pays for its code being compiled and its caches filling: warm up unprinted.
+        Measure(50, print: false);
         foreach (var props in new[] { 50, 400 }) Measure(props);
         return 0;
     }
 
-    private static void Measure(int props)
+    private static void Measure(int props, bool print = true)
     {
         using var host = new HeadlessHost();
         var engine = host.Engine;
@@ -49,6 +51,7 @@ public static class PhysicsBench
                 steps.Add(((engine.PhysicsHookTicks - hooks) / ran, (world.StepTicks - step) / ran, (world.JitterStepTicks - jitter) / ran));
         }
 
+        if (!print) return;
         double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         var total = steps.Select(s => s.Hooks + s.Step).ToList();
         var jitterOnly = steps.Select(s => s.Jitter).ToList();

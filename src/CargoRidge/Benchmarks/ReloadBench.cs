@@ -38,8 +38,9 @@ public static class ReloadBench
             return 2;
         }
         Console.WriteLine($"reload: \"{scene}\" (mode {mode}, level {level}) loaded, then reloaded {Reloads} times, in a {options.Width}x{options.Height} window");
-        Console.WriteLine("  load  GPU mesh parts  textures  render textures  unloaded | engine-owned  art cached | surviving objects");
+        Console.WriteLine("  load  GPU mesh parts  textures  render textures  unloaded | engine-owned  art cached | surviving objects | RSS MiB  managed MiB");
         (int Meshes, int Textures, int Targets, int Survivors) first = default, last = default;
+        double firstRss = 0, lastRss = 0;
         for (var i = 0; i <= Reloads; i++)
         {
             var before = LevelManger.instance;
@@ -54,11 +55,18 @@ public static class ReloadBench
             if (i == 0) first = last;
             // With --screenshot, the first and the last load are pictured, to compare.
             if (options.Screenshot != null && (i == 0 || i == Reloads)) window.Screenshot(i == 0 ? FirstShot(options.Screenshot) : options.Screenshot);
-            var line = $"{i,6}  {s.LiveMeshParts,14}  {s.LiveTextures,8}  {s.LiveRenderTextures,15}  {s.GpuUnloads,8} | {engine.Resources.OwnedCount,12}  {ArtCache.Count,10} | {survivors,17}";
+            // The process's resident memory after a full collection: what the loads leave behind, native memory included.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var rss = Environment.WorkingSet / 1048576.0;
+            var managed = GC.GetTotalMemory(false) / 1048576.0;
+            if (i == 0) firstRss = rss;
+            lastRss = rss;
+            var line = $"{i,6}  {s.LiveMeshParts,14}  {s.LiveTextures,8}  {s.LiveRenderTextures,15}  {s.GpuUnloads,8} | {engine.Resources.OwnedCount,12}  {ArtCache.Count,10} | {survivors,17} | {rss,7:0.0}  {managed,11:0.0}";
             Console.WriteLine(line);
             engine.Log.Info($"GPU resources after load {i}: {s.LiveMeshParts} mesh parts, {s.LiveTextures} textures, {s.LiveRenderTextures} render textures ({s.GpuUnloads} unloaded); {survivors} surviving objects");
         }
-        Console.WriteLine($"  growth over {Reloads} reloads: mesh parts {last.Meshes - first.Meshes:+0;-0;0}, textures {last.Textures - first.Textures:+0;-0;0}, render textures {last.Targets - first.Targets:+0;-0;0}, surviving objects {last.Survivors - first.Survivors:+0;-0;0}");
+        Console.WriteLine($"  growth over {Reloads} reloads: mesh parts {last.Meshes - first.Meshes:+0;-0;0}, textures {last.Textures - first.Textures:+0;-0;0}, render textures {last.Targets - first.Targets:+0;-0;0}, surviving objects {last.Survivors - first.Survivors:+0;-0;0}, RSS {lastRss - firstRss:+0.0;-0.0;0.0} MiB");
         Console.WriteLine("  baseline: the counts after the first load (row 0)");
         return 0;
     }

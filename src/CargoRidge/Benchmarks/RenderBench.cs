@@ -47,6 +47,11 @@ public static class RenderBench
         (int Views, int MeshesDrawn, int MeshesCulled, int UIShapes, double CollectMs, double UIBuildMs, double UIDrawMs) main = default, full = default;
         (int, int, int, int, double, double, double) Snap() =>
             (bench.Stats.Views, bench.Stats.MeshesDrawn, bench.Stats.MeshesCulled, bench.Stats.UIShapes, bench.Stats.CollectMs, bench.Stats.UIBuildMs, bench.Stats.UIDrawMs);
+        // One unprinted round first: the first configuration is not timed in a cold process.
+        Show(gallery, false);
+        Show(extraViews, false);
+        bench.RunEngine(warmup, frames);
+        bench.RunDirect(warmup, frames, out _, onlyVisible: true);
         for (var r = 0; r < rounds; r++)
         {
             Show(gallery, false);
@@ -66,10 +71,10 @@ public static class RenderBench
         Console.WriteLine($"render: test world ({TestWorldScene.Cells}x{TestWorldScene.Cells} terrain, {directMeshes} meshes) at {options.Width}x{options.Height}, best of {rounds} rounds of {frames} frames, no vsync");
         Console.WriteLine($"  engine, main camera + HUD  {1000 / mainMs,6:0.0} fps  {mainMs,6:0.00} ms/frame  ({main.MeshesDrawn} mesh draws incl. shadows, {main.MeshesCulled} culled, {main.UIShapes} UI shapes, sky; update included)");
         Console.WriteLine($"                             CPU per frame: culling {main.CollectMs:0.00} ms, UI layout {main.UIBuildMs:0.00} ms, UI drawing {main.UIDrawMs:0.00} ms");
-        Console.WriteLine($"  direct raylib loop         {1000 / directMs,6:0.0} fps  {directMs,6:0.00} ms/frame  ({directMeshes} mesh draws from the main camera, no culling, no UI)");
-        Console.WriteLine($"  ratio                      {directMs / mainMs:0.00} (engine fps / direct fps)");
-        Console.WriteLine($"  direct, culled like engine {1000 / visibleMs,6:0.0} fps  {visibleMs,6:0.00} ms/frame  ({visibleMeshes} mesh draws)");
-        Console.WriteLine($"  ratio                      {visibleMs / mainMs:0.00} (engine fps / direct fps on the same culled meshes)");
+        Console.WriteLine($"  direct, culled like engine {1000 / visibleMs,6:0.0} fps  {visibleMs,6:0.00} ms/frame  ({visibleMeshes} mesh draws: what the engine's culling kept, no UI)");
+        Console.WriteLine($"  ratio                      {visibleMs / mainMs:0.00} (engine fps / fps of the loop that culls as the engine does)");
+        Console.WriteLine($"  direct, nothing culled     {1000 / directMs,6:0.0} fps  {directMs,6:0.00} ms/frame  ({directMeshes} mesh draws from the main camera, no culling, no UI)");
+        Console.WriteLine($"  ratio against it           {directMs / mainMs:0.00} (engine fps / fps of a loop that draws every mesh: what culling saves)");
         Console.WriteLine($"  engine, whole scene        {1000 / fullMs,6:0.0} fps  {fullMs,6:0.00} ms/frame  ({full.Views} cameras: main, yard, pond mirror; {full.MeshesDrawn} mesh draws)");
         Console.WriteLine($"  engine, + UI gallery       {1000 / galleryMs,6:0.0} fps  {galleryMs,6:0.00} ms/frame  ({galleryShapes} UI shapes)");
         return 0;

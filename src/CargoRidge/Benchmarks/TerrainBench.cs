@@ -18,13 +18,16 @@ public static class TerrainBench
     public static int Run(CommandLine _)
     {
         Console.WriteLine($"terrain: {N} x {N} height field, {Cell} m cells ({(N - 1) * Cell:0} m a side), 24 dynamic bodies");
-        foreach (var triggers in new[] { 0, 100, 1000 }) RunOnce(triggers);
+        // Warmed up unprinted first, so the first figure is not a cold process's; the 0-trigger run is repeated
+        // last, so first and last show how far the machine's load moved the figures in between.
+        RunOnce(0, print: false);
+        foreach (var triggers in new[] { 0, 100, 1000, 0 }) RunOnce(triggers);
         return 0;
     }
 
     private static float Height(float x, float z) => 18f * MathF.Sin(x * 0.011f) * MathF.Cos(z * 0.013f) + 4f * MathF.Sin(x * 0.05f + z * 0.03f);
 
-    private static void RunOnce(int triggers)
+    private static void RunOnce(int triggers, bool print = true)
     {
         using var host = new HeadlessHost();
         var engine = host.Engine;
@@ -79,6 +82,7 @@ public static class TerrainBench
         }
         var steps = world.StepCount - steps0;
         var ms = (world.StepTicks - ticks0) * 1000.0 / Stopwatch.Frequency / Math.Max(1, steps);
+        if (!print) return;
         var onGround = bodies.Count(b => b.Transform.Position.Y > hf.HeightAt(b.Transform.Position.X, b.Transform.Position.Z) - 0.2f);
         Console.WriteLine($"  {triggers,5} triggers: field load {loadMs,6:0.0} ms, {mem / 1024.0 / 1024.0,5:0.0} MiB; step {ms:0.000} ms mean over {steps} steps; "
             + $"{world.HeightFieldContacts} terrain contacts; {onGround}/{bodies.Count} bodies on the surface");

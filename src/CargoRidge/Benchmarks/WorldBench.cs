@@ -13,7 +13,9 @@ namespace CargoRidge.Benchmarks;
 /// <summary>
 /// Every environment in the game's own window (1280 × 720 by default, vsync and frame cap off): its load
 /// time, then frames per second along a fixed camera path down its first road at the lowest and the
-/// highest quality, beside a minimal raylib loop drawing the same visible meshes from the same poses.
+/// highest quality, beside a minimal raylib loop drawing the same visible meshes from the same poses. The
+/// rounds alternate low and high quality on each world (and the engine and the direct loop within each), so
+/// the low/high ratio compares figures taken under the same machine load.
 /// </summary>
 public static class WorldBench
 {
@@ -30,14 +32,14 @@ public static class WorldBench
             return 1;
         }
         var frames = options.Frames > 0 ? (int)options.Frames : 120;
-        var qualities = new[] { 0, QualitySettings.LevelCount - 1 };
-        var results = new Dictionary<int, List<Row>>();
+        // --quality N compares that level with the lowest; the highest by default.
+        var qualities = new[] { 0, options.Quality is { } q && q > 0 ? q : QualitySettings.LevelCount - 1 };
         var load = FrameRateMeter.LoadAverage();
-        foreach (var q in qualities) results[q] = RunQuality(options, q, frames);
+        var results = RunAlternating(options, qualities, frames);
         var load2 = FrameRateMeter.LoadAverage();
 
-        Console.WriteLine($"world: {options.Width}x{options.Height}, game window settings, no vsync or frame cap; best of {Rounds} rounds of {frames} frames along each first road; load average {load} before, {load2} after");
-        Console.WriteLine($"  {"scene",-6} {"place",-20} {"load ms",8} | {"low fps",8} {"direct",7} {"ratio",5} {"meshes",6} | {"ultra fps",9} {"direct",7} {"ratio",5} {"meshes",6} | low/ultra");
+        Console.WriteLine($"world: {options.Width}x{options.Height}, game window settings, no vsync or frame cap; best of {Rounds} rounds of {frames} frames along each first road, low and {QualitySettings.Levels[qualities[1]].Name.ToLowerInvariant()} rounds alternating per world; load average {load} before, {load2} after");
+        Console.WriteLine($"  {"scene",-6} {"place",-20} {"load ms",8} | {"low fps",8} {"direct",7} {"ratio",5} {"meshes",6} | {QualitySettings.Levels[qualities[1]].Name.ToLowerInvariant() + " fps",9} {"direct",7} {"ratio",5} {"meshes",6} | high/low ms");
         var low = results[qualities[0]];
         var high = results[qualities[1]];
         for (var i = 0; i < low.Count; i++)
@@ -50,18 +52,18 @@ public static class WorldBench
         for (var i = 0; i < low.Count; i++)
         {
             string F(Row r) => $"cull {r.Cost.CollectMs,4:0.00} views {r.Cost.ViewsMs,5:0.0} swap {r.Cost.SwapMs,5:0.0} other {r.Cost.OtherMs,4:0.0} draws {r.Cost.Draws,4:0} verts {r.Cost.Vertices / 1000,4:0}k cpu {r.Cost.CpuMs,5:0.0}/{r.DirectCpuMs,5:0.0}";
-            Console.WriteLine($"  {low[i].Scene,-6} low: {F(low[i])} | ultra: {F(high[i])}");
+            Console.WriteLine($"  {low[i].Scene,-6} low: {F(low[i])} | {QualitySettings.Levels[qualities[1]].Name.ToLowerInvariant()}: {F(high[i])}");
         }
-        Console.WriteLine("  load: ground built from the data, scene built and activated, first frame drawn (worst of the two runs); ratio: engine fps / direct-loop fps on the same meshes");
+        Console.WriteLine("  load: ground built from the data, scene built and activated, first frame drawn (once per world); ratio: engine fps / direct-loop fps on the same meshes");
         return 0;
     }
 
-    private static List<Row> RunQuality(CommandLine options, int quality, int frames)
+    private static Dictionary<int, List<Row>> RunAlternating(CommandLine options, int[] qualities, int frames)
     {
-        var rows = new List<Row>();
+        var rows = qualities.ToDictionary(q => q, _ => new List<Row>());
         using var engine = new GameEngine(new EngineOptions { LogToConsole = false });
         GameContent.Register(engine);
-        QualitySettings.PinnedLevel = quality;
+        QualitySettings.PinnedLevel = qualities[0];
         var catalog = GameData.Of(engine).Environments;
         var scenes = EnvironmentCatalog.SceneNames.Where(n => options.Scene == null || n == options.Scene).ToList();
         foreach (var scene in scenes)
@@ -77,12 +79,12 @@ public static class WorldBench
                 s.Add(cam);
             });
         }
-        // The window opens at this quality, so multisampling follows it as in the game.
+        // One window for both qualities: multisampling follows the renderer (none on a software one), as in the game.
         using var bench = new RenderBenchmark(engine, options.Width, options.Height, GameFonts.Regular, GameFonts.Bold);
+        var warmed = false;
         foreach (var scene in scenes)
         {
             if (catalog.FindScene(scene) is not { } data) continue;
-            var poses = Path(EnvironmentCatalog.FieldOf(data), data, frames);
             // The ground is built from the data once per run; a fresh build is timed into the load.
             var sw = Stopwatch.StartNew();
             EnvironmentField.Build(data);
@@ -93,28 +95,47 @@ public static class WorldBench
             bench.RunUntil(() => drawn++ > 0 && engine.Scenes.GetLoaded("bench-" + scene) != null, 30);
             var loadMs = groundMs + sw.Elapsed.TotalMilliseconds;
             var path = engine.FindByName("Bench Camera")!.GetComponent<PathCamera>()!;
-            // Rounds alternate between the engine and the direct loop and the best of each is kept, so a busy machine disturbs both alike.
-            double engineMs = double.MaxValue, directMs = double.MaxValue, meshes = 0;
-            FrameCost cost = default;
-            var directCpu = double.MaxValue;
-            var culled = 0;
-            List<RenderBenchmark.CapturedView[]>? visible = null;
+            if (!warmed)
+            {
+                // The first world's first round would otherwise pay for the process warming up (code, caches, textures).
+                foreach (var q in qualities)
+                {
+                    QualitySettings.PinnedLevel = q;
+                    path.Restart();
+                    bench.RunEngine(Warmup, frames);
+                }
+                warmed = true;
+            }
+            var best = qualities.ToDictionary(q => q, _ => (EngineMs: double.MaxValue, DirectMs: double.MaxValue, Meshes: 0.0, Cost: default(FrameCost), DirectCpu: double.MaxValue, Culled: 0));
+            var visible = new Dictionary<int, List<RenderBenchmark.CapturedView[]>>();
+            // Rounds alternate the qualities, and within each the engine and the direct loop, and the best of each is kept.
             for (var round = 0; round < Rounds; round++)
             {
-                path.Restart();
-                var ms = bench.RunEngine(Warmup, frames);
-                if (ms < engineMs) (engineMs, cost) = (ms, bench.LastRun);
-                culled = bench.Stats.MeshesCulled;
-                if (visible == null)
+                foreach (var q in qualities)
                 {
-                    // What the engine drew at each pose: every camera view (the water's reflection included) and its meshes.
+                    QualitySettings.PinnedLevel = q;
+                    var b = best[q];
                     path.Restart();
-                    visible = bench.CaptureFrames(frames);
+                    var ms = bench.RunEngine(Warmup, frames);
+                    if (ms < b.EngineMs) (b.EngineMs, b.Cost) = (ms, bench.LastRun);
+                    b.Culled = bench.Stats.MeshesCulled;
+                    if (!visible.TryGetValue(q, out var views))
+                    {
+                        // What the engine drew at each pose: every camera view (the water's reflection included) and its meshes.
+                        path.Restart();
+                        visible[q] = views = bench.CaptureFrames(frames);
+                    }
+                    b.DirectMs = Math.Min(b.DirectMs, bench.RunDirectPath(views, out var meshes));
+                    b.Meshes = meshes;
+                    b.DirectCpu = Math.Min(b.DirectCpu, bench.LastDirectCpuMs);
+                    best[q] = b;
                 }
-                directMs = Math.Min(directMs, bench.RunDirectPath(visible, out meshes));
-                directCpu = Math.Min(directCpu, bench.LastDirectCpuMs);
             }
-            rows.Add(new Row(scene, data.Title, loadMs, engineMs, directMs, meshes, culled, cost, directCpu));
+            foreach (var q in qualities)
+            {
+                var b = best[q];
+                rows[q].Add(new Row(scene, data.Title, loadMs, b.EngineMs, b.DirectMs, b.Meshes, b.Culled, b.Cost, b.DirectCpu));
+            }
         }
         QualitySettings.PinnedLevel = null;
         return rows;

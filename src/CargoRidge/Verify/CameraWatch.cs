@@ -53,8 +53,9 @@ public sealed class CameraWatch
             Check(0, follow.Transform.Position, car, dt, sight: true);
             Lag(follow.Transform.Position, car, dt);
         }
-        if (views?.hoodCam is { IsDestroyed: false } hood) Check(1, hood.Transform.Position, car, dt, sight: false);
-        if (views?.wheelCam is { IsDestroyed: false } wheel) Check(2, wheel.Transform.Position, car, dt, sight: false);
+        // Where those views would put the eye now, from their mounts.
+        if (views?.hoodCam is { IsDestroyed: false } hood) Check(1, views.EyeAt(hood.Transform.Position), car, dt, sight: false);
+        if (views?.wheelCam is { IsDestroyed: false } wheel) Check(2, views.EyeAt(wheel.Transform.Position), car, dt, sight: false);
         if (views?.fixedCam is { IsDestroyed: false } roadside)
         {
             if (!_roadsideStarted)

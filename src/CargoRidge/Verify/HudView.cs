@@ -10,6 +10,9 @@ namespace CargoRidge.Verify;
 /// <summary>A piece of drawn road in sight: its centre line in order, about a metre apart, and its half width.</summary>
 public sealed record RoadInSight(Vector2[] Points, float HalfWidth);
 
+/// <summary>What the ground looks like: a player sees snow, mud or sand and knows it gives less grip.</summary>
+public enum GroundLook { Firm, Loose, Sand, Mud, Snow }
+
 /// <summary>
 /// One glance at the screen: what a player sees of the vehicle and what the HUD shows — the guide's target
 /// (its arrow and distance), the speedometer, the minimap's route, the road within sight and a parking bay
@@ -39,6 +42,9 @@ public sealed record HudView
 
     /// <summary>The drawn road within <see cref="HumanLimits.RoadSight"/>.</summary>
     public IReadOnlyList<RoadInSight> Road { get; init; } = [];
+
+    /// <summary>The ground under the vehicle as it looks.</summary>
+    public GroundLook Ground { get; init; }
 
     /// <summary>The middle of a parking bay in sight that still waits for the vehicle.</summary>
     public Vector3? Bay { get; init; }
@@ -73,6 +79,7 @@ public sealed class HudEyes(EnvironmentField? world)
             MapRoute = Route(manager, pos),
             Road = RoadNear(pos),
             Bay = BayNear(pos),
+            Ground = GroundAt(pos),
         };
     }
 
@@ -110,6 +117,25 @@ public sealed class HudEyes(EnvironmentField? world)
             if (run != null) list.Add(new RoadInSight(run.ToArray(), road.HalfWidth));
         }
         return list;
+    }
+
+    private GroundLook GroundAt(Vector3 at)
+    {
+        if (world == null) return GroundLook.Firm;
+        var hf = world.Field;
+        var x = Math.Clamp((int)MathF.Round((at.X - hf.Origin.X) / hf.Cell), 0, hf.N - 1);
+        var z = Math.Clamp((int)MathF.Round((at.Z - hf.Origin.Y) / hf.Cell), 0, hf.N - 1);
+        var i = z * hf.N + x;
+        // On a road its own top shows, elsewhere the painted ground.
+        var surface = world.RoadOf[i] >= 0 && world.RoadEdge[i] <= 0f ? world.Roads[world.RoadOf[i]].Surface : hf.Surfaces[i];
+        return surface switch
+        {
+            Content.Terrain.Surface.Snow => GroundLook.Snow,
+            Content.Terrain.Surface.Mud => GroundLook.Mud,
+            Content.Terrain.Surface.Sand => GroundLook.Sand,
+            Content.Terrain.Surface.Loose => GroundLook.Loose,
+            _ => GroundLook.Firm,
+        };
     }
 
     private static Vector3? BayNear(Vector3 at)

@@ -36,6 +36,8 @@ public sealed class HumanDriver(float reaction, int seed)
     private float _bestDistance = float.MaxValue, _lost, _overturned;
     private Vector3? _lostTarget;
     private bool _resetHeld;
+    private Vector2 _lastForward = new(0, -1);
+    private float _slide;
 
     public float Reaction { get; } = reaction;
 
@@ -104,6 +106,7 @@ public sealed class HumanDriver(float reaction, int seed)
 
         var keys = Steer(view, to, angle);
         if (MathF.Abs(_wheel) > HumanLimits.HardLock) want = MathF.Min(want, HumanLimits.HardTurnKmh);
+        if (Slides(view, dt)) want = MathF.Min(want, HumanLimits.SlideKmh);
         var err = want - speed;
         var throttle = err > 2f;
         var brake = err < -4f && speed > 3f;
@@ -123,6 +126,20 @@ public sealed class HumanDriver(float reaction, int seed)
             _backSteer = -MathF.Sign(angle == 0f ? 1f : angle);
         }
         return keys with { Throttle = throttle, Brake = brake };
+    }
+
+    // The vehicle turns much less than the wheel asks: it slides (snow, ice, loose ground), so it slows right down.
+    private bool Slides(HudView view, float dt)
+    {
+        var turned = MathF.Abs(SignedAngle(_lastForward, view.Forward));
+        _lastForward = view.Forward;
+        var speedMs = MathF.Abs(view.SpeedKmh) / 3.6f;
+        var lockShare = Math.Clamp((MathF.Abs(view.SpeedKmh) - 15f) / (HumanLimits.SteerRampTopKmh - 15f), 0f, 1f);
+        var lockRad = (HumanLimits.LockSlow + (HumanLimits.LockFast - HumanLimits.LockSlow) * lockShare) * MathF.PI / 180f;
+        var asked = speedMs * MathF.Tan(MathF.Abs(_wheel) * lockRad) / HumanLimits.Wheelbase * dt;
+        var sliding = MathF.Abs(_wheel) > HumanLimits.HardLock && view.SpeedKmh > HumanLimits.SlideKmh && turned < asked * HumanLimits.SlideShare;
+        _slide = sliding ? _slide + dt : MathF.Max(0f, _slide - dt * 0.5f);
+        return _slide > HumanLimits.SlideSeconds;
     }
 
     private HumanKeys PressReset()
@@ -160,12 +177,12 @@ public sealed class HumanDriver(float reaction, int seed)
         var distance = (goal - pos).Length();
         var speedMs = MathF.Abs(view.SpeedKmh) / 3.6f;
         var ahead = Math.Clamp(speedMs * HumanLimits.AimSeconds, HumanLimits.AimMin, HumanLimits.AimMax);
-        var want = HumanLimits.CruiseKmh;
+        var trust = HumanLimits.Trust(view.Ground);
+        var want = HumanLimits.CruiseKmh * trust;
         if (MathF.Abs(view.Pitch) > HumanLimits.SteepPitch) want = MathF.Min(want, HumanLimits.SlopeKmh);
 
-        // Through the checkpoint at a speed for the turn the minimap shows there.
-        var atTarget = stop ? 0f : TurnSpeedAt(view, target);
-        want = MathF.Min(want, Reachable(atTarget, distance - (stop ? 1f : 0f)));
+        // Through each checkpoint the minimap shows at a speed for the turn the route makes there.
+        want = stop ? MathF.Min(want, Reachable(0f, distance - 1f)) : MathF.Min(want, RouteSpeed(view, target, trust));
 
         var walk = RoadToward(view, pos, goal);
         // Near the checkpoint it looks past it, along the road to where the minimap shows the route going next,
@@ -187,7 +204,7 @@ public sealed class HumanDriver(float reaction, int seed)
         for (var i = 0; i < road.Points.Count; i++)
         {
             var s = i * StepMetres;
-            var bend = BendSpeed(road.Points, i);
+            var bend = BendSpeed(road.Points, i, trust);
             want = MathF.Min(want, Reachable(bend, s));
         }
         var aim = distance <= ahead + 2f && !through ? goal : road.Points[Math.Min(road.Closest, (int)(ahead / StepMetres))];
@@ -215,22 +232,51 @@ public sealed class HumanDriver(float reaction, int seed)
         return MathF.Sqrt(then * then + 2f * HumanLimits.PlannedBraking * MathF.Max(0f, s)) * 3.6f;
     }
 
-    private static float TurnSpeedAt(HudView view, Vector3 target)
+    /// <summary>
+    /// The fastest speed now from which it can take every turn of the route the minimap shows, from the
+    /// target on: a turn sharper than <see cref="HumanLimits.SharpTurn"/> slows it from
+    /// <see cref="HumanLimits.TurnAtCheckpointKmh"/> toward <see cref="HumanLimits.HairpinKmh"/> for a hairpin.
+    /// </summary>
+    private const float MinLeg = 4f;
+
+    private static float RouteSpeed(HudView view, Vector3 target, float trust)
     {
         var route = view.MapRoute;
         var i = -1;
         for (var k = 0; k < route.Count; k++)
             if (Vector3.DistanceSquared(route[k], target) < 1f) i = k;
-        // The last point, or one whose next leg the map does not show: take it as a turn.
-        if (i < 0 || i + 1 >= route.Count) return HumanLimits.TurnAtCheckpointKmh;
-        var before = Flat(target) - Flat(view.Position);
-        var after = Flat(route[i + 1]) - Flat(target);
-        if (before.LengthSquared() < 1f || after.LengthSquared() < 1f) return HumanLimits.TurnAtCheckpointKmh;
-        var turn = MathF.Abs(SignedAngle(before, after)) * 180f / MathF.PI;
-        return turn > HumanLimits.SharpTurn ? HumanLimits.TurnAtCheckpointKmh : HumanLimits.CruiseKmh;
+        var from = Flat(view.Position);
+        var run = (Flat(target) - from).Length();
+        // A target the map does not show, or its last point: take it as a turn.
+        if (i < 0 || i + 1 >= route.Count) return Reachable(HumanLimits.TurnAtCheckpointKmh * trust, run);
+        var want = HumanLimits.CruiseKmh;
+        var before = Flat(target) - from;
+        for (var k = i; k + 1 < route.Count; k++)
+        {
+            var after = Flat(route[k + 1]) - Flat(route[k]);
+            // A leg shorter than a car says nothing about the turn: the next one does.
+            if (after.Length() < MinLeg)
+            {
+                run += after.Length();
+                continue;
+            }
+            if (before.Length() >= MinLeg)
+            {
+                var turn = MathF.Abs(SignedAngle(before, after)) * 180f / MathF.PI;
+                if (turn > HumanLimits.SharpTurn)
+                {
+                    var share = Math.Clamp((turn - HumanLimits.SharpTurn) / (HumanLimits.HairpinTurn - HumanLimits.SharpTurn), 0f, 1f);
+                    var at = HumanLimits.TurnAtCheckpointKmh + (HumanLimits.HairpinKmh - HumanLimits.TurnAtCheckpointKmh) * share;
+                    want = MathF.Min(want, Reachable(at * trust, run));
+                }
+            }
+            run += after.Length();
+            before = after;
+        }
+        return want;
     }
 
-    private static float BendSpeed(List<Vector2> path, int i)
+    private static float BendSpeed(List<Vector2> path, int i, float trust)
     {
         // Heading change over ten metres either side of the point.
         const int span = 5;
@@ -241,7 +287,7 @@ public sealed class HumanDriver(float reaction, int seed)
         var turn = MathF.Abs(SignedAngle(a, b));
         var curvature = turn / (span * StepMetres);
         if (curvature < 1e-4f) return HumanLimits.CruiseKmh;
-        var v = MathF.Sqrt(HumanLimits.BendAcceleration / curvature) * 3.6f;
+        var v = MathF.Sqrt(HumanLimits.BendAcceleration * trust / curvature) * 3.6f;
         return Math.Clamp(v, HumanLimits.SlowestBendKmh, HumanLimits.CruiseKmh);
     }
 

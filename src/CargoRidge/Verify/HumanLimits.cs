@@ -50,6 +50,9 @@ public static class HumanLimits
     /// <summary>A turn of the route at a checkpoint sharper than this, in degrees, is taken at <see cref="TurnAtCheckpointKmh"/>.</summary>
     public const float SharpTurn = 30f;
 
+    /// <summary>A turn of the route this sharp or more, in degrees, is a hairpin, taken at <see cref="HairpinKmh"/>.</summary>
+    public const float HairpinTurn = 120f, HairpinKmh = 12f;
+
     /// <summary>How far ahead along the road it aims: seconds of travel, and the least and most in metres.</summary>
     public const float AimSeconds = 1.3f, AimMin = 9f, AimMax = 28f;
 
@@ -74,6 +77,12 @@ public static class HumanLimits
     /// <summary>With the wheel turned past this share of lock it eases off to <see cref="HardTurnKmh"/>: a turn the vehicle does not follow is taken slower.</summary>
     public const float HardLock = 0.5f, HardTurnKmh = 28f;
 
+    /// <summary>
+    /// Turning less than this share of what the wheel asks for, for <see cref="SlideSeconds"/>, it feels the
+    /// vehicle slide and slows to <see cref="SlideKmh"/>.
+    /// </summary>
+    public const float SlideShare = 0.5f, SlideSeconds = 0.3f, SlideKmh = 12f;
+
     /// <summary>Wheelbase it steers by, in metres.</summary>
     public const float Wheelbase = 2.6f;
 
@@ -88,4 +97,17 @@ public static class HumanLimits
 
     /// <summary>A shown parking bay this near the target is where it stops, in metres.</summary>
     public const float BayNearTarget = 12f;
+
+    /// <summary>
+    /// How much of its speeds and bend grip it trusts on the ground it sees: all of it on firm ground,
+    /// less on loose gravel and sand, less again on mud and snow.
+    /// </summary>
+    public static float Trust(GroundLook ground) => ground switch
+    {
+        GroundLook.Snow => 0.6f,
+        GroundLook.Mud => 0.7f,
+        GroundLook.Sand => 0.8f,
+        GroundLook.Loose => 0.85f,
+        _ => 1f,
+    };
 }

@@ -1,3 +1,5 @@
+using CargoRidge.Game.Level;
+
 namespace CargoRidge.Verify;
 
 /// <summary>How one level played under the verifier: what was played, how it ended and what its route measures.</summary>
@@ -33,6 +35,13 @@ public sealed record LevelResult
 
     /// <summary>Where the camera views put the eye while the level played; null when it was not sampled.</summary>
     public CameraCounts? Cameras { get; init; }
+
+    /// <summary>The medal the game gave the run on its completion screen (None for a loss or free mode).</summary>
+    public Medal Medal { get; init; }
+
+    /// <summary>The level's medal targets in seconds, gold and silver; 0 for free mode.</summary>
+    public float GoldTime { get; init; }
+    public float SilverTime { get; init; }
 
     /// <summary>Share of the allowed time left at the end, 0 to 1.</summary>
     public float TimeLeft => TimeAllowed <= 0 ? 0 : Math.Max(0f, 1f - TimeUsed / TimeAllowed);

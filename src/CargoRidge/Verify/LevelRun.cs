@@ -116,6 +116,8 @@ public static class LevelRun
             CargoLeft = UIManagerObject.instance?.weightPercentage ?? 0f,
             Climb = climb,
             Cameras = cameras.Result(),
+            // The profile is the run's own, so the saved medal is this run's.
+            Medal = passed ? BestTimes.MedalOf(engine.Prefs, mode, level) : Medal.None,
         };
     }
 
@@ -127,5 +129,7 @@ public static class LevelRun
         Environment = data?.Environment ?? (mode == GameModes.Free ? "Env1" : "?"),
         RouteLength = data == null ? 0 : LevelRoute.Length(data),
         SharpTurns = data == null ? 0 : LevelRoute.SharpTurns(data),
+        GoldTime = data?.Medals?.Gold ?? 0f,
+        SilverTime = data?.Medals?.Silver ?? 0f,
     };
 }

@@ -32,15 +32,15 @@ public static class LevelVerifier
         Console.WriteLine(LevelTable.Header);
         foreach (var r in results) Console.WriteLine(LevelTable.Row(r, options.Naive));
         Console.WriteLine(LevelTable.Summary(results, options.Naive));
+        MedalTable.Print(results, options.Naive ? MedalTable.Driver.Throttle : MedalTable.Driver.Autopilot);
         if (!options.Naive)
         {
-            Console.WriteLine(CameraTable.Title);
-            Console.WriteLine(CameraTable.Header);
-            foreach (var r in results) Console.WriteLine(CameraTable.Row(r));
+            PrintCameras(results);
             Console.WriteLine(CameraTable.Summary(results));
         }
         // The probe passes when it fails at least nine levels in ten; the autopilot's run when it wins everything.
         var ok = options.Naive ? results.Count(r => r.Passed) * 10 <= results.Count : results.All(r => r.Passed);
+        ok &= MedalTable.Holds(results, options.Naive ? MedalTable.Driver.Throttle : MedalTable.Driver.Autopilot);
         return ok ? ExitCodes.Ok : ExitCodes.VerifyFailed;
     }
 
@@ -79,13 +79,25 @@ public static class LevelVerifier
             Console.WriteLine($"Levels played by the human-like driver, reaction {reaction:0.00} s:");
             Console.WriteLine(LevelTable.Header + LevelTable.AttemptsHeader);
             foreach (var r in results) Console.WriteLine(LevelTable.Row(r, false) + LevelTable.AttemptsColumn(r));
+            // A driver that runs wide and stops against banks puts the cameras where a player does.
+            PrintCameras(results);
             summaries.Add(LevelTable.HumanSummary(results, reaction));
+            summaries.Add(CameraTable.Summary(results));
+            summaries.Add(MedalTable.Print(results, MedalTable.Driver.Human, reaction));
             var first = results.Count(r => r.Passed && r.Attempts == 1);
             var within = results.Count(r => r.Passed);
             ok &= reaction == HumanLimits.QuickReaction ? first == results.Count : within * 100 >= results.Count * 95;
+            ok &= MedalTable.Holds(results, MedalTable.Driver.Human);
         }
         foreach (var s in summaries) Console.WriteLine(s);
         return ok ? ExitCodes.Ok : ExitCodes.VerifyFailed;
+    }
+
+    private static void PrintCameras(IReadOnlyList<LevelResult> results)
+    {
+        Console.WriteLine(CameraTable.Title);
+        Console.WriteLine(CameraTable.Header);
+        foreach (var r in results) Console.WriteLine(CameraTable.Row(r));
     }
 
     /// <summary>The seed of one attempt: its own per level, skill and attempt, the same on every run.</summary>

@@ -51,6 +51,13 @@ public sealed class ComponentIndexTests
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++) engine.FindFirstOfType<Marker>();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+        // What is destroyed leaves the index: nothing is left to look at.
+        foreach (var root in engine.Scenes.ActiveScene.Roots.ToList()) engine.Destroy(root);
+        host.Frame();
+        before = engine.LiveComponents.Visits;
+        Assert.Null(engine.FindFirstOfType<Component>());
+        Assert.Equal(0, engine.LiveComponents.Visits - before);
     }
 
     /// <summary>

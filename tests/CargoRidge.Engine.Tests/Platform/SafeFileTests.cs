@@ -88,4 +88,21 @@ public sealed class SafeFileTests : IDisposable
         File.WriteAllBytes(path, [(byte)'h', 0xFF]);
         Assert.Throws<DecoderFallbackException>(() => SafeFile.ReadText(path, 100, out _, strict: true));
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("dangling link")]
+    [InlineData("device link")]
+    public void A_whole_file_write_replaces_the_old_file_and_clears_whatever_stood_at_its_temporary_name(string kind)
+    {
+        var path = Path.Combine(_dir, "pending.json");
+        File.WriteAllText(path, "old");
+        OddFiles.Make(path + ".tmp", kind);
+        var write = Task.Run(() => SafeFile.WriteAtomically(path, "new"u8));
+        Assert.True(write.Wait(TimeSpan.FromSeconds(20)), "the write blocked");
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        // A link is removed, never what it points at.
+        Assert.True(File.Exists("/dev/zero"));
+    }
 }

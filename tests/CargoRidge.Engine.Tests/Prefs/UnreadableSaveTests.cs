@@ -77,6 +77,60 @@ public sealed class UnreadableSaveTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir, "*.damaged-*"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_run_that_ends_while_the_save_is_unreadable_keeps_its_progress_for_the_next_start(int runsWhileUnreadable)
+    {
+        Put(Save + ".bak", 4, ("UNLOCKLEVEL", 2), ("Coins", 100));
+        Put(Save, 5, ("UNLOCKLEVEL", 3), ("Coins", 600), ("claim1", 1));
+        _fs.Unreadable.Add(Save);
+        for (var run = 1; run <= runsWhileUnreadable; run++)
+        {
+            var store = Start();
+            Assert.Equal(2, store.GetInt("UNLOCKLEVEL"));
+            store.SetInt("UNLOCKLEVELTrolly", store.GetInt("UNLOCKLEVELTrolly", 1) + 1);
+            // The final save of the run is refused; the run's progress goes beside the save.
+            Assert.False(store.Save());
+            Assert.True(File.Exists(Save + ".held"));
+        }
+
+        _fs.Unreadable.Clear();
+        var next = Start();
+        Assert.Contains(_log.Recent(), l => l.Message.Contains("kept in") && l.Message.Contains("is merged in"));
+        Assert.True(next.IsDirty);
+        Assert.True(next.Save());
+        Assert.False(File.Exists(Save + ".held"));
+        var again = new PreferenceStore(Save, new EngineLog(null, console: false));
+        again.Load();
+        Assert.Equal(3, again.GetInt("UNLOCKLEVEL"));
+        Assert.Equal(600, again.GetInt("Coins"));
+        Assert.Equal(1, again.GetInt("claim1"));
+        Assert.Equal(1 + runsWhileUnreadable, again.GetInt("UNLOCKLEVELTrolly"));
+    }
+
+    [Fact]
+    public void Merging_takes_each_sides_changes_and_the_larger_number_where_both_changed()
+    {
+        var common = new Dictionary<string, PrefValue> { ["a"] = PrefValue.Of(1), ["b"] = PrefValue.Of(1), ["c"] = PrefValue.Of(1), ["gone"] = PrefValue.Of(1), ["s"] = PrefValue.Of("x") };
+        var theirs = new Dictionary<string, PrefValue> { ["a"] = PrefValue.Of(5), ["b"] = PrefValue.Of(1), ["c"] = PrefValue.Of(3), ["s"] = PrefValue.Of("t"), ["new"] = PrefValue.Of(2) };
+        var ours = new Dictionary<string, PrefValue> { ["a"] = PrefValue.Of(1), ["b"] = PrefValue.Of(7), ["c"] = PrefValue.Of(2), ["gone"] = PrefValue.Of(1), ["s"] = PrefValue.Of("o") };
+        var merged = PreferenceStore.Merge3(common, theirs, ours);
+        Assert.Equal(5, merged["a"].Int);
+        Assert.Equal(7, merged["b"].Int);
+        Assert.Equal(3, merged["c"].Int);
+        Assert.Equal("o", merged["s"].String);
+        Assert.Equal(2, merged["new"].Int);
+        Assert.False(merged.ContainsKey("gone"));
+
+        // A count both runs raised keeps both gains; an absent count starts from what it reads as.
+        var counted = PreferenceStore.Merge3(common, theirs, ours, key => key is "c" ? 0 : key is "u" ? 1 : null);
+        Assert.Equal(4, counted["c"].Int);
+        Assert.Equal(7, counted["b"].Int);
+        var unlocks = PreferenceStore.Merge3(new Dictionary<string, PrefValue>(), new Dictionary<string, PrefValue> { ["u"] = PrefValue.Of(2) }, new Dictionary<string, PrefValue> { ["u"] = PrefValue.Of(2) }, key => key is "u" ? 1 : null);
+        Assert.Equal(3, unlocks["u"].Int);
+    }
+
     [Fact]
     public void Content_that_reads_but_fails_its_checksum_is_still_damaged()
     {

@@ -65,6 +65,27 @@ public sealed class QualityPinTests
         }
     }
 
+    [Fact]
+    public void A_software_renderer_draws_each_level_from_its_own_lighter_table_and_never_multisamples()
+    {
+        using var host = new HeadlessHost();
+        QualitySettings.SetQualityLevel(2);
+        Assert.Equal(QualitySettings.Levels[2], QualitySettings.Current);
+        QualitySettings.SoftwareRenderer = true;
+        Assert.Equal(QualitySettings.SoftwareLevels[2], QualitySettings.Current);
+        Assert.Equal(QualitySettings.SoftwareLevels[3], QualitySettings.LevelAt(7));
+        for (var i = 0; i < QualitySettings.LevelCount; i++)
+        {
+            var (soft, gpu) = (QualitySettings.SoftwareLevels[i], QualitySettings.Levels[i]);
+            Assert.False(soft.Multisample);
+            Assert.Equal(gpu.Name, soft.Name);
+            Assert.True(soft.DrawDistance <= gpu.DrawDistance && soft.RenderScale <= gpu.RenderScale && soft.ReflectionSize <= gpu.ReflectionSize);
+            if (i > 0) Assert.True(soft.DrawDistance > QualitySettings.SoftwareLevels[i - 1].DrawDistance);
+        }
+        // LOW is the same picture on either renderer.
+        Assert.Equal(QualitySettings.Levels[0], QualitySettings.SoftwareLevels[0]);
+    }
+
     [Theory]
     [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", true)]
     [InlineData("softpipe", true)]

@@ -95,6 +95,27 @@ public sealed class NotificationTests
         Assert.Equal("We miss you!\nYou've been away for 12 hours", Game.Platform.GamePlatform.ToastsOf(second.Engine).Current);
     }
 
+    private sealed class SilentServer : IDesktopNotifier
+    {
+        public bool Show(string title, string body, out string why)
+        {
+            why = "the notification server did not answer within 2 s";
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_reminder_the_desktop_could_not_show_is_a_toast_and_the_log_says_why()
+    {
+        using var rig = new AnalyticsRig(before: p => Desktop(p).Notifier = new SilentServer());
+        var layer = (DesktopNotifications)Game.Platform.GamePlatform.NotificationsOf(rig.Engine);
+        layer.Schedule(new LocalNotification { Title = "Gift", Body = "Claim it", Group = "game_channel0", Id = 70, DeliveryTime = rig.Platform.Time.Now.AddMinutes(1) });
+        rig.Platform.Time.Set(rig.Platform.Time.UtcNow.AddMinutes(2));
+        const string line = "Notification (game_channel0, shown in the game: the notification server did not answer within 2 s): Gift - Claim it";
+        Assert.True(rig.UntilReal(() => rig.Logged(line)), "no log line naming the fallback's reason");
+        Assert.Equal("Gift\nClaim it", Game.Platform.GamePlatform.ToastsOf(rig.Engine).Current);
+    }
+
     [Fact]
     public void The_permission_dialog_is_shown_once_per_install()
     {

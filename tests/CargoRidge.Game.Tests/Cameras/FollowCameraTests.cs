@@ -124,4 +124,28 @@ public sealed class FollowCameraTests
         Assert.True(field.TryGetHeight(eye.X, eye.Z, out var g));
         Assert.True(eye.Y >= g + CameraGround.Clearance - 1e-3f, $"eye at {eye.Y:0.00} m over ground at {g:0.00} m");
     }
+
+    [Fact]
+    public void A_vehicle_spinning_at_200_degrees_a_second_stays_within_30_degrees_of_the_view()
+    {
+        using var host = new HeadlessHost();
+        var car = host.Engine.CreateObject("Car");
+        var rig = host.Engine.CreateObject("Rig");
+        var follow = (VehicleFollowCamera)rig.AddComponent(new VehicleFollowCamera { Target = car.Transform, Distance = 8f, Height = 3f });
+        host.Frames(5);
+        var yaw = 0f;
+        var worst = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            yaw += 200f / 60f;
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            host.Frame();
+            var view = (car.Transform.Position - rig.Transform.Position) with { Y = 0 };
+            var fwd = car.Transform.Forward with { Y = 0 };
+            var off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(view), Vector3.Normalize(fwd)), -1f, 1f)) * 180f / MathF.PI;
+            if (i > 30) worst = MathF.Max(worst, off);
+        }
+        Assert.True(worst < 30f, $"{worst:0}° behind a steady spin");
+        Assert.Equal(8f, follow.CurrentDistance, 0);
+    }
 }

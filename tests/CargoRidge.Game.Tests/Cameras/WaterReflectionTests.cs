@@ -147,6 +147,45 @@ public sealed class WaterReflectionTests
     }
 
     [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void The_reflection_draws_a_shorter_reach_no_scattered_props_and_no_small_meshes_by_quality(int level, bool software)
+    {
+        using var host = new HeadlessHost();
+        QualitySettings.SoftwareRenderer = software;
+        QualitySettings.SetQualityLevel(level);
+        var main = MainCamera(host);
+        Surface(host, "Lake", Vector3.Zero);
+        // A tuft of grass close by, a rock far off and a hill far off, all in front of the mirrored view.
+        MeshRenderer Put(string name, Vector3 at, float size, float rank = 0f)
+        {
+            var o = new SceneObject(name);
+            o.Transform.LocalPosition = at;
+            var r = new MeshRenderer { Mesh = MeshBuilder.Box(new Vector3(size), Color.White), Material = new Material(name), DetailRank = rank };
+            o.AddComponent(r);
+            host.Engine.Instantiate(o);
+            return r;
+        }
+        Put("Tuft", new Vector3(0, 0.2f, 6), 0.4f, rank: 0.1f);
+        Put("Rock", new Vector3(0, 0.5f, 60), 0.3f);
+        Put("Hill", new Vector3(0, 10f, 60), 40f);
+        host.Frames(2);
+        var q = QualitySettings.Current;
+        var views = RenderQueue.Collect();
+        var reflection = views.Single(v => v.Camera != main);
+        var mainView = views.Single(v => v.Camera == main);
+        string[] Drawn(CameraView v) => v.Opaque.Select(i => i.Material.Name).Where(n => n is "Tuft" or "Rock" or "Hill").Order().ToArray();
+        Assert.Equal(Math.Min(q.DrawDistance, q.ReflectionReach), reflection.Reach);
+        Assert.True(reflection.Reach < mainView.Reach);
+        Assert.Equal(0f, reflection.Camera.PropDensity);
+        Assert.Equal(q.ReflectionDetail, reflection.Camera.SmallestDrawn);
+        // The main view keeps all three; the reflection only the hill.
+        Assert.Equal(["Hill", "Rock", "Tuft"], Drawn(mainView));
+        Assert.Equal(["Hill"], Drawn(reflection));
+    }
+
+    [Theory]
     [InlineData(0, 128)]
     [InlineData(1, 256)]
     [InlineData(2, 512)]

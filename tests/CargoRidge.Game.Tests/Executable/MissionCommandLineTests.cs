@@ -15,10 +15,23 @@ public sealed class MissionCommandLineTests
     [InlineData("--ads-fill", "1.5")]
     [InlineData("--ads-fill", "most")]
     [InlineData("--autoplay=yes")]
+    [InlineData("--msaa", "2")]
+    [InlineData("--msaa", "8")]
+    [InlineData("--msaa", "on")]
     public void Bad_mission_options_are_refused(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
         Assert.Contains(args[0].Split('=')[0], e.Message);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Multisampling_is_asked_for_by_name_with_msaa(int? n)
+    {
+        var c = CommandLine.Parse(n is { } v ? ["--msaa", v.ToString()] : []);
+        Assert.Equal(n, c.Msaa);
     }
 
     [Fact]

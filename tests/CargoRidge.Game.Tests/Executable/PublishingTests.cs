@@ -54,6 +54,16 @@ public sealed class PublishingTests
     }
 
     [Fact]
+    public void Json_by_reflection_is_off_so_every_document_must_have_generated_code()
+    {
+        // The switch the build sets for the game and its tests: a reflection-based call would throw here.
+        Assert.True(AppContext.TryGetSwitch("System.Text.Json.JsonSerializer.IsReflectionEnabledByDefault", out var on));
+        Assert.False(on);
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "CargoRidge.runtimeconfig.json"));
+        Assert.Contains("\"System.Text.Json.JsonSerializer.IsReflectionEnabledByDefault\": false", text);
+    }
+
+    [Fact]
     public void The_version_is_the_builds_one_version_without_build_metadata()
     {
         Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);

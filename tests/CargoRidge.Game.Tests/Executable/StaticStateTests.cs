@@ -5,9 +5,9 @@ using CargoRidge.Engine.Rendering;
 namespace CargoRidge.Game.Tests.Executable;
 
 /// <summary>
-/// No static of the engine, the game, the content or the executable holds per-run state: every static
-/// field is a constant, a readonly value that cannot change, a per-engine slot, or named below with
-/// the reason it is safe to share between engines.
+/// No static of the game's assemblies (the engine and its raylib backend, the game, the content, the
+/// executable) holds per-run state: every static field is a constant, a readonly value that cannot
+/// change, a per-engine slot, or named below with the reason it is safe to share between engines.
 /// </summary>
 public sealed class StaticStateTests
 {
@@ -16,6 +16,7 @@ public sealed class StaticStateTests
     {
         // Tables written once in code and only read.
         ["CargoRidge.Engine.Rendering.QualitySettings.Levels"] = "quality table, read only",
+        ["CargoRidge.Engine.Rendering.QualitySettings.SoftwareLevels"] = "quality table of software renderers, read only",
         ["CargoRidge.Engine.UI.UINavigation.CancelNames"] = "names of back buttons, read only",
         ["CargoRidge.Game.Platform.Vehicle.GroundSurfaces.All"] = "surface table of immutable records, read only",
         ["CargoRidge.Content.Vehicles.VehicleDesigns.All"] = "the vehicles' init-only designs, read only (arrays copied into each build)",
@@ -74,6 +75,23 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Platform.FileKinds._noStatx"] = "what the operating system offers, the same for every engine",
         ["CargoRidge.Engine.Assets.PictureDecoder.DecodeGate"] = "one decode at a time for the whole process, whose memory every engine shares",
 
+        // The raylib backend's tables and shared shapes, built once in code and never changed.
+        ["CargoRidge.Engine.Raylib.KeyMap.Keys"] = "key table, read only",
+        ["CargoRidge.Engine.Raylib.KeyMap.PadButtons"] = "pad button table, read only",
+        ["CargoRidge.Engine.Raylib.FontCache.Codepoints"] = "the letters every font is loaded with, read only",
+        ["CargoRidge.Engine.Raylib.ContactShadows.Disc"] = "shadow disc mesh, built once, never changed (its GPU copy is kept per renderer)",
+        ["CargoRidge.Engine.Raylib.ContactShadows.Material"] = "shadow material, never changed",
+        ["CargoRidge.Engine.Raylib.RaylibRenderer.SpriteQuad"] = "sprite quad mesh, built once, never changed (its GPU copy is kept per renderer)",
+
+        // raylib opens one native window per process, and the hooks into it are the process's own.
+        ["CargoRidge.Engine.Raylib.GameWindow.<Multisampled>k__BackingField"] = "how the process's one window was opened",
+        ["CargoRidge.Engine.Raylib.WindowMemory._windowed"] = "the one window's last windowed size, to return to from full screen",
+        ["CargoRidge.Engine.Raylib.DisplayWatch._onLost"] = "Xlib's I/O error handler is one per process; the action that ends the process when the display goes",
+        ["CargoRidge.Engine.Raylib.MouseButtonHook.Events"] = "the one window's clicks: GLFW calls the hook on the thread that polls the window, which drains them",
+        ["CargoRidge.Engine.Raylib.MouseButtonHook._previous"] = "raylib's handler of the one window, which the hook calls on",
+        ["CargoRidge.Engine.Raylib.MouseButtonHook.<Installed>k__BackingField"] = "whether the hook sits in the one window",
+        ["CargoRidge.Engine.Raylib.MouseButtonHook.<Status>k__BackingField"] = "why the hook is or is not in the one window, for the log",
+
         // Set only by a test, around one command-line run of its own.
         ["CargoRidge.GameLauncher.<EngineMade>k__BackingField"] = "test hook of the command-line run",
 
@@ -89,21 +107,24 @@ public sealed class StaticStateTests
 
     private static readonly MethodInfo HoldsReferences = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
 
-    public static IEnumerable<object[]> Assemblies() =>
-    [
-        [typeof(GameEngine).Assembly],
-        [typeof(CargoRidge.Game.State.PrefsManager).Assembly],
-        [typeof(CargoRidge.Game.Platform.GamePlatform).Assembly],
-        [typeof(CargoRidge.Content.GameContent).Assembly],
-        [typeof(CargoRidge.MissionStart).Assembly],
-    ];
+    // Every assembly of the game, the raylib backend included.
+    public static IEnumerable<object[]> Assemblies() => GameAssemblies.Names();
+
+    [Fact]
+    public void The_scan_covers_the_engine_its_backend_the_game_its_services_the_content_and_the_executable()
+    {
+        var names = GameAssemblies.All.Select(a => a.GetName().Name).ToList();
+        foreach (var a in new[] { typeof(GameEngine).Assembly, typeof(CargoRidge.Game.State.PrefsManager).Assembly, typeof(CargoRidge.Game.Platform.GamePlatform).Assembly, typeof(CargoRidge.Content.GameContent).Assembly, typeof(CargoRidge.MissionStart).Assembly })
+            Assert.Contains(a.GetName().Name, names);
+        Assert.Contains("CargoRidge.Engine.Raylib", names);
+    }
 
     [Theory]
     [MemberData(nameof(Assemblies))]
-    public void No_static_field_holds_per_run_state(Assembly assembly)
+    public void No_static_field_holds_per_run_state(string assembly)
     {
         var offenders = new List<string>();
-        foreach (var type in assembly.GetTypes())
+        foreach (var type in GameAssemblies.Named(assembly).GetTypes())
         {
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -154,10 +175,12 @@ public sealed class StaticStateTests
         return true;
     }
 
-    // The compiler's cached lambdas and method groups, their holder ("<>9"), its data blobs and generated regexes.
+    // The compiler's cached lambdas and method groups, their holder ("<>9"), its data blobs, generated regexes and JSON contexts.
     private static bool IsCompilerCache(Type type, FieldInfo f) =>
         (type.IsDefined(typeof(CompilerGeneratedAttribute))
             && (f.Name.StartsWith("<>9", StringComparison.Ordinal) || typeof(Delegate).IsAssignableFrom(f.FieldType)))
         || type.Name.StartsWith("<PrivateImplementationDetails>", StringComparison.Ordinal)
-        || type.Namespace == "System.Text.RegularExpressions.Generated";
+        || type.Namespace == "System.Text.RegularExpressions.Generated"
+        // Generated JSON metadata: made once, read-only once in use, the same for every engine.
+        || typeof(System.Text.Json.Serialization.JsonSerializerContext).IsAssignableFrom(type);
 }

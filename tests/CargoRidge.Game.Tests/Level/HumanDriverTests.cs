@@ -13,13 +13,13 @@ public sealed class HumanDriverTests
     public void The_driver_is_handed_only_the_huds_view()
     {
         // Nothing of the game reaches it but the glances: no scene, engine, level data or zones.
-        var allowed = new[] { typeof(HudView), typeof(float), typeof(int), typeof(bool), typeof(Random), typeof(Queue<HudView>), typeof(HudView), typeof(Vector3?) };
+        var allowed = new[] { typeof(HudView), typeof(float), typeof(int), typeof(bool), typeof(Random), typeof(Queue<HudView>), typeof(Vector2), typeof(Vector3?) };
         foreach (var f in typeof(HumanDriver).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
             Assert.True(allowed.Contains(f.FieldType), $"{f.Name} is a {f.FieldType.Name}");
         foreach (var m in typeof(HumanDriver).GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
             Assert.All(m.GetParameters(), p => Assert.Contains(p.ParameterType, new[] { typeof(HudView), typeof(float) }));
         // The view holds what the screen shows: numbers, points, the road's lines.
-        var shown = new[] { typeof(float), typeof(bool), typeof(Vector2), typeof(Vector3), typeof(Vector3?), typeof(IReadOnlyList<Vector3>), typeof(IReadOnlyList<RoadInSight>) };
+        var shown = new[] { typeof(float), typeof(bool), typeof(Vector2), typeof(Vector3), typeof(Vector3?), typeof(IReadOnlyList<Vector3>), typeof(IReadOnlyList<RoadInSight>), typeof(GroundLook) };
         foreach (var p in typeof(HudView).GetProperties())
             Assert.True(shown.Contains(p.PropertyType), $"{p.Name} is a {p.PropertyType.Name}");
     }

@@ -57,5 +57,10 @@ public sealed class LevelVerifierTests
         Assert.Contains("won", LevelTable.Row(r, naive: false));
         Assert.StartsWith("Autopilot: passed 1 of 1", LevelTable.Summary([r], naive: false));
         Assert.Contains("TOO EASY", LevelTable.Row(r, naive: true));
+        // The game judged the win on its completion screen: gold is within the autopilot's reach.
+        Assert.Equal(Medal.Gold, r.Medal);
+        Assert.InRange(r.TimeUsed, 1f, r.GoldTime);
+        Assert.True(MedalTable.Holds([r], MedalTable.Driver.Autopilot));
+        Assert.False(MedalTable.Holds([r], MedalTable.Driver.Throttle));
     }
 }

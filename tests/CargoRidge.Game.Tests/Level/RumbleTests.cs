@@ -67,13 +67,13 @@ public sealed class RumbleTests
         var (m, rumble) = Driving();
         using var _ = m;
         GameOptions.Rumble = false;
-        Assert.False(PadRumble.Reset());
+        Assert.False(PadRumble.Reset(m.Host.Engine.Input));
         Assert.Equal(0, Prefs.GetInt(GameOptions.RumbleKey, 1));
         GameOptions.Rumble = true;
-        Assert.True(PadRumble.Reset());
+        Assert.True(PadRumble.Reset(m.Host.Engine.Input));
         m.Host.NextInput = i => i.SetPad(false);
         m.Host.Frame();
-        Assert.False(PadRumble.Reset());
+        Assert.False(PadRumble.Reset(m.Host.Engine.Input));
         Assert.Single(rumble.Calls);
     }
 }

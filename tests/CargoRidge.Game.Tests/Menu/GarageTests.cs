@@ -52,6 +52,31 @@ public sealed class GarageTests
         return (host, garage, wallet);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 0, 2 })]
+    [InlineData(2, new[] { 0, 1 })]
+    public void A_vehicle_whose_entry_was_left_out_is_not_offered(int leftOut, int[] offered)
+    {
+        var (host, garage, _) = Three();
+        using var _h = host;
+        garage.Offered = Enumerable.Range(0, 3).Select(i => i != leftOut).ToArray();
+        garage.RedirectToDogSelection();
+        var seen = new List<int> { garage.Shown };
+        while (garage.nextBtn!.ActiveSelf)
+        {
+            garage.OnNextPressed();
+            seen.Add(garage.Shown);
+        }
+        Assert.Equal(offered, seen);
+        garage.OnBackPressed();
+        Assert.Equal(0, garage.Shown);
+        Assert.False(garage.backBtn!.ActiveSelf);
+        // Asked for by number (a saved choice), the left-out vehicle is passed over too.
+        garage.ShowDog(leftOut);
+        Assert.NotEqual(leftOut, garage.Shown);
+        Assert.NotEqual(leftOut, PrefsManager.GetSelectedPlayerValue());
+    }
+
     [Fact]
     public void The_garage_opens_on_the_last_unlocked_vehicle_with_back_hidden_on_vehicle_zero()
     {

@@ -182,7 +182,7 @@ public sealed class MainMenuTests
         f.Click("PrivacyButton");
         f.Menu.RateUsButtonEvent();
         // A link that is not http, https or a store link is refused before it reaches the browser.
-        Game.Menu.MenuLinks.Current.privacyPolicyUrl = "file:///etc/passwd";
+        Game.Menu.MenuLinks.Of(f.Host.Engine).privacyPolicyUrl = "file:///etc/passwd";
         f.Menu.VisitWebSitePolicy();
         f.Platform.Time.Advance(1);
         var opened = f.Platform.Links.Opened.Select(u => u.AbsoluteUri).ToList();

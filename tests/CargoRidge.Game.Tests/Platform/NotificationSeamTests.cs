@@ -68,6 +68,6 @@ public sealed class NotificationSeamTests
         host.Frame();
         Assert.Empty(n.Pending);
         Assert.Equal("We miss you!\nYou've been away for 12 hours", GamePlatform.ToastsOf(host.Engine).Current);
-        Assert.Contains(host.Engine.Log.Recent(), e => e.Message == "Notification (reminder_channel1): We miss you! - You've been away for 12 hours");
+        Assert.Contains(host.Engine.Log.Recent(), e => e.Message == "Notification (reminder_channel1, shown in the game: no desktop notification server): We miss you! - You've been away for 12 hours");
     }
 }

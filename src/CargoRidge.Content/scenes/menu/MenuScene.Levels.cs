@@ -28,9 +28,12 @@ public static partial class MenuScene
         Round(modes, "ModesBackButton", Icons.Home, new Vector2(0f, 0f), new Vector2(56, 48), garage.BackFromLevelScreen, 56);
         var size = new Vector2(250, 200);
         Vector2 At(int i) => new((i % 3 - 1) * 280f, (i / 3) * 230f - 115f + 20f);
-        Tile(modes, "MainSeriesButton", "MAIN SERIES", Icons.Trophy, Centre, size, At(0), () => handler.SelectMode(1), Palette.Success);
+        var main = Tile(modes, "MainSeriesButton", "MAIN SERIES", Icons.Trophy, Centre, size, At(0), () => handler.SelectMode(1), Palette.Success);
         var trolley = LockedButton(modes, "TrolleyModeButton", "TROLLEY", Icons.Next, Centre, size, At(1), () => handler.SelectMode(2), Palette.Accent);
-        Tile(modes, "MountainModeButton", "MOUNTAIN", Icons.Arrow, Centre, size, At(2), () => handler.SelectMode(3), new Color(0.36f, 0.5f, 0.72f, 1f));
+        var mountain = Tile(modes, "MountainModeButton", "MOUNTAIN", Icons.Arrow, Centre, size, At(2), () => handler.SelectMode(3), new Color(0.36f, 0.5f, 0.72f, 1f));
+        ModeMedalCounts(main, 1, LevelCount(data, 1));
+        ModeMedalCounts(trolley, 2, LevelCount(data, 2));
+        ModeMedalCounts(mountain, 3, LevelCount(data, 3));
         Tile(modes, "FreeDriveButton", "FREE DRIVE", Icons.Play, Centre, size, At(3), handler.FreeMode, Palette.PanelLight);
         Tile(modes, "CoinHuntButton", "COIN HUNT", Icons.Coin, Centre, size, At(4), handler.CoinsMode, Palette.AccentDark, Color.White);
         var challenge = LockedButton(modes, "ChallengeButton", "CHALLENGE", Icons.Star, Centre, size, At(5), () =>
@@ -47,9 +50,9 @@ public static partial class MenuScene
         var panel = Fill(canvas, "LevelSelection");
         Label(panel, "LevelsTitle", "SELECT LEVEL", new Vector2(0.5f, 0f), new Vector2(600, 60), new Vector2(0, 60), 44, color: Palette.Accent, bold: true);
         Round(panel, "LevelsBackButton", Icons.Home, new Vector2(0f, 0f), new Vector2(56, 48), Clicked(handler.BackFromLevelSelection), 56);
-        (handler.challengeLevelsScrollView, handler.challangeLevelButtons, handler.VideoButtonsChallange) = LevelList(panel, "ChallengeLevels", LevelCount(data, 1), garage, handler);
-        (handler.trollyLevelsScrollView, handler.trollyLevelButtons, handler.VideoButtonstrolly) = LevelList(panel, "TrolleyLevels", LevelCount(data, 2), garage, handler);
-        (handler.MountainLevelsScrollView, handler.MountainLevelButtons, handler.VideoButtonsMountain) = LevelList(panel, "MountainLevels", LevelCount(data, 3), garage, handler);
+        (handler.challengeLevelsScrollView, handler.challangeLevelButtons, handler.VideoButtonsChallange) = LevelList(panel, "ChallengeLevels", 1, LevelCount(data, 1), garage, handler);
+        (handler.trollyLevelsScrollView, handler.trollyLevelButtons, handler.VideoButtonstrolly) = LevelList(panel, "TrolleyLevels", 2, LevelCount(data, 2), garage, handler);
+        (handler.MountainLevelsScrollView, handler.MountainLevelButtons, handler.VideoButtonsMountain) = LevelList(panel, "MountainLevels", 3, LevelCount(data, 3), garage, handler);
         panel.SetActive(false);
         handler.levelSelectionPanel = panel;
         var loading = Art.LoadingScreens.SceneLoaderPanel(canvas, "ModeLoading", GamePlayScene.Name, executeInStart: true, wait: 1.5f);
@@ -59,7 +62,7 @@ public static partial class MenuScene
         return canvas;
     }
 
-    private static (SceneObject View, Button[] Levels, Button[] Videos) LevelList(SceneObject parent, string name, int count, VehicleSelectionManager garage, LevelSelecionHandler handler)
+    private static (SceneObject View, Button[] Levels, Button[] Videos) LevelList(SceneObject parent, string name, int mode, int count, VehicleSelectionManager garage, LevelSelecionHandler handler)
     {
         var view = Panel(parent, name, new Vector2(0.5f, 0f), new Vector2(1120, 560), new Vector2(0, 400), Glass, 18);
         view.AddComponent(new Mask());
@@ -82,6 +85,7 @@ public static partial class MenuScene
             var open = Fill(tile, "Open");
             Label(open, "Number", level.ToString(), Centre, new Vector2(150, 90), new Vector2(0, -10), 64, color: Palette.Text, bold: true);
             Label(open, "Caption", "LEVEL", new Vector2(0.5f, 1f), new Vector2(150, 30), new Vector2(0, -24), 18, color: Palette.Accent, bold: true);
+            LevelMedalBadge(open, mode, level);
             var locked = Fill(tile, "Locked");
             locked.AddComponent(new Image { Color = new Color(0.06f, 0.07f, 0.09f, 0.7f), CornerRadius = 18, RaycastTarget = false });
             var lockIcon = Element(locked, "Lock", Centre, new Vector2(64, 64), new Vector2(0, -12));

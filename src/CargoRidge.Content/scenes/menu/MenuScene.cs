@@ -17,7 +17,7 @@ public static partial class MenuScene
 
     public static void Build(Scene scene, GameData data)
     {
-        var engine = GameEngine.Require();
+        var engine = scene.Engine;
         Menu.MenuBackdrop.Build(scene, out var env, out _);
 
         var vehicles = data.Vehicles.Vehicles;
@@ -55,6 +55,8 @@ public static partial class MenuScene
         scene.Add(keys);
         var garage = new VehicleSelectionManager { Env = env, vehiclesArray = models.ToArray() };
         garage.Prices = vehicles.Select(v => v.Price).ToArray();
+        // A vehicle whose entry was left out is not offered: a mission could not drive it.
+        garage.Offered = vehicles.Select((_, i) => !data.Vehicles.Rejected.Contains(i)).ToArray();
         garage.Titles = vehicles.Select(v => v.Title.Length > 0 ? v.Title : v.Name).ToArray();
         garage.SpecificationValue = vehicles.Select(v => new Specification { Values = v.Specification }).ToArray();
 

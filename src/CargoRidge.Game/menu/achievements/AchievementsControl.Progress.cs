@@ -7,7 +7,7 @@ public sealed partial class AchievementsControl
     public void GetAchievementInTemplate(Achievement achievement)
     {
         if (achievement.isUnlocked || templateAchievement == null || achievementsGrid == null) return;
-        var copy = GameEngine.Require().Spawn(templateAchievement, achievementsGrid.Transform);
+        var copy = Engine.Spawn(templateAchievement, achievementsGrid.Transform);
         copy.SetActive(true);
         var row = copy.GetComponent<AchievementElement>();
         if (row != null)

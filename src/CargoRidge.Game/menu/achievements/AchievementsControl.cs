@@ -26,8 +26,8 @@ public sealed partial class AchievementsControl : Component
         if (Services.TryGet<AchievementsControl>() is { IsDestroyed: false } other && other != this) Destroy(other.SceneObject);
         Services.Set(this);
         Transform.SetParent(null);
-        GameEngine.Require().MarkSurvivesLoads(SceneObject);
-        achievements = GameEngine.Require().Assets.LoadAll<Achievement>(resourcesFolderPathWithAchievements).ToArray();
+        Engine.MarkSurvivesLoads(SceneObject);
+        achievements = Engine.Assets.LoadAll<Achievement>(resourcesFolderPathWithAchievements).ToArray();
         if (resetAllProgressAchievementsInStart) foreach (var a in achievements) a.Reset();
     }
 

@@ -30,7 +30,7 @@ public sealed class AchievementsList : Component, IAchievementObserver
         var defs = control.GetAchievements();
         for (var i = 0; i < defs.Length; i++)
         {
-            var row = GameEngine.Require().Spawn(templateAchievementElement, grid.Transform);
+            var row = Engine.Spawn(templateAchievementElement, grid.Transform);
             var element = row.GetComponent<AchievementElement>();
             if (element != null)
             {

@@ -22,7 +22,7 @@ public sealed class AchievementsObserver : Component, IAchievementObserver
 
     public void OnUpdate(Engine.Assets.Template? template, int id)
     {
-        achievement = GameEngine.Current?.FindAllOfType<AchievementElement>().LastOrDefault(e => e.achievementID == id)?.SceneObject;
+        achievement = Engine.FindAllOfType<AchievementElement>().LastOrDefault(e => e.achievementID == id)?.SceneObject;
         unlockEffect?.Invoke();
     }
 
