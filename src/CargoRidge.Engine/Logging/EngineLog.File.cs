@@ -81,7 +81,16 @@ public sealed partial class EngineLog
             // The data folder itself is not made here: when it is gone, the log waits for it to come back.
             if (dataFolder != null && !Directory.Exists(dataFolder)) throw new DirectoryNotFoundException($"{dataFolder} is gone");
             Directory.CreateDirectory(logs);
+            // Opening a pipe to append waits for a reader for good: whatever is not a file is moved aside first.
+            var (kind, what) = Platform.FileKinds.Describe(_path!);
+            string? aside = null;
+            if (kind is not (Platform.FileKind.Missing or Platform.FileKind.Regular))
+            {
+                aside = $"{_path}.aside-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+                Prefs.DiskFileSystem.Instance.MoveAside(_path!, aside);
+            }
             _stream = _open(_path!);
+            if (aside != null) WriteLine(Format(new LogEntry(DateTime.UtcNow, LogLevel.Warning, $"Log file {_path} was {what}, not a regular file; moved aside to {aside}")));
             _written = _stream.CanSeek ? _stream.Length : 0;
             _nextCheck = now + RetryMilliseconds;
             if (_unavailable)

@@ -21,6 +21,9 @@ public static class RenderQueue
 
     private static readonly EngineValue<State> S = new(() => new State());
 
+    /// <summary>Frames a camera that stopped drawing keeps its view for.</summary>
+    private const long IdleFramesKept = 600;
+
     private static readonly Comparison<DrawItem> ByMaterial = static (a, b) => a.Material.GetHashCode().CompareTo(b.Material.GetHashCode());
     private static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -85,7 +88,9 @@ public static class RenderQueue
             s.Gone.Clear();
             foreach (var (cam, v) in s.ByCamera)
             {
-                if (v.Frame != frame) s.Gone.Add(cam);
+                // A camera that skips a few frames (a reflection switched between surfaces) keeps its view and
+                // its lists, so coming back allocates nothing; a destroyed one, or one idle for long, lets go.
+                if (v.Frame != frame && (cam.IsDestroyed || frame - v.Frame > IdleFramesKept)) s.Gone.Add(cam);
             }
             foreach (var cam in s.Gone) s.ByCamera.Remove(cam);
         }

@@ -34,16 +34,8 @@ public static class WaterShader
     /// <summary>The four variants' levels, lowest first.</summary>
     public static ReadOnlySpan<int> Lods => [100, 150, 200, 250];
 
-    /// <summary>The variant a level of detail selects; below 100 the cheapest.</summary>
-    public static int VariantFor(int lod)
-    {
-        var pick = Lods[0];
-        foreach (var l in Lods)
-        {
-            if (l <= lod) pick = l;
-        }
-        return pick;
-    }
+    /// <summary>The variant a level of detail selects; below 100 the cheapest. Asked for every water mesh of every view, so it allocates nothing.</summary>
+    public static int VariantFor(int lod) => lod >= 250 ? 250 : lod >= 200 ? 200 : lod >= 150 ? 150 : 100;
 
     /// <summary>What a variant draws: the reflection, and blending by "_Alpha".</summary>
     public static (bool Reflection, bool SeeThrough) Features(int lod)

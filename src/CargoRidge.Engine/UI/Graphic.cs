@@ -44,7 +44,12 @@ public abstract class Graphic : Component
         var components = SceneObject.Components;
         for (var i = 0; i < components.Count; i++) modified |= components[i] is IMeshModifier && components[i].Enabled;
         var hash = ContentHash();
-        if (!modified && _cache != null && hash != 0 && hash == _cacheHash && ctx == _cacheCtx) return _cache;
+        if (!modified && _cache != null && hash != 0 && hash == _cacheHash)
+        {
+            if (ctx == _cacheCtx) return _cache;
+            // A marker that only moved (a map dot, a pointer) keeps its shapes, shifted: nothing is built.
+            if (ShiftsWhenMoved && Moved(ctx)) return _cache;
+        }
         var list = new List<UIMesh>();
         Populate(list, ctx);
         if (modified)
@@ -63,6 +68,29 @@ public abstract class Graphic : Component
         _cacheHash = hash;
         _cacheCtx = ctx;
         return list;
+    }
+
+    /// <summary>
+    /// True when the shapes of a moved graphic are its old shapes shifted by the move (pictures); text lays
+    /// its letters out on whole pixels, so it is built again instead.
+    /// </summary>
+    protected virtual bool ShiftsWhenMoved => true;
+
+    // Same size, clip, scale, colour and turn as the cached shapes, only elsewhere: shift them in place.
+    private bool Moved(UIBuildContext ctx)
+    {
+        var was = _cacheCtx;
+        if (ctx.Rect.Size != was.Rect.Size || ctx.Clip != was.Clip || ctx.Scale != was.Scale || ctx.Color != was.Color || ctx.Rotation != was.Rotation) return false;
+        var delta = ctx.Rect.Min - was.Rect.Min;
+        if (ctx.Pivot - was.Pivot != delta) return false;
+        foreach (var mesh in _cache!)
+        {
+            var vertices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Vertices);
+            for (var i = 0; i < vertices.Length; i++) vertices[i].Position += delta;
+            mesh.RotationPivot += delta;
+        }
+        _cacheCtx = ctx;
+        return true;
     }
 
     private List<UIMesh>? _cache;

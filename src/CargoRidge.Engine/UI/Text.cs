@@ -35,6 +35,8 @@ public sealed class Text : Graphic
     /// <summary>Lays the text out in its rectangle as it is drawn now (lines and letter cells, window pixels).</summary>
     public TextLayout Layout() => TextLayout.Build(this, ScreenRect, Canvas.ScaleFactor, UISystem.FontMetrics);
 
+    protected override bool ShiftsWhenMoved => false;
+
     protected override int ContentHash()
     {
         var h = HashCode.Combine(Value, FontSize, Alignment, Wrap, Overflow, Bold, LineSpacing, BestFit);

@@ -28,7 +28,7 @@ public sealed class UIMesh
     /// <summary>Turn about <see cref="RotationPivot"/>, degrees clockwise on screen.</summary>
     public float Rotation { get; init; }
 
-    public System.Numerics.Vector2 RotationPivot { get; init; }
+    public System.Numerics.Vector2 RotationPivot { get; set; }
 
     /// <summary>Screen rectangle the shape is clipped to.</summary>
     public UIRect Clip { get; init; } = UIRect.Everything;

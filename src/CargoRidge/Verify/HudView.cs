@@ -7,8 +7,11 @@ using CargoRidge.Game.Platform.Vehicle;
 
 namespace CargoRidge.Verify;
 
-/// <summary>A piece of drawn road in sight: its centre line in order, about a metre apart, and its half width.</summary>
-public sealed record RoadInSight(Vector2[] Points, float HalfWidth);
+/// <summary>
+/// A piece of drawn road in sight: its centre line in order, about a metre apart, its half width, and whether
+/// the road itself ends at its first or last point (a dead end a player sees), not just the sight.
+/// </summary>
+public sealed record RoadInSight(Vector2[] Points, float HalfWidth, bool EndsFirst = false, bool EndsLast = false);
 
 /// <summary>What the ground looks like: a player sees snow, mud or sand and knows it gives less grip.</summary>
 public enum GroundLook { Firm, Loose, Sand, Mud, Snow }
@@ -104,19 +107,35 @@ public sealed class HudEyes(EnvironmentField? world)
         foreach (var road in world.Roads)
         {
             List<Vector2>? run = null;
-            foreach (var q in road.Points)
+            var first = false;
+            var open = !road.Data.Closed;
+            for (var i = 0; i < road.Points.Length; i++)
             {
+                var q = road.Points[i];
                 if (Vector2.DistanceSquared(q, p) <= sight)
                 {
+                    if (run == null) first = open && i == 0 && !Joins(road, q);
                     (run ??= new List<Vector2>()).Add(q);
                     continue;
                 }
-                if (run != null) list.Add(new RoadInSight(run.ToArray(), road.HalfWidth));
+                if (run != null) list.Add(new RoadInSight(run.ToArray(), road.HalfWidth, first));
                 run = null;
             }
-            if (run != null) list.Add(new RoadInSight(run.ToArray(), road.HalfWidth));
+            if (run != null) list.Add(new RoadInSight(run.ToArray(), road.HalfWidth, first, open && !Joins(road, road.Points[^1])));
         }
         return list;
+    }
+
+    // A road's end that meets another road is a junction, not a dead end.
+    private bool Joins(RoadPath road, Vector2 end)
+    {
+        foreach (var other in world!.Roads)
+        {
+            if (other == road) continue;
+            foreach (var q in other.Points)
+                if (Vector2.Distance(q, end) < other.HalfWidth + road.HalfWidth) return true;
+        }
+        return false;
     }
 
     private GroundLook GroundAt(Vector3 at)

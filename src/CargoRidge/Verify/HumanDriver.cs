@@ -170,7 +170,7 @@ public sealed class HumanDriver(float reaction, int seed)
     }
 
     /// <summary>Where to aim and how fast to go: along the road in sight toward the target, slowing for the bends it shows.</summary>
-    private static (Vector2 Aim, float Kmh) Plan(HudView view, Vector3 target, bool stop)
+    private (Vector2 Aim, float Kmh) Plan(HudView view, Vector3 target, bool stop)
     {
         var pos = Flat(view.Position);
         var goal = Flat(target);
@@ -207,6 +207,8 @@ public sealed class HumanDriver(float reaction, int seed)
             var bend = BendSpeed(road.Points, i, trust);
             want = MathF.Min(want, Reachable(bend, s));
         }
+        // A road that ends in sight is stopped at, short of its end.
+        if (road.DeadEnd) want = MathF.Min(want, Reachable(0f, (road.Points.Count - 1) * StepMetres - HumanLimits.DeadEndMargin));
         var aim = distance <= ahead + 2f && !through ? goal : road.Points[Math.Min(road.Closest, (int)(ahead / StepMetres))];
         return (aim, want);
     }
@@ -225,11 +227,14 @@ public sealed class HumanDriver(float reaction, int seed)
 
     private const float StepMetres = 2f;
 
-    // The fastest speed now from which the planned braking comes down to 'then' within 's' metres.
-    private static float Reachable(float thenKmh, float s)
+    // The fastest speed now from which it comes down to 'then' within 's' metres: the distance it covers
+    // while it reacts, and then the planned braking (v·t + (v² − then²) / 2a = s).
+    private float Reachable(float thenKmh, float s)
     {
         var then = thenKmh / 3.6f;
-        return MathF.Sqrt(then * then + 2f * HumanLimits.PlannedBraking * MathF.Max(0f, s)) * 3.6f;
+        var at = HumanLimits.PlannedBraking * Reaction;
+        var v = -at + MathF.Sqrt(at * at + then * then + 2f * HumanLimits.PlannedBraking * MathF.Max(0f, s));
+        return MathF.Max(v, then) * 3.6f;
     }
 
     /// <summary>
@@ -239,7 +244,7 @@ public sealed class HumanDriver(float reaction, int seed)
     /// </summary>
     private const float MinLeg = 4f;
 
-    private static float RouteSpeed(HudView view, Vector3 target, float trust)
+    private float RouteSpeed(HudView view, Vector3 target, float trust)
     {
         var route = view.MapRoute;
         var i = -1;
@@ -292,7 +297,7 @@ public sealed class HumanDriver(float reaction, int seed)
     }
 
     /// <summary>The road in sight walked from the vehicle, <see cref="StepMetres"/> apart, and the index of its point nearest the target.</summary>
-    private readonly record struct RoadWalk(List<Vector2> Points, int Closest);
+    private readonly record struct RoadWalk(List<Vector2> Points, int Closest, bool DeadEnd);
 
     /// <summary>
     /// The road in sight from where the vehicle is, walked in the direction that comes nearest the target;
@@ -318,11 +323,13 @@ public sealed class HumanDriver(float reaction, int seed)
             foreach (var dir in new[] { 1, -1 })
             {
                 var walk = new List<Vector2> { pts[near] };
+                var deadEnd = false;
                 var closest = Vector2.Distance(pts[near], goal);
                 var closestAt = 0;
                 var run = 0f;
                 for (var k = near + dir; k >= 0 && k < pts.Length; k += dir)
                 {
+                    deadEnd = dir > 0 ? road.EndsLast && k == pts.Length - 1 : road.EndsFirst && k == 0;
                     run += Vector2.Distance(pts[k], pts[k - dir]);
                     if (run < StepMetres * walk.Count) continue;
                     walk.Add(pts[k]);
@@ -338,7 +345,7 @@ public sealed class HumanDriver(float reaction, int seed)
                 var score = closest + (MathF.Abs(heading) > MathF.PI / 2f ? 8f : 0f);
                 if (score >= bestScore || closestAt == 0) continue;
                 bestScore = score;
-                best = new RoadWalk(walk, closestAt);
+                best = new RoadWalk(walk, closestAt, deadEnd);
             }
         }
         // A road that leads no nearer the target than heading straight for it is not the way.

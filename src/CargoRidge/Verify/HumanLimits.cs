@@ -95,6 +95,9 @@ public static class HumanLimits
     /// <summary>Seconds on its side or roof before it presses the reset key.</summary>
     public const float OverturnedSeconds = 1.5f;
 
+    /// <summary>Where the road it follows ends in sight, it plans to stop this many metres short of the end.</summary>
+    public const float DeadEndMargin = 3f;
+
     /// <summary>A shown parking bay this near the target is where it stops, in metres.</summary>
     public const float BayNearTarget = 12f;
 

@@ -27,6 +27,23 @@ public sealed class EngineLogFailureTests : IDisposable
     };
 
     [Theory]
+    [InlineData("fifo", "a named pipe (FIFO)")]
+    [InlineData("device link", "a link to a character device")]
+    [InlineData("folder", "a folder")]
+    [InlineData("dangling link", "a link to nothing")]
+    public void Something_that_is_not_a_file_at_the_log_path_is_moved_aside_and_the_log_goes_on(string kind, string words)
+    {
+        CargoRidge.Engine.Testing.OddFiles.Make(LogFile, kind);
+        var log = Make();
+        // Appending to a pipe would wait for a reader: a hang here fails the test instead.
+        Assert.True(Task.Run(() => log.Info("first line")).Wait(TimeSpan.FromSeconds(20)), "the log blocked");
+        var text = File.ReadAllText(LogFile);
+        Assert.Contains($"was {words}, not a regular file; moved aside", text);
+        Assert.Contains("first line", text);
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(LogFile)!, "cargoridge.log.aside-*"));
+    }
+
+    [Theory]
     [InlineData("full disk")]
     [InlineData("closed stream")]
     public void A_failing_file_costs_no_crash_and_the_lines_arrive_once_it_works_again(string kind)
