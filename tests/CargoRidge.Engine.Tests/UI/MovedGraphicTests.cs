@@ -5,7 +5,7 @@ using CargoRidge.Engine.UI;
 
 namespace CargoRidge.Engine.Tests.UI;
 
-/// <summary>A picture that only moved keeps its shapes, shifted; they match what a fresh build at the new place draws.</summary>
+/// <summary>A picture that only moved or turned keeps its shapes, shifted; they match what a fresh build at the new place draws.</summary>
 public sealed class MovedGraphicTests
 {
     public static TheoryData<string, float> Pictures() => new()
@@ -17,24 +17,26 @@ public sealed class MovedGraphicTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void A_moved_picture_draws_what_a_fresh_one_at_its_new_place_draws(string kind, float turn)
+    public void A_moved_or_turned_picture_draws_what_a_fresh_one_at_its_new_place_draws(string kind, float turn)
     {
         using var host = new HeadlessHost();
         var canvas = UIFixture.Add(host, UIFixture.Canvas("C"));
-        Image Make(string name, Vector2 offset)
+        Image Make(string name, Vector2 offset, float degrees)
         {
             var o = UIFixture.Element(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(40, 24), offset);
-            o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+            o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
             var img = new Image { Color = new Color(0.9f, 0.5f, 0.1f), Filled = kind == "radial", FillMethod = FillMethod.Radial360, FillAmount = 0.6f };
             o.AddComponent(img);
             return img;
         }
-        var moving = Make("Moving", new Vector2(-100.25f, 40f));
+        var moving = Make("Moving", new Vector2(-100.25f, 40f), turn);
         var first = moving.BuildMeshes();
+        // Moved, and a turned one turned further (a pointer that follows its target).
         moving.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(63.5f, -17.75f);
+        if (turn != 0) moving.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2 * turn * MathF.PI / 180f);
         var moved = moving.BuildMeshes();
         Assert.Same(first, moved);
-        var fresh = Make("Fresh", new Vector2(63.5f, -17.75f)).BuildMeshes();
+        var fresh = Make("Fresh", new Vector2(63.5f, -17.75f), 2 * turn).BuildMeshes();
         Assert.Equal(fresh.Count, moved.Count);
         for (var m = 0; m < fresh.Count; m++)
         {
