@@ -15,11 +15,12 @@ public sealed class LongestFirst : ITestCollectionOrderer
     // Longest first, by their tests' time summed over one run; the others follow in the usual order.
     private static readonly string[] Long =
     [
-        "Environments.EnvironmentSceneTests", "Level.ZoneTests", "Level.TimerTests", "Level.ObjectiveTests",
-        "Level.AutoplayTests", "Level.MissionReloadTests", "Environments.EnvironmentEdgeTests", "Level.LastLevelTests",
-        "UI.PointerReachTests", "Level.ResultScreenTests", "Modules.ServiceLifetimeTests", "Level.OutcomeTests",
-        "Level.CheckpointTests", "Level.HudTests", "Level.SecondLevelTutorialTests", "Vehicle.AutopilotTests",
-        "Level.KeyboardButtonTests", "Level.PhysicsTriggerTests", "Level.ResetVehicleTests", "Level.TwoEnginesTests",
+        "Level.AutoplayTests", "Level.TrolleyAndMountainAutoplayTests", "Level.TwoEnginesTests", "Environments.EnvironmentSceneTests",
+        "Level.ZoneTests", "Level.TimerTests", "Level.ObjectiveTests", "Content.ContentCheckerTests", "Level.MissionReloadTests",
+        "Environments.EnvironmentEdgeTests", "Level.LastLevelTests", "UI.PointerReachTests", "Menu.MainMenuTests",
+        "Level.ResultScreenTests", "Modules.ServiceLifetimeTests", "Level.OutcomeTests", "Level.HudTests", "Level.CheckpointTests",
+        "Level.KeyboardPlayTests", "Level.SecondLevelTutorialTests", "Vehicle.AutopilotTests", "Device.TierOnEveryStartTests",
+        "Level.KeyboardButtonTests", "Level.PhysicsTriggerTests", "Level.ResetVehicleTests", "Level.FreeModeAutoplayTests",
         "Menu.MenuPathTests", "Executable.ProcessTests",
     ];
 

@@ -9,6 +9,9 @@ public sealed partial class PreferenceStore
 
     private bool _holdLogged;
 
+    // Held progress on disk that the save does not have yet: the write that takes it in also removes it, so it is written here, not by the worker.
+    private bool _heldPending;
+
     /// <summary>Keys that count gains, with the value an absent key reads as: merging adds both sides' gains (see <see cref="Merge3"/>).</summary>
     public Func<string, int?>? Counts { get; set; }
 
@@ -82,6 +85,7 @@ public sealed partial class PreferenceStore
         {
             _file!.WriteSide(HeldPath!, _values, _generation);
             _file.WriteSide(HeldBasePath!, _loaded, _loadedGeneration);
+            _heldPending = true;
             if (_holdLogged) return;
             _holdLogged = true;
             _log.Warning($"This run's progress is kept in {HeldPath} until the save can be read again; it is merged in then");
@@ -97,11 +101,13 @@ public sealed partial class PreferenceStore
     {
         if (HeldPath is not { } held || _file!.ReadCopy(held) is not { Values: { } run } || _file.ReadCopy(HeldBasePath!) is not { Values: { } from }) return;
         Replace(Merge3(from, _loaded, run, Counts));
+        _heldPending = true;
         _log.Info($"Progress an earlier run kept in {held} while the save could not be read is merged in");
     }
 
     private void DropHeld()
     {
+        _heldPending = false;
         if (HeldPath is not { } held || !_file!.DeleteSide(held)) return;
         _file.DeleteSide(HeldBasePath!);
         _log.Info($"The progress kept in {held} is in the save now; the file is removed");

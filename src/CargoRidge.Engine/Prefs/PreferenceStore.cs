@@ -168,7 +168,7 @@ public sealed partial class PreferenceStore
         CollectWrites();
         if (!IsDirty || _file == null || realTime < _nextFrameWriteAt) return;
         // A copy unreadable at start is merged in before anything is written: that reads files, so it stays here.
-        if (_writer == null || _unreadable.Count > 0)
+        if (_writer == null || _unreadable.Count > 0 || _heldPending)
         {
             var ok = Save();
             _nextFrameWriteAt = realTime + (ok ? MinSecondsBetweenFrameWrites : RetrySeconds);

@@ -110,6 +110,28 @@ public sealed class UnreadableSaveTests : IDisposable
     }
 
     [Fact]
+    public void Held_progress_is_taken_in_once_also_when_saves_are_written_in_the_background()
+    {
+        Put(Save + ".bak", 4, ("Coins", 100));
+        Put(Save, 5, ("Coins", 600));
+        _fs.Unreadable.Add(Save);
+        var first = Start();
+        first.SetInt("Coins", 400);
+        Assert.False(first.Save());
+        _fs.Unreadable.Clear();
+        for (var start = 0; start < 2; start++)
+        {
+            var store = new PreferenceStore(new PrefsFile(Save, _fs), _log) { Counts = key => key == "Coins" ? 0 : null, WritesInBackground = true };
+            store.Load();
+            // Both gains: 600 - 100 from the save, 400 - 100 from the run.
+            Assert.Equal(900, store.GetInt("Coins"));
+            store.SaveIfDue(10);
+            store.WritesInBackground = false;
+            Assert.False(File.Exists(Save + ".held"));
+        }
+    }
+
+    [Fact]
     public void Merging_takes_each_sides_changes_and_the_larger_number_where_both_changed()
     {
         var common = new Dictionary<string, PrefValue> { ["a"] = PrefValue.Of(1), ["b"] = PrefValue.Of(1), ["c"] = PrefValue.Of(1), ["gone"] = PrefValue.Of(1), ["s"] = PrefValue.Of("x") };

@@ -30,7 +30,9 @@ public sealed class DunstSession : IDisposable
     {
         if (Tool("dunst") == null || Tool("Xvfb") == null || Tool("dbus-daemon") == null) return;
         Directory.CreateDirectory(_home);
-        var display = Enumerable.Range(150, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var display = Enumerable.Range(150, 50).First(n => !Held(n));
+        // A killed server leaves its socket behind; Xvfb takes over a stale lock, and the socket must go so "started" means this one.
+        File.Delete($"/tmp/.X11-unix/X{display}");
         _processes.Add(Process.Start(new ProcessStartInfo(Tool("Xvfb")!) { ArgumentList = { $":{display}", "-screen", "0", "640x480x24", "-nolisten", "tcp" }, RedirectStandardError = true })!);
         Assert.True(SpinWait.SpinUntil(() => File.Exists($"/tmp/.X11-unix/X{display}"), 20000), "Xvfb did not start");
         var bus = Process.Start(new ProcessStartInfo(Tool("dbus-daemon")!) { ArgumentList = { "--session", "--nofork", "--nopidfile", "--print-address=1" }, RedirectStandardOutput = true })!;
@@ -46,6 +48,19 @@ public sealed class DunstSession : IDisposable
         Dunst.BeginErrorReadLine();
         Dunst.BeginOutputReadLine();
         Assert.True(SpinWait.SpinUntil(() => Ctl("is-paused").Trim() is "false", 20000), "dunst did not start");
+    }
+
+    // A display is held while the process its lock names lives.
+    private static bool Held(int display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Runs dunstctl against this session and returns what it printed.</summary>

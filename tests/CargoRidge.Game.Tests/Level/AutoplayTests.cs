@@ -2,7 +2,11 @@ using CargoRidge.Game.Level;
 
 namespace CargoRidge.Game.Tests.Level;
 
-/// <summary>The autopilot plays each level of the first set on the real scene and physics, from the objective panel to the outcome.</summary>
+/// <summary>
+/// The autopilot plays each level of the first set on the real scene and physics, from the objective
+/// panel to the outcome. The main series, the trolley and mountain levels and free mode are classes of
+/// their own so their missions play side by side.
+/// </summary>
 public sealed class AutoplayTests
 {
     [Theory]
@@ -11,12 +15,9 @@ public sealed class AutoplayTests
     [InlineData(1, 3)]
     [InlineData(1, 4)]
     [InlineData(1, 5)]
-    [InlineData(2, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 1)]
-    [InlineData(3, 2)]
-    [InlineData(0, 1)]
-    public void The_autopilot_wins_the_level(int mode, int level)
+    public void The_autopilot_wins_the_level(int mode, int level) => Wins(mode, level);
+
+    internal static void Wins(int mode, int level)
     {
         using var m = Mission.Start(mode, level, play: false);
         var pilot = new SceneObject("MissionAutoplay");
