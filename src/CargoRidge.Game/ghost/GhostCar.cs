@@ -16,6 +16,12 @@ public sealed class GhostCar : Component
 
     public static readonly Color Tint = new(0.75f, 0.9f, 1f, 0.42f);
 
+    /// <summary>Follows the mission's driven time and shows the kept ghost; off, another component places it (the watched run).</summary>
+    public bool followsRun = true;
+
+    /// <summary>Colour the copy's materials are multiplied by; its alpha below 1 draws it translucent.</summary>
+    public Color tint = Tint;
+
     public GhostRecording? Recording { get; private set; }
 
     /// <summary>The copy of the vehicle; null while no ghost shows.</summary>
@@ -28,6 +34,7 @@ public sealed class GhostCar : Component
 
     protected override void OnFrame()
     {
+        if (!followsRun) return;
         var manager = LevelManger.instance;
         var timer = TimeController.instance;
         if (!_looked)
@@ -79,12 +86,12 @@ public sealed class GhostCar : Component
         var source = template.Build();
         var towed = source.GetComponent<VehicleProperties>()?.trolleyobject;
         // The copies are built whole, then put in the scene.
-        var body = new SceneObject("GhostCar");
+        var body = new SceneObject(followsRun ? "GhostCar" : "WatchedCar");
         Copy(source.Transform, body.Transform, towed?.Transform, false);
         Body = Engine.Instantiate(body);
         if (recording.HasTrolley && towed != null)
         {
-            var trolley = new SceneObject("GhostTrolley");
+            var trolley = new SceneObject(followsRun ? "GhostTrolley" : "WatchedTrolley");
             Copy(towed.Transform, trolley.Transform, null, false);
             Trolley = Engine.Instantiate(trolley);
         }
@@ -94,7 +101,7 @@ public sealed class GhostCar : Component
 
     // Copies the drawn parts of a tree: shown objects with their local poses and meshes, each mesh under
     // a translucent material of its own; nothing else (bodies, colliders, scripts, cameras) comes along.
-    private static void Copy(Transform from, Transform to, Transform? skip, bool own)
+    private void Copy(Transform from, Transform to, Transform? skip, bool own)
     {
         if (own)
         {
@@ -104,7 +111,7 @@ public sealed class GhostCar : Component
         }
         if (from.SceneObject.GetComponent<MeshRenderer>() is { Enabled: true, Mesh: { } mesh } r)
         {
-            var m = new Material("Ghost") { Color = Mix(r.Material?.Color ?? Color.White), Transparent = true, Texture = r.Material?.Texture, Unlit = false };
+            var m = new Material("Ghost") { Color = Mix(r.Material?.Color ?? Color.White), Transparent = tint.A < 1f, Texture = r.Material?.Texture };
             to.SceneObject.AddComponent(new MeshRenderer { Mesh = mesh, Material = m, CastShadows = false });
         }
         foreach (var child in from.Children)
@@ -117,5 +124,5 @@ public sealed class GhostCar : Component
         }
     }
 
-    private static Color Mix(Color c) => new(c.R * Tint.R, c.G * Tint.G, c.B * Tint.B, Tint.A);
+    private Color Mix(Color c) => new(c.R * tint.R, c.G * tint.G, c.B * tint.B, tint.A * c.A);
 }
