@@ -70,6 +70,7 @@ public sealed class GhostCar : Component
         if (!Build(manager, recording)) return;
         Recording = recording;
         Place(0f);
+        Log.Info($"Ghost shown: vehicle {recording.Vehicle}, {recording.Body.Count} samples, {recording.Time:0.0} s");
     }
 
     /// <summary>Builds the copy of the recording's vehicle; false when that vehicle is not packaged.</summary>
@@ -103,6 +104,8 @@ public sealed class GhostCar : Component
     // a translucent material of its own; nothing else (bodies, colliders, scripts, cameras) comes along.
     private void Copy(Transform from, Transform to, Transform? skip, bool own)
     {
+        // Water does not mirror the ghost: it would draw the whole vehicle a second time for little.
+        to.SceneObject.Layer = Cameras.MirrorReflection.NeverReflectedLayer;
         if (own)
         {
             to.LocalPosition = from.LocalPosition;

@@ -2,11 +2,12 @@ namespace CargoRidge.Game.Level;
 
 /// <summary>
 /// Opens one screen of a mission once the vehicle has been driving for a moment, for pictures of
-/// the game: "hud", "objective", "pause", "fail", "complete", "timeup", "storm" or "options".
+/// the game: "hud", "objective", "pause", "fail", "complete", "timeup", "storm", "options" or "watch"
+/// (the win after 12 s of driving, then WATCH RUN opened on its completion screen).
 /// </summary>
 public sealed class MissionShowcase : Component
 {
-    public static readonly string[] Screens = ["hud", "objective", "pause", "fail", "complete", "timeup", "storm", "options"];
+    public static readonly string[] Screens = ["hud", "objective", "pause", "fail", "complete", "timeup", "storm", "options", "watch"];
 
     public string screen = "hud";
 
@@ -25,6 +26,11 @@ public sealed class MissionShowcase : Component
             ui.DisableObjectivePanel();
             ObjectiveHandler.instance?.InitObjeiveMech();
             manager.AddCoins(300);
+            return;
+        }
+        if (screen == "watch")
+        {
+            Watch(ui);
             return;
         }
         _done = true;
@@ -53,5 +59,22 @@ public sealed class MissionShowcase : Component
                 ui.leaves?.SetActive(true);
                 break;
         }
+    }
+
+    private float _shownAt = -1f;
+
+    private void Watch(UIManagerObject ui)
+    {
+        if (_shownAt < 0f)
+        {
+            if ((TimeController.instance?.totalTime ?? 0f) < 12f) return;
+            ui.ShowLevelCompleteAfter(0f);
+            _shownAt = (float)Clock.RealTime;
+            return;
+        }
+        // Once the coins have counted up and the buttons show.
+        if (Clock.RealTime - _shownAt < 4f) return;
+        _done = true;
+        ui.levelCompleteMenu?.GetComponent<Ghost.RunReplay>()?.Open();
     }
 }
