@@ -37,6 +37,14 @@ public sealed class EnvironmentData
 
     /// <summary>Ground below this height is a drop: it is covered by "Failed" fall zones. Null: no drops.</summary>
     public float? FallBelow { get; set; }
+
+    /// <summary>The same world without its added roads (<see cref="EnvRoadData.Added"/>).</summary>
+    public EnvironmentData WithoutAddedRoads()
+    {
+        var copy = (EnvironmentData)MemberwiseClone();
+        copy.Roads = Roads.Where(r => !r.Added).ToList();
+        return copy;
+    }
     public List<EnvPropRule> Props { get; set; } = new();
     public List<EnvPlacedProp> Placed { get; set; } = new();
     public List<EnvFenceData> Fences { get; set; } = new();
@@ -134,6 +142,12 @@ public sealed class EnvRoadData
     /// <summary>Rounds the line through the points (a Catmull-Rom curve); false joins them with straight lines.</summary>
     public bool Curve { get; set; } = true;
     public List<float[]> Points { get; set; } = new();
+
+    /// <summary>
+    /// A road added to a world whose props were already placed: they are placed as without it and the
+    /// ones it runs over are left out, so the rest of the world keeps its trees and rocks where they were.
+    /// </summary>
+    public bool Added { get; set; }
 }
 
 /// <summary>A level water surface over a rectangle; the ground below is dug to Depth under the surface.</summary>

@@ -17,15 +17,25 @@ public static class EnvironmentProps
     /// <summary>Where every prop of the environment goes (the same every time for the same data).</summary>
     public static List<Placement> Plan(EnvironmentField env)
     {
+        if (!env.Data.Roads.Exists(r => r.Added)) return Scatter(env, env);
+        // Chosen on the world as it was before its added roads, then cleared off them and stood on the ground as it is now.
+        return Scatter(EnvironmentField.Build(env.Data.WithoutAddedRoads()), env);
+    }
+
+    private static List<Placement> Scatter(EnvironmentField env, EnvironmentField ground)
+    {
         var data = env.Data;
         var list = new List<Placement>();
+        var clearance = new List<float>();
         var rng = new Random(data.Seed * 7919 + 13);
         foreach (var p in data.Placed)
         {
             if (PropKind.Find(p.Kind) is not { } kind) continue;
-            var h = GroundUnder(env, p.X, p.Z, kind.Footprint * p.Scale);
+            var h = GroundUnder(ground, p.X, p.Z, kind.Footprint * p.Scale);
             list.Add(new Placement(kind, new Vector3(p.X, h, p.Z), p.Yaw, p.Scale, rng.Next(4)));
+            clearance.Add(0f);
         }
+        var placedByHand = list.Count;
         var half = data.Size / 2f - EdgeMargin;
         var taken = list.Select(l => (new Vector2(l.Position.X, l.Position.Z), l.Kind.Footprint * l.Scale)).ToList();
         foreach (var rule in data.Props)
@@ -62,11 +72,13 @@ public static class EnvironmentProps
                 var footprint = kind.Footprint * s;
                 if (taken.Any(t => Vector2.Distance(t.Item1, at) < t.Item2 + footprint)) continue;
                 taken.Add((at, footprint));
-                list.Add(new Placement(kind, new Vector3(x, GroundUnder(env, x, z, footprint), z), (float)rng.NextDouble() * 360f, s, rng.Next(4)));
+                list.Add(new Placement(kind, new Vector3(x, GroundUnder(ground, x, z, footprint), z), (float)rng.NextDouble() * 360f, s, rng.Next(4)));
+                clearance.Add(rule.RoadClearance + footprint);
                 placed++;
             }
         }
-        return list;
+        if (ReferenceEquals(env, ground)) return list;
+        return list.Where((p, i) => i < placedByHand || ground.DistanceToRoad(p.Position.X, p.Position.Z) >= clearance[i]).ToList();
     }
 
     public static void Build(SceneObject world, EnvironmentField env, bool render)

@@ -76,11 +76,12 @@ public abstract class Graphic : Component
     /// </summary>
     protected virtual bool ShiftsWhenMoved => true;
 
-    // Same size, clip, scale, colour and turn as the cached shapes, only elsewhere: shift them in place.
+    // Same size, clip, scale and colour as the cached shapes, only elsewhere or turned: shift them in place.
     private bool Moved(UIBuildContext ctx)
     {
         var was = _cacheCtx;
-        if (ctx.Rect.Size != was.Rect.Size || ctx.Clip != was.Clip || ctx.Scale != was.Scale || ctx.Color != was.Color || ctx.Rotation != was.Rotation) return false;
+        // Shapes are laid out unturned and turned as they are drawn, so a new turn is only a new angle.
+        if (ctx.Rect.Size != was.Rect.Size || ctx.Clip != was.Clip || ctx.Scale != was.Scale || ctx.Color != was.Color) return false;
         var delta = ctx.Rect.Min - was.Rect.Min;
         if (ctx.Pivot - was.Pivot != delta) return false;
         foreach (var mesh in _cache!)
@@ -88,6 +89,7 @@ public abstract class Graphic : Component
             var vertices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Vertices);
             for (var i = 0; i < vertices.Length; i++) vertices[i].Position += delta;
             mesh.RotationPivot += delta;
+            mesh.Rotation = ctx.Rotation;
         }
         _cacheCtx = ctx;
         return true;

@@ -26,7 +26,7 @@ public sealed class UIMesh
     public float CornerRadius { get; init; }
 
     /// <summary>Turn about <see cref="RotationPivot"/>, degrees clockwise on screen.</summary>
-    public float Rotation { get; init; }
+    public float Rotation { get; set; }
 
     public System.Numerics.Vector2 RotationPivot { get; set; }
 

@@ -12,13 +12,19 @@ public sealed class CounterUp : Component
     public int minuteCount;
     public int hourCount;
     public Text? timerText;
+    private int _shownMinutes = -1, _shownSeconds = -1;
 
     protected override void OnFrame()
     {
         if (stopTimer) return;
         MiliSecondCount += GameTime.DeltaTime * 100f;
         secondsCount += GameTime.DeltaTime;
-        timer = minuteCount.ToString("00") + ":" + ((int)secondsCount).ToString("00");
+        // Made again only when a shown digit changes, not every frame.
+        if (minuteCount != _shownMinutes || (int)secondsCount != _shownSeconds)
+        {
+            timer = minuteCount.ToString("00") + ":" + ((int)secondsCount).ToString("00");
+            (_shownMinutes, _shownSeconds) = (minuteCount, (int)secondsCount);
+        }
         if (MiliSecondCount > 100f) MiliSecondCount = 0f;
         if (secondsCount >= 60f)
         {

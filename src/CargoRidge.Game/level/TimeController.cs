@@ -98,9 +98,21 @@ public sealed class TimeController : Component
             LevelAudio.TimerOff();
             isTimeOver = true;
         }
-        if (timecounterText != null) timecounterText.Value = "0" + minutes + ":" + (seconds <= 9 ? "0" + seconds : seconds.ToString());
-        if (timeOnLevelComplete != null) timeOnLevelComplete.Value = DrivenText(totalTime);
+        // The texts change once a second: they are only written (and their strings made) when they do.
+        if (timecounterText != null && (minutes != _shownMinutes || seconds != _shownSeconds || !ReferenceEquals(timecounterText, _shownCounter)))
+        {
+            timecounterText.Value = "0" + minutes + ":" + (seconds <= 9 ? "0" + seconds : seconds.ToString());
+            (_shownMinutes, _shownSeconds, _shownCounter) = (minutes, seconds, timecounterText);
+        }
+        if (timeOnLevelComplete != null && ((int)totalTime != _shownDriven || !ReferenceEquals(timeOnLevelComplete, _shownDrivenText)))
+        {
+            timeOnLevelComplete.Value = DrivenText(totalTime);
+            (_shownDriven, _shownDrivenText) = ((int)totalTime, timeOnLevelComplete);
+        }
     }
+
+    private int _shownMinutes = int.MinValue, _shownSeconds = int.MinValue, _shownDriven = int.MinValue;
+    private Text? _shownCounter, _shownDrivenText;
 
     /// <summary>The completion screen's driven time: "0 : 45" under a minute, "01 : 15" after.</summary>
     public string DrivenText(float driven)

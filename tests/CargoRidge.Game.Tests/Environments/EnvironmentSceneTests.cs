@@ -12,6 +12,25 @@ public sealed class EnvironmentSceneTests
     private static EnvironmentData Data(string scene) => ShippedEnvironments.Catalog.FindScene(scene) ?? throw new InvalidOperationException(scene + " is missing");
 
     [Theory]
+    [InlineData("env2", "summit track")]
+    [InlineData("env4", "ridge road")]
+    public void A_road_added_to_a_world_clears_its_own_way_and_leaves_every_other_prop_where_it_stood(string name, string road)
+    {
+        var data = Data(name);
+        Assert.True(data.Roads.Single(r => r.Name == road).Added);
+        var with = EnvironmentProps.Plan(EnvironmentField.Build(data));
+        var without = EnvironmentProps.Plan(EnvironmentField.Build(data.WithoutAddedRoads()));
+        static (string, float, float, float, float) Key(EnvironmentProps.Placement p) => (p.Kind.Name, p.Position.X, p.Position.Z, p.Yaw, p.Scale);
+        var kept = without.Select(Key).ToHashSet();
+        Assert.All(with, p => Assert.Contains(Key(p), kept));
+        var line = new RoadPath(data.Roads.Single(r => r.Name == road), (_, _) => 0f).Points;
+        var gone = without.Select(Key).Except(with.Select(Key)).ToList();
+        Assert.NotEmpty(gone);
+        // Only the props the new road runs over (its width, verge and a prop's clearance) are left out.
+        Assert.All(gone, g => Assert.True(line.Min(q => Vector2.Distance(q, new Vector2(g.Item2, g.Item3))) < 20f, $"{g.Item1} at {g.Item2}, {g.Item3} is far from the {road}"));
+    }
+
+    [Theory]
     [MemberData(nameof(Names))]
     public void Every_spawn_point_stands_on_a_road_that_climbs_gently_stays_clear_and_dry_and_above_the_fall_zones(string name)
     {
