@@ -38,6 +38,7 @@ public static partial class GamePlayScene
         script.restart = restart.SceneObject;
         Button(buttons, Names.Replay, "REPLAY", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(-210, -60), script.ReplayButtonEvent, SlateLight);
         Button(buttons, Names.Home, "HOME", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -60), screens.RedirectToHome, SlateLight);
+        WatchRun(screen, buttons);
         var doubleCoins = Button(buttons, Names.DoubleCoins, "x2 COINS", new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(210, -60), MissionSounds.Clicked(screens.WatchVideoForDoubleCoins), Amber);
         screen.AddComponent(new Game.Menu.MoneyCounterAdd
         {

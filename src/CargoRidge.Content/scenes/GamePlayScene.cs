@@ -47,6 +47,9 @@ public static partial class GamePlayScene
         var time = timer.AddComponent<TimeController>();
         time.timeToCompleteLevels = gameplay.TimeToCompleteLevels;
         time.timeForFreeCoin = gameplay.TimeForFreeCoin;
+        // The run is recorded against the countdown's driven time, and the best run's ghost plays on it.
+        timer.AddComponent<Game.Ghost.GhostRecorder>();
+        timer.AddComponent<Game.Ghost.GhostCar>();
 
         var managerObject = new SceneObject("LevelManger");
         managerObject.AddComponent<AudioSource>();

@@ -49,6 +49,7 @@ public sealed class RunMedal : Component
         var helped = ui is { isReceivedReward: true } or { isReceivedWeight: true };
         var medal = targets.Earned(time, load, helped);
         var outcome = BestTimes.Record(prefs, mode, level, time, medal);
+        if (outcome.NewBest) Services.TryGet<Ghost.GhostRecorder>()?.KeepAsBest(time);
         Log.Info($"Medal {BestTimes.Name(medal)} in {BestTimes.Format(time)} (gold {BestTimes.Format(targets.goldTime)}, silver {BestTimes.Format(targets.silverTime)}){(outcome.NewBest ? "; new best" : "")}");
         return outcome;
     }

@@ -66,6 +66,7 @@ public sealed partial class OptionsScreen
         var size = Button(card, "WindowSizeButton", WindowSizeText(display), TopLeft, new Vector2(260, 40), new Vector2(x + 130, ry + 138), null, KeyColor, 18);
         var sizeLabel = size.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         size.OnClick.AddListener(() => { LevelAudio.Click(); NextWindowSize(display); sizeLabel.Value = WindowSizeText(display); });
+        Switch(card, x + 300, ry + 138, "GhostCar", "Ghost of best run", Prefs.GetInt(Ghost.GhostCar.OptionKey, 1) != 0, v => Prefs.SetInt(Ghost.GhostCar.OptionKey, v ? 1 : 0));
         ry += 166f;
         Row(card, ref ry, x, "MusicVolume", "Music volume", 0f, 1f, GameOptions.MusicVolume, v => GameOptions.MusicVolume = v);
         Row(card, ref ry, x, "EffectsVolume", "Effects volume", 0f, 1f, GameOptions.EffectsVolume, v => GameOptions.EffectsVolume = v);

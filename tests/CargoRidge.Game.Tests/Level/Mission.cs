@@ -14,20 +14,22 @@ public sealed class Mission : IDisposable
     private static readonly MethodInfo StayHook = typeof(Component).GetMethod("CallOnTriggerStay", BindingFlags.Instance | BindingFlags.NonPublic)!;
     private static readonly MethodInfo LeaveHook = typeof(Component).GetMethod("CallOnTriggerLeave", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     /// <summary>The scripted ad networks and other platform fakes the mission runs on.</summary>
     public Game.Testing.ScriptedPlatform Platform { get; private set; } = null!;
 
-    private Mission()
+    private Mission(string? profile)
     {
+        Host = new HeadlessHost(profile == null ? null : new EngineOptions { DataFolder = profile, LogToConsole = false });
     }
 
     /// <summary>Builds the mission of a mode and level; with <paramref name="play"/> the objective panel is closed.</summary>
     /// <param name="adsDocument">The remote ad configuration served (the quiet one when null).</param>
-    public static Mission Start(int mode, int level, bool play = true, Action? before = null, string? adsDocument = null)
+    /// <param name="profile">A profile folder kept on disk (saves, ghosts); in memory when null.</param>
+    public static Mission Start(int mode, int level, bool play = true, Action? before = null, string? adsDocument = null, string? profile = null)
     {
-        var m = new Mission();
+        var m = new Mission(profile);
         m.Platform = Game.Testing.ScriptedPlatform.Install(m.Host.Engine);
         // The ad configuration is served so the networks preload their videos as in a real run.
         Game.Platform.GamePlatform.AdSettingsOf(m.Host.Engine).ConfigUrl = AdFixture.ConfigUrl;
