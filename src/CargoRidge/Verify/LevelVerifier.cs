@@ -101,8 +101,17 @@ public static class LevelVerifier
     }
 
     /// <summary>The seed of one attempt: its own per level, skill and attempt, the same on every run.</summary>
-    public static int Seed(Job job, float reaction, int attempt) =>
-        HashCode.Combine(job.Mode, job.Level, job.Vehicle, (int)MathF.Round(reaction * 1000f), attempt) & int.MaxValue;
+    public static int Seed(Job job, float reaction, int attempt)
+    {
+        // A fixed mix (FNV-1a over the five numbers), not HashCode, whose seed changes with every process:
+        // the same level, skill and attempt must get the same jitter in every run.
+        var h = 2166136261u;
+        foreach (var v in (ReadOnlySpan<int>)[job.Mode, job.Level, job.Vehicle, (int)MathF.Round(reaction * 1000f), attempt])
+        {
+            for (var b = 0; b < 4; b++) h = (h ^ (uint)((v >> (8 * b)) & 0xFF)) * 16777619u;
+        }
+        return (int)(h & int.MaxValue);
+    }
 
     /// <summary>Plays each job with the human-like driver until it wins or has used its attempts.</summary>
     public static List<LevelResult> PlayHuman(IReadOnlyList<Job> jobs, float reaction) => Play(jobs, j =>

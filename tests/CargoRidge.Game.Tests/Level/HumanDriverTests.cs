@@ -83,6 +83,8 @@ public sealed class HumanDriverTests
         Assert.All(jobs, j => Assert.Equal(0, j.Vehicle));
         Assert.NotEqual(LevelVerifier.Seed(jobs[0], 0.25f, 1), LevelVerifier.Seed(jobs[0], 0.25f, 2));
         Assert.NotEqual(LevelVerifier.Seed(jobs[0], 0.25f, 1), LevelVerifier.Seed(jobs[0], 0.40f, 1));
+        // A fixed number, the same in every process (a per-process hash would make every run different).
+        Assert.Equal(1665171246, LevelVerifier.Seed(new LevelVerifier.Job(1, 1, 0, null), 0.25f, 1));
 
         LevelResult R(int level, bool won, int attempts) => new() { Mode = GameModes.Challenge, Level = level, Passed = won, Attempts = attempts, Outcome = won ? "won" : "time up" };
         var line = LevelTable.HumanSummary([R(1, true, 1), R(2, true, 2), R(3, false, 3)], 0.4f);
