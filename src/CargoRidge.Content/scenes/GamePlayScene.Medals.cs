@@ -43,6 +43,7 @@ public static partial class GamePlayScene
         var replay = new RunReplay();
         var watch = Button(buttons, "WatchRunButton", "WATCH RUN", new Vector2(0.5f, 1f), new Vector2(150, 56), new Vector2(236, -150), replay.Open, SlateLight, 20);
         watch.SceneObject.AddComponent(new ButtonKeys { keys = [Key.W] });
+        replay.watchButton = watch.SceneObject;
 
         var overlay = Backdrop(screen, "WatchRun", new Color(0.02f, 0.03f, 0.05f, 0.8f));
         var frame = Panel(overlay, "Frame", Centre, new Vector2(1000, 640), Vector2.Zero, Slate);

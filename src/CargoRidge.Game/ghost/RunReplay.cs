@@ -13,6 +13,9 @@ public sealed class RunReplay : Component
 {
     public SceneObject? panel;
 
+    /// <summary>WATCH RUN itself: offered only when there is a recorded run (none in free mode).</summary>
+    public SceneObject? watchButton;
+
     /// <summary>The picture of the replay camera.</summary>
     public Image? view;
     public Text? speedText;
@@ -33,6 +36,10 @@ public sealed class RunReplay : Component
     private GhostRecording? _run;
     private Vector3 _spot;
     private bool _spotSet;
+
+    // The completion screen shows: WATCH RUN is offered when the run was recorded.
+    protected override void OnEnabled() =>
+        watchButton?.SetActive(Services.TryGet<GhostRecorder>()?.Current is { Body.Count: >= 2 });
 
     public void Open()
     {

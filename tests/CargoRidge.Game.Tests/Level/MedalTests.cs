@@ -162,6 +162,9 @@ public sealed class MedalTests
         m.Screens.ShowLevelComplete();
         Assert.Null(Find.ByName("LevelComplete")!.GetComponent<RunMedal>()!.Result);
         Assert.False(m.Shown(Find.ByName("Badge")));
+        // Nothing was recorded to watch.
+        m.Seconds(2.5f);
+        Assert.False(m.Shown(Find.ByName("WatchRunButton")));
         Assert.DoesNotContain(m.Host.Engine.Prefs.Keys, k => k.StartsWith(BestTimes.TimePrefix, StringComparison.Ordinal));
     }
 }
