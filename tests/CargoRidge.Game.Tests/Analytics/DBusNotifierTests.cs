@@ -31,6 +31,7 @@ public sealed class DunstSession : IDisposable
         if (Tool("dunst") == null || Tool("Xvfb") == null || Tool("dbus-daemon") == null) return;
         Directory.CreateDirectory(_home);
         var display = Enumerable.Range(150, 50).First(n => !Held(n));
+        _display = display;
         // A killed server leaves its socket behind; Xvfb takes over a stale lock, and the socket must go so "started" means this one.
         File.Delete($"/tmp/.X11-unix/X{display}");
         _processes.Add(Process.Start(new ProcessStartInfo(Tool("Xvfb")!) { ArgumentList = { $":{display}", "-screen", "0", "640x480x24", "-nolisten", "tcp" }, RedirectStandardError = true })!);
@@ -86,6 +87,8 @@ public sealed class DunstSession : IDisposable
             .ToList();
     }
 
+    private int _display = -1;
+
     public void Dispose()
     {
         foreach (var p in Enumerable.Reverse(_processes))
@@ -99,6 +102,20 @@ public sealed class DunstSession : IDisposable
             {
             }
             p.Dispose();
+        }
+        // A killed Xvfb cannot remove its lock and socket: they go here, so runs do not use up the displays.
+        if (_display >= 0 && !Held(_display))
+        {
+            foreach (var f in new[] { $"/tmp/.X{_display}-lock", $"/tmp/.X11-unix/X{_display}" })
+            {
+                try
+                {
+                    File.Delete(f);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
         }
         try
         {
