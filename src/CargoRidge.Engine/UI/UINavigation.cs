@@ -119,10 +119,12 @@ public sealed class UINavigation : IEngineSystem
     private void FocusNewScreen(GameEngine engine)
     {
         var modal = ModalBackdrop.Newest(engine);
+        // Which default controls are up, not only how many: one screen's default replacing another's
+        // (the menu's PLAY giving way to the garage's) is a new screen too.
         var defaults = 0;
         foreach (var s in ComponentRegistry<Selectable>.Items)
         {
-            if (s.IsDefault) defaults++;
+            if (s.IsDefault) defaults = defaults * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s) + 1;
         }
         if (!ReferenceEquals(modal, _shownModal) || defaults != _shownDefaults)
         {

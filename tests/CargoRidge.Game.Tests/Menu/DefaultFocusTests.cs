@@ -27,6 +27,17 @@ public sealed class DefaultFocusTests
         Assert.Equal("PlayButton", Focus);
     }
 
+    [Fact]
+    public void The_garage_opens_with_PLAY_focused_so_Enter_Enter_from_the_menu_goes_on_to_the_levels()
+    {
+        using var f = MenuFixture.Open(() => PrefsManager.SetPrivacyPolicy(1));
+        f.Host.Frames(2);
+        f.Host.TapKey(Key.Enter);
+        f.Host.Seconds(1f);
+        Assert.True(f.Shown("GaragePlayButton"));
+        Assert.Equal("GaragePlayButton", Focus);
+    }
+
     public static TheoryData<string, string, string> MenuPopups => new()
     {
         // The button clicked on the menu, the pop-up it opens, the button the focus lands on.

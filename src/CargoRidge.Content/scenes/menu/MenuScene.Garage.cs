@@ -46,9 +46,14 @@ public static partial class MenuScene
         var lockIcon = Element(canvas, "VehicleLock", new Vector2(0.62f, 0.5f), new Vector2(96, 96), new Vector2(0, -150));
         lockIcon.AddComponent(new Image { Sprite = Icons.Lock, Color = Palette.Accent, RaycastTarget = false });
         garage.lockSprite = lockIcon;
-        garage.Play = Button(canvas, "GaragePlayButton", "PLAY", new Vector2(1f, 1f), new Vector2(300, 84), new Vector2(-190, -70), garage.Ps_PlayEvent, Palette.Success, 36, Icons.Play).SceneObject;
+        // The garage opens on what the player came for: PLAY for an owned vehicle, UNLOCK for a locked one.
+        var play = Button(canvas, "GaragePlayButton", "PLAY", new Vector2(1f, 1f), new Vector2(300, 84), new Vector2(-190, -70), garage.Ps_PlayEvent, Palette.Success, 36, Icons.Play);
+        play.IsDefault = true;
+        garage.Play = play.SceneObject;
         card.AddComponent(new Menu.OwnedTag { play = garage.Play, priceRow = price, tag = owned });
-        garage.unlockPlayerButton = WithCoin(Button(canvas, "UnlockButton", "UNLOCK", new Vector2(1f, 1f), new Vector2(260, 76), new Vector2(-170, -66), garage.UnlockSelectedDog, Palette.Accent, 30, Icons.Coin)).SceneObject;
+        var unlock = WithCoin(Button(canvas, "UnlockButton", "UNLOCK", new Vector2(1f, 1f), new Vector2(260, 76), new Vector2(-170, -66), garage.UnlockSelectedDog, Palette.Accent, 30, Icons.Coin));
+        unlock.IsDefault = true;
+        garage.unlockPlayerButton = unlock.SceneObject;
         garage.testbtn = Button(canvas, "VideoUnlockButton", "FREE", new Vector2(1f, 1f), new Vector2(220, 76), new Vector2(-430, -66), garage.WatchVideoToPlayJeep, Palette.AccentDark, 28, Icons.Video).SceneObject;
 
         var (noCash, noCashCard) = Dialog(canvas, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(560, 300), Palette.Failure);
