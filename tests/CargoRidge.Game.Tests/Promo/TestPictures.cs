@@ -7,28 +7,18 @@ namespace CargoRidge.Game.Tests.Promo;
 /// <summary>Pictures for the feed tests: PNGs made here, the sample feed's JPEG, and broken files.</summary>
 internal static class TestPictures
 {
-    /// <summary>A plain-coloured RGBA PNG of that size.</summary>
+    /// <summary>A plain-coloured RGBA PNG of that size, written by the game's own PNG writer.</summary>
     public static byte[] Png(int width, int height)
     {
-        var raw = new MemoryStream();
-        for (var y = 0; y < height; y++)
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
         {
-            raw.WriteByte(0);
-            for (var x = 0; x < width; x++) raw.Write([200, 120, 40, 255]);
+            pixels[i] = 200;
+            pixels[i + 1] = 120;
+            pixels[i + 2] = 40;
+            pixels[i + 3] = 255;
         }
-        var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
-        var png = new MemoryStream();
-        png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", packed.ToArray());
-        Chunk(png, "IEND", []);
-        return png.ToArray();
+        return Engine.Assets.PngWriter.Encode(width, height, pixels, CompressionLevel.Fastest);
     }
 
     /// <summary>
