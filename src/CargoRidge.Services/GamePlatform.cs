@@ -21,9 +21,9 @@ public static class GamePlatform
     public static DesktopAdSettings AdSettingsOf(GameEngine e) => e.Services.GetOrAdd(static () => new DesktopAdSettings());
 
     public static IAdNetwork AdNetworkOf(GameEngine e, string name) =>
-        e.Services.GetOrAdd<IAdNetwork>(() => new DesktopAdNetwork(e, name, AdSettingsOf(e)), name);
+        e.Services.GetOrAdd<IAdNetwork, (GameEngine E, string Name)>((e, name), static s => new DesktopAdNetwork(s.E, s.Name, AdSettingsOf(s.E)), name);
 
-    public static IConsentPlatform ConsentOf(GameEngine e) => e.Services.GetOrAdd<IConsentPlatform>(() =>
+    public static IConsentPlatform ConsentOf(GameEngine e) => e.Services.GetOrAdd<IConsentPlatform, GameEngine>(e, static e =>
     {
         var consent = new DesktopConsentPlatform(e)
         {
@@ -35,16 +35,18 @@ public static class GamePlatform
     });
 
     public static IAnalyticsSink AnalyticsOf(GameEngine e, string service) =>
-        e.Services.GetOrAdd<IAnalyticsSink>(() => new FileAnalyticsSink(e.Timers, service, e.DataFolder, AnalyticsRun.Of(e), line => e.MainThread.Post(() => e.Log.Warning(line))), service);
+        e.Services.GetOrAdd<IAnalyticsSink, (GameEngine E, string Service)>((e, service), static s => MakeAnalytics(s.E, s.Service), service);
+
+    private static IAnalyticsSink MakeAnalytics(GameEngine e, string service) => new FileAnalyticsSink(e.Timers, service, e.DataFolder, AnalyticsRun.Of(e), line => e.MainThread.Post(() => e.Log.Warning(line)));
 
     public static ICrashReporter CrashesOf(GameEngine e) =>
-        e.Services.GetOrAdd<ICrashReporter>(() => new FileCrashReporter(e.DataFolder, () => e.WallClock.UtcNow, e.Timers));
+        e.Services.GetOrAdd<ICrashReporter, GameEngine>(e, static e => new FileCrashReporter(e.DataFolder, () => e.WallClock.UtcNow, e.Timers));
 
-    public static IMessaging MessagingOf(GameEngine e) => e.Services.GetOrAdd<IMessaging>(() => new DesktopMessaging(e.Timers));
+    public static IMessaging MessagingOf(GameEngine e) => e.Services.GetOrAdd<IMessaging, GameEngine>(e, static e => new DesktopMessaging(e.Timers));
 
-    public static ILocalNotifications NotificationsOf(GameEngine e) => e.Services.GetOrAdd<ILocalNotifications>(() => new DesktopNotifications(e));
+    public static ILocalNotifications NotificationsOf(GameEngine e) => e.Services.GetOrAdd<ILocalNotifications, GameEngine>(e, static e => new DesktopNotifications(e));
 
-    public static IToasts ToastsOf(GameEngine e) => e.Services.GetOrAdd<IToasts>(() => new ToastOverlay(e));
+    public static IToasts ToastsOf(GameEngine e) => e.Services.GetOrAdd<IToasts, GameEngine>(e, static e => new ToastOverlay(e));
 
     /// <summary>The running engine's ad network of that name.</summary>
     public static IAdNetwork AdNetwork(string name) => AdNetworkOf(E, name);

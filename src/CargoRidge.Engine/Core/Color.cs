@@ -16,28 +16,30 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Parses "#RRGGBB", "#RRGGBBAA" or a few colour names; false when the text is not a colour.</summary>
-    public static bool TryParse(string text, out Color color)
+    public static bool TryParse(string text, out Color color) => TryParse(text.AsSpan(), out color);
+
+    /// <summary>As <see cref="TryParse(string, out Color)"/>, reading the characters in place (labels parse tags every rebuild).</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {
         color = White;
-        var t = text.Trim().ToLowerInvariant();
-        switch (t)
-        {
-            case "white": color = White; return true;
-            case "black": color = Black; return true;
-            case "red": color = Red; return true;
-            case "green": color = Green; return true;
-            case "blue": color = Blue; return true;
-            case "yellow": color = Yellow; return true;
-            case "grey" or "gray": color = Gray; return true;
-            case "orange": color = new Color(1f, 0.65f, 0f); return true;
-            case "cyan": color = new Color(0, 1, 1); return true;
-            case "magenta": color = new Color(1, 0, 1); return true;
-        }
+        var t = text.Trim();
+        if (Is(t, "white")) { color = White; return true; }
+        if (Is(t, "black")) { color = Black; return true; }
+        if (Is(t, "red")) { color = Red; return true; }
+        if (Is(t, "green")) { color = Green; return true; }
+        if (Is(t, "blue")) { color = Blue; return true; }
+        if (Is(t, "yellow")) { color = Yellow; return true; }
+        if (Is(t, "grey") || Is(t, "gray")) { color = Gray; return true; }
+        if (Is(t, "orange")) { color = new Color(1f, 0.65f, 0f); return true; }
+        if (Is(t, "cyan")) { color = new Color(0, 1, 1); return true; }
+        if (Is(t, "magenta")) { color = new Color(1, 0, 1); return true; }
         if (t.Length is not (7 or 9) || t[0] != '#') return false;
-        if (!uint.TryParse(t.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out var v)) return false;
+        if (!uint.TryParse(t[1..], System.Globalization.NumberStyles.HexNumber, null, out var v)) return false;
         if (t.Length == 7) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
+
+        static bool Is(ReadOnlySpan<char> t, string name) => t.Equals(name, StringComparison.OrdinalIgnoreCase);
     }
 
     public Color WithAlpha(float a) => this with { A = a };

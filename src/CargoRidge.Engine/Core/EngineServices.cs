@@ -53,6 +53,22 @@ public sealed class EngineServices : IDisposable
         }
     }
 
+    /// <summary>
+    /// As <see cref="GetOrAdd{T}(Func{T}, string)"/>, with what <paramref name="make"/> needs passed in: a
+    /// static maker allocates nothing on the lookups that find the service, which happen every frame.
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> make, string name = "") where T : class
+    {
+        lock (_gate)
+        {
+            if (_services.TryGetValue((typeof(T), name), out var s)) return (T)s;
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            var made = make(state);
+            _services[(typeof(T), name)] = made;
+            return made;
+        }
+    }
+
     public void Dispose()
     {
         List<object> all;

@@ -100,7 +100,7 @@ public sealed partial class GameEngine
         var list = new List<SceneObject>();
         foreach (var scene in Scenes.AllLive())
         {
-            foreach (var root in scene.RootList) Walk(root, o => { if (o.Tag == tag) list.Add(o); });
+            foreach (var root in scene.RootList) AllTaggedIn(root, tag, list);
         }
         return list;
     }
@@ -112,8 +112,7 @@ public sealed partial class GameEngine
         {
             foreach (var root in scene.RootList)
             {
-                SceneObject? hit = null;
-                Walk(root, o => { if (hit == null && o.Name == name) hit = o; });
+                var hit = NamedIn(root, name);
                 if (hit != null) return hit;
             }
         }
@@ -157,10 +156,23 @@ public sealed partial class GameEngine
         return null;
     }
 
-    private static void Walk(SceneObject o, Action<SceneObject> visit)
+    // Plain recursion rather than a visitor, so a search allocates nothing.
+    private static SceneObject? NamedIn(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchyFlag || o.DestroyPending) return null;
+        if (o.Name == name) return o;
+        foreach (var child in o.Transform.ChildList)
+        {
+            var f = NamedIn(child.SceneObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static void AllTaggedIn(SceneObject o, string tag, List<SceneObject> into)
     {
         if (!o.ActiveInHierarchyFlag || o.DestroyPending) return;
-        visit(o);
-        foreach (var child in o.Transform.ChildList) Walk(child.SceneObject, visit);
+        if (o.Tag == tag) into.Add(o);
+        foreach (var child in o.Transform.ChildList) AllTaggedIn(child.SceneObject, tag, into);
     }
 }

@@ -18,14 +18,14 @@ public sealed partial class GameEngine
     /// <summary>HTTP GET (HttpClient unless replaced).</summary>
     public IHttpFetch Http
     {
-        get => Services.GetOrAdd<IHttpFetch>(() => new HttpClientFetch(Timers));
+        get => Services.GetOrAdd<IHttpFetch, RealTimeScheduler>(Timers, static t => new HttpClientFetch(t));
         set => Services.Set(value);
     }
 
     /// <summary>Reachability and ping (the machine's interfaces unless replaced).</summary>
     public INetworkStatus Network
     {
-        get => Services.GetOrAdd<INetworkStatus>(() => new DesktopNetworkStatus(Timers));
+        get => Services.GetOrAdd<INetworkStatus, RealTimeScheduler>(Timers, static t => new DesktopNetworkStatus(t));
         set => Services.Set(value);
     }
 

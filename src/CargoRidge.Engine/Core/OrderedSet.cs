@@ -141,6 +141,23 @@ public sealed class OrderedSet<T> : IReadOnlyList<T> where T : class
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>The set to read only; walked with <c>foreach</c> it allocates nothing, as the set itself.</summary>
+    public ReadOnly AsReadOnly() => new(this);
+
+    /// <summary>A read-only view of a set whose walk needs no boxing.</summary>
+    public readonly struct ReadOnly(OrderedSet<T> set) : IReadOnlyList<T>
+    {
+        public int Count => set.Count;
+
+        public T this[int index] => set[index];
+
+        public Enumerator GetEnumerator() => set.GetEnumerator();
+
+        IEnumerator<T> IEnumerable<T>.GetEnumerator() => set.GetEnumerator();
+
+        IEnumerator IEnumerable.GetEnumerator() => set.GetEnumerator();
+    }
+
     /// <summary>Walks the items in order, skipping holes, without allocating.</summary>
     public struct Enumerator : IEnumerator<T>
     {

@@ -157,9 +157,12 @@ public sealed class RealTimeScheduler
         return entry;
     }
 
+    // Work held back for the next move; one list for every move, which never overlap.
+    private readonly List<(Entry, (double, long))> _held = new();
+
     private void MoveTo(double target, Action<Exception> onError)
     {
-        var held = new List<(Entry, (double, long))>();
+        var held = _held;
         long pass;
         lock (_gate)
         {
@@ -201,6 +204,7 @@ public sealed class RealTimeScheduler
                 if (target > _now) _now = target;
                 foreach (var (e, key) in held)
                     if (!_stopped) _queue.Enqueue(e, key);
+                held.Clear();
                 _pass++;
                 _moving = false;
             }

@@ -38,7 +38,8 @@ internal sealed class ScheduledCalls(GameEngine engine)
         {
             Owner = owner,
             Name = methodName,
-            Action = () => method.Invoke(owner, null),
+            // Bound once: a repeated call then costs a delegate call, not a reflective invoke and its allocations.
+            Action = method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(owner) : () => method.Invoke(owner, null),
             Due = engine.Clock.Time + Math.Max(0f, delay),
             Repeat = repeat,
             Frame = engine.Clock.FrameCount,

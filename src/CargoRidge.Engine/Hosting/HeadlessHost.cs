@@ -29,13 +29,19 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Frame()
     {
-        var once = NextInput;
+        _once = NextInput;
         NextInput = null;
-        Engine.RunFrame(FrameTime, input =>
-        {
-            HeldInput?.Invoke(input);
-            once?.Invoke(input);
-        });
+        // One delegate for every frame, so the host adds no allocation to the frames it measures.
+        Engine.RunFrame(FrameTime, _poll ??= Poll);
+        _once = null;
+    }
+
+    private Action<InputState>? _poll, _once;
+
+    private void Poll(InputState input)
+    {
+        HeldInput?.Invoke(input);
+        _once?.Invoke(input);
     }
 
     /// <summary>A key tapped: down for one frame, up the next (with Shift held across both when asked).</summary>

@@ -12,7 +12,7 @@ namespace CargoRidge.Engine.Platform;
 /// else (or when no echo came back) a TCP connection, where a refusal is an answer just as an echo is.
 /// The ping's limit runs on the engine's real-time clock.
 /// </summary>
-public sealed class DesktopNetworkStatus(RealTimeScheduler timers) : INetworkStatus
+public sealed class DesktopNetworkStatus(RealTimeScheduler timers) : INetworkStatus, IThreadPoolWorkItem
 {
     /// <summary>Ports tried at once; the first that answers (accepted or refused) gives the time.</summary>
     public static readonly int[] PingPorts = [53, 443, 80];
@@ -24,6 +24,8 @@ public sealed class DesktopNetworkStatus(RealTimeScheduler timers) : INetworkSta
     /// <summary>When set, reported instead of the interfaces (the game's offline and online switches).</summary>
     public NetworkReachability? Forced { get; set; }
 
+    private bool _refreshing;
+
     public NetworkReachability Reachability
     {
         get
@@ -31,15 +33,34 @@ public sealed class DesktopNetworkStatus(RealTimeScheduler timers) : INetworkSta
             if (Forced is { } forced) return forced;
             lock (_gate)
             {
-                // The interface list is a system call; once a second is often enough for a watchdog.
+                // The interface list is a system call that reads many files and allocates; once a second is
+                // often enough for a watchdog, and after the first answer it is read on a pool thread so the
+                // frame that notices the old answer is stale neither waits nor allocates for it.
                 var now = timers.Now;
-                if (double.IsNaN(_cachedAt) || now - _cachedAt > 1)
+                if (double.IsNaN(_cachedAt))
                 {
                     _cached = FromInterfaces();
                     _cachedAt = now;
                 }
+                else if (now - _cachedAt > 1 && !_refreshing)
+                {
+                    _refreshing = true;
+                    ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+                }
                 return _cached;
             }
+        }
+    }
+
+    // The pool's work item is this status itself, so queuing the refresh allocates nothing.
+    void IThreadPoolWorkItem.Execute()
+    {
+        var fresh = FromInterfaces();
+        lock (_gate)
+        {
+            _cached = fresh;
+            _cachedAt = timers.Now;
+            _refreshing = false;
         }
     }
 

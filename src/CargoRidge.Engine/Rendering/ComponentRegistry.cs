@@ -17,8 +17,8 @@ public static class ComponentRegistry<T> where T : Component
 
     private static readonly EngineValue<Set> Sets = new(() => new Set());
 
-    /// <summary>Running components of this type (do not change the list).</summary>
-    public static IReadOnlyList<T> Items => Sets.Value.Items;
+    /// <summary>Running components of this type, read only; a <c>foreach</c> over it allocates nothing.</summary>
+    public static OrderedSet<T>.ReadOnly Items => Sets.Value.Items.AsReadOnly();
 
     /// <summary>Grows whenever the set changes, so callers can cache sorted copies.</summary>
     public static int Version => Sets.Value.Version;

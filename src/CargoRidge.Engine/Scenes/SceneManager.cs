@@ -129,10 +129,28 @@ public sealed class SceneManager
     /// <summary>Where a live scene comes in <see cref="AllLive"/>: the persistent scene first, then the loaded ones in load order.</summary>
     internal int LiveOrder(Scene s) => s == _persistent ? -1 : _loaded.IndexOf(s);
 
-    internal IEnumerable<Scene> AllLive()
+    internal LiveScenes AllLive() => new(_persistent, _loaded);
+
+    /// <summary>The persistent scene, then the loaded ones: walked by lookups every frame, so without allocating.</summary>
+    internal readonly struct LiveScenes(Scene persistent, List<Scene> loaded)
     {
-        yield return _persistent;
-        foreach (var s in _loaded) yield return s;
+        public Enumerator GetEnumerator() => new(persistent, loaded);
+
+        public List<Scene> ToList()
+        {
+            var all = new List<Scene>(loaded.Count + 1) { persistent };
+            all.AddRange(loaded);
+            return all;
+        }
+
+        public struct Enumerator(Scene persistent, List<Scene> loaded)
+        {
+            private int _at = -2;
+
+            public readonly Scene Current => _at < 0 ? persistent : loaded[_at];
+
+            public bool MoveNext() => ++_at < loaded.Count;
+        }
     }
 
     internal void DestroyEverything()

@@ -33,7 +33,9 @@ public abstract class Graphic : Component
     /// </summary>
     /// <remarks>
     /// The list is kept and handed out again while the placement and the graphic's content stay the same, so
-    /// an unchanged interface builds nothing; do not change the shapes it returns.
+    /// an unchanged interface builds nothing; do not change the shapes it returns. A rebuild fills the other
+    /// of two kept lists with reused shapes, so the list returned stays as it is until the graphic is built
+    /// twice more.
     /// </remarks>
     public List<UIMesh> BuildMeshes()
     {
@@ -50,8 +52,17 @@ public abstract class Graphic : Component
             // A marker that only moved (a map dot, a pointer) keeps its shapes, shifted: nothing is built.
             if (ShiftsWhenMoved && Moved(ctx)) return _cache;
         }
-        var list = new List<UIMesh>();
-        Populate(list, ctx);
+        var buffer = NextBuffer();
+        var list = buffer.List;
+        _building = buffer;
+        try
+        {
+            Populate(list, ctx);
+        }
+        finally
+        {
+            _building = null;
+        }
         if (modified)
         {
             foreach (var c in components)
@@ -93,6 +104,36 @@ public abstract class Graphic : Component
         }
         _cacheCtx = ctx;
         return true;
+    }
+
+    // Two sets of shapes, filled in turn, so a rebuild reuses the lists and shapes of the one before last and
+    // a changing label or bar allocates nothing once its lists have grown.
+    private sealed class MeshBuffer
+    {
+        public readonly List<UIMesh> List = new();
+        public readonly List<UIMesh> Pool = new();
+        public int Used;
+    }
+
+    private MeshBuffer? _front, _back, _building;
+
+    private MeshBuffer NextBuffer()
+    {
+        (_front, _back) = (_back ?? new MeshBuffer(), _front);
+        _front.List.Clear();
+        _front.Used = 0;
+        return _front;
+    }
+
+    /// <summary>
+    /// An empty shape for <see cref="Populate"/> to fill and add: one kept from an earlier build when there is
+    /// one, placed and clipped as <paramref name="ctx"/> says.
+    /// </summary>
+    protected internal UIMesh NewMesh(UIMeshKind kind, UIBuildContext ctx)
+    {
+        if (_building is not { } b) return new UIMesh().Reset(kind, ctx);
+        if (b.Used == b.Pool.Count) b.Pool.Add(new UIMesh());
+        return b.Pool[b.Used++].Reset(kind, ctx);
     }
 
     private List<UIMesh>? _cache;

@@ -27,12 +27,12 @@ internal static class ImageShapes
             {
                 // Under an opaque panel only the lower edge of the shadow shows: draw just that band.
                 var band = new UIRect(r.X + off * 0.3f, r.Bottom - radius - off, r.Width, radius + 2 * off);
-                output.Add(Quad(band, shade, null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
+                output.Add(Quad(img, band, shade, null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
             }
             else
             {
                 var sr = new UIRect(r.X + off * 0.3f, r.Y + off, r.Width, r.Height);
-                output.Add(Quad(sr, shade, null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
+                output.Add(Quad(img, sr, shade, null, Vector2.Zero, Vector2.One, radius + off * 0.5f, ctx));
             }
         }
         if (img.Outline > 0 && color.A > 0)
@@ -40,12 +40,12 @@ internal static class ImageShapes
             var o = img.Outline * ctx.Scale;
             var or = new UIRect(r.X - o, r.Y - o, r.Width + 2 * o, r.Height + 2 * o);
             var oc = img.OutlineColor;
-            output.Add(Quad(or, oc with { A = oc.A * UILayout.GroupAlpha(img.SceneObject) }, null, Vector2.Zero, Vector2.One, radius > 0 ? radius + o : 0, ctx));
+            output.Add(Quad(img, or, oc with { A = oc.A * UILayout.GroupAlpha(img.SceneObject) }, null, Vector2.Zero, Vector2.One, radius > 0 ? radius + o : 0, ctx));
         }
         if (!img.Filled || img.FillAmount >= 1f)
         {
             var (e0, e1) = img.Envelope ? EnvelopeUv(r, tex) : (Vector2.Zero, Vector2.One);
-            output.Add(Quad(r, color, tex, e0, e1, radius, ctx));
+            output.Add(Quad(img, r, color, tex, e0, e1, radius, ctx));
             return;
         }
         var f = img.FillAmount;
@@ -59,7 +59,7 @@ internal static class ImageShapes
                 var part = fromRight ? new UIRect(r.Right - w, r.Y, w, r.Height) : new UIRect(r.X, r.Y, w, r.Height);
                 var uv0 = new Vector2(fromRight ? 1 - f : 0, 0);
                 var uv1 = new Vector2(fromRight ? 1 : f, 1);
-                output.Add(Quad(part, color, tex, uv0, uv1, MathF.Min(radius, w * 0.5f), ctx));
+                output.Add(Quad(img, part, color, tex, uv0, uv1, MathF.Min(radius, w * 0.5f), ctx));
                 break;
             }
             case FillMethod.Vertical:
@@ -69,11 +69,11 @@ internal static class ImageShapes
                 var part = fromTop ? new UIRect(r.X, r.Y, r.Width, h) : new UIRect(r.X, r.Bottom - h, r.Width, h);
                 var uv0 = new Vector2(0, fromTop ? 0 : 1 - f);
                 var uv1 = new Vector2(1, fromTop ? f : 1);
-                output.Add(Quad(part, color, tex, uv0, uv1, MathF.Min(radius, h * 0.5f), ctx));
+                output.Add(Quad(img, part, color, tex, uv0, uv1, MathF.Min(radius, h * 0.5f), ctx));
                 break;
             }
             default:
-                output.Add(Radial(r, f, img.FillOrigin, img.FillClockwise, color, tex, ctx));
+                output.Add(Radial(img, r, f, img.FillOrigin, img.FillClockwise, color, tex, ctx));
                 break;
         }
     }
@@ -93,13 +93,11 @@ internal static class ImageShapes
         return (new Vector2((1 - u) / 2, 0), new Vector2((1 + u) / 2, 1));
     }
 
-    private static UIMesh Quad(UIRect r, Color c, Rendering.ITexture? tex, Vector2 uv0, Vector2 uv1, float radius, UIBuildContext ctx)
+    private static UIMesh Quad(Image img, UIRect r, Color c, Rendering.ITexture? tex, Vector2 uv0, Vector2 uv1, float radius, UIBuildContext ctx)
     {
-        var m = new UIMesh
-        {
-            Kind = UIMeshKind.Quad, Texture = tex, CornerRadius = tex == null ? radius : 0f,
-            Rotation = ctx.Rotation, RotationPivot = ctx.Pivot, Clip = ctx.Clip,
-        };
+        var m = img.NewMesh(UIMeshKind.Quad, ctx);
+        m.Texture = tex;
+        m.CornerRadius = tex == null ? radius : 0f;
         m.Vertices.Add(new UIVertex(new Vector2(r.X, r.Y), c, uv0));
         m.Vertices.Add(new UIVertex(new Vector2(r.Right, r.Y), c, new Vector2(uv1.X, uv0.Y)));
         m.Vertices.Add(new UIVertex(new Vector2(r.Right, r.Bottom), c, uv1));
@@ -111,34 +109,46 @@ internal static class ImageShapes
     /// A pie of the rectangle: from the origin edge's middle (0 top, 1 right, 2 bottom, 3 left), sweeping
     /// <paramref name="amount"/> of a turn. Points on the border at the start, every corner passed, and the end.
     /// </summary>
-    internal static UIMesh Radial(UIRect r, float amount, int origin, bool clockwise, Color c, Rendering.ITexture? tex, UIBuildContext ctx)
+    internal static UIMesh Radial(Image img, UIRect r, float amount, int origin, bool clockwise, Color c, Rendering.ITexture? tex, UIBuildContext ctx)
     {
-        var m = new UIMesh { Kind = UIMeshKind.Triangles, Texture = tex, Rotation = ctx.Rotation, RotationPivot = ctx.Pivot, Clip = ctx.Clip };
+        var m = img.NewMesh(UIMeshKind.Triangles, ctx);
+        m.Texture = tex;
         var centre = r.Center;
         var hw = r.Width * 0.5f;
         var hh = r.Height * 0.5f;
         // Angles on screen, y down: −90° points up; clockwise increases the angle.
         var start = (((origin % 4) + 4) % 4) switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
         var sweep = 360f * amount * (clockwise ? 1f : -1f);
-        var angles = new List<float> { start };
-        var cornerAngles = new[]
+        // The start, every corner the sweep passes (at most four in a turn) and the end, in sweep order.
+        Span<float> angles = stackalloc float[8];
+        var count = 0;
+        angles[count++] = start;
+        Span<float> cornerAngles = stackalloc float[]
         {
             MathF.Atan2(-hh, hw) * 180f / MathF.PI, MathF.Atan2(hh, hw) * 180f / MathF.PI,
             MathF.Atan2(hh, -hw) * 180f / MathF.PI, MathF.Atan2(-hh, -hw) * 180f / MathF.PI,
         };
-        var between = new List<float>();
         foreach (var ca in cornerAngles)
         {
             for (var turn = -720f; turn <= 720f; turn += 360f)
             {
                 var a = ca + turn;
                 var rel = (a - start) / sweep;
-                if (rel > 0f && rel < 1f) between.Add(a);
+                if (rel > 0f && rel < 1f && count < angles.Length - 1)
+                {
+                    // Kept sorted by distance from the start as it is filled.
+                    var at = count;
+                    while (at > 1 && MathF.Abs(angles[at - 1] - start) > MathF.Abs(a - start))
+                    {
+                        angles[at] = angles[at - 1];
+                        at--;
+                    }
+                    angles[at] = a;
+                    count++;
+                }
             }
         }
-        between.Sort((x, y) => MathF.Abs(x - start).CompareTo(MathF.Abs(y - start)));
-        angles.AddRange(between);
-        angles.Add(start + sweep);
+        angles[count++] = start + sweep;
         Vector2 Border(float deg)
         {
             var rad = deg * MathF.PI / 180f;
@@ -148,7 +158,7 @@ internal static class ImageShapes
             return centre + d * MathF.Min(tx, ty);
         }
         Vector2 Uv(Vector2 p) => r.Width <= 0 || r.Height <= 0 ? Vector2.Zero : (p - r.Min) / r.Size;
-        for (var k = 0; k + 1 < angles.Count; k++)
+        for (var k = 0; k + 1 < count; k++)
         {
             var p0 = Border(angles[k]);
             var p1 = Border(angles[k + 1]);

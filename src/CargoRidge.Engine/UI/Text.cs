@@ -47,13 +47,12 @@ public sealed class Text : Graphic
     protected override void Populate(List<UIMesh> output, UIBuildContext ctx)
     {
         if (string.IsNullOrEmpty(Value)) return;
-        var layout = TextLayout.Build(this, ctx.Rect, ctx.Scale, UISystem.FontMetrics);
+        // The drawing lays out in one reused layout: only its letters are read, and before the next label's.
+        var layout = UISystem.DrawLayout;
+        layout.Fill(this, ctx.Rect, ctx.Scale, UISystem.FontMetrics, lines: false);
         if (layout.Glyphs.Count == 0) return;
-        var mesh = new UIMesh
-        {
-            Kind = UIMeshKind.Glyphs, FontPixelSize = layout.PixelSize, Clip = ctx.Clip,
-            Rotation = ctx.Rotation, RotationPivot = ctx.Pivot,
-        };
+        var mesh = NewMesh(UIMeshKind.Glyphs, ctx);
+        mesh.FontPixelSize = layout.PixelSize;
         var alpha = ctx.Color;
         foreach (var g in layout.Glyphs)
         {

@@ -8,7 +8,7 @@ namespace CargoRidge.Engine.UI;
 /// </summary>
 public sealed class UIMesh
 {
-    public UIMeshKind Kind { get; init; }
+    public UIMeshKind Kind { get; set; }
     public List<UIVertex> Vertices { get; } = new();
 
     /// <summary>One letter per four vertices (glyph meshes).</summary>
@@ -17,13 +17,13 @@ public sealed class UIMesh
     /// <summary>Bold flag per letter (glyph meshes).</summary>
     public List<bool> Bold { get; } = new();
 
-    public ITexture? Texture { get; init; }
+    public ITexture? Texture { get; set; }
 
     /// <summary>Pixel size of the font (glyph meshes).</summary>
-    public int FontPixelSize { get; init; }
+    public int FontPixelSize { get; set; }
 
     /// <summary>Rounded-corner radius in window pixels (untextured quads).</summary>
-    public float CornerRadius { get; init; }
+    public float CornerRadius { get; set; }
 
     /// <summary>Turn about <see cref="RotationPivot"/>, degrees clockwise on screen.</summary>
     public float Rotation { get; set; }
@@ -31,5 +31,21 @@ public sealed class UIMesh
     public System.Numerics.Vector2 RotationPivot { get; set; }
 
     /// <summary>Screen rectangle the shape is clipped to.</summary>
-    public UIRect Clip { get; init; } = UIRect.Everything;
+    public UIRect Clip { get; set; } = UIRect.Everything;
+
+    /// <summary>Empties the shape for reuse, keeping the room its lists have grown to.</summary>
+    internal UIMesh Reset(UIMeshKind kind, UIBuildContext ctx)
+    {
+        Kind = kind;
+        Vertices.Clear();
+        Codepoints.Clear();
+        Bold.Clear();
+        Texture = null;
+        FontPixelSize = 0;
+        CornerRadius = 0f;
+        Rotation = ctx.Rotation;
+        RotationPivot = ctx.Pivot;
+        Clip = ctx.Clip;
+        return this;
+    }
 }

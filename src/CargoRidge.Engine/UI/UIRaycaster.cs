@@ -8,10 +8,12 @@ public static class UIRaycaster
     /// <summary>The raycast target drawn on top at <paramref name="screenPoint"/>, or null.</summary>
     public static Graphic? Raycast(Vector2 screenPoint)
     {
-        var canvases = Canvas.AllBySortOrder();
+        var (canvases, graphics) = UISystem.HitLists;
+        Canvas.SortedInto(canvases);
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
-            var graphics = UITree.Graphics(canvases[c]);
+            graphics.Clear();
+            UITree.CollectGraphics(canvases[c], graphics);
             for (var i = graphics.Count - 1; i >= 0; i--)
             {
                 var g = graphics[i];

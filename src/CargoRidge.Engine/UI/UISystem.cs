@@ -12,6 +12,9 @@ public static class UISystem
         public readonly List<UIMesh> Draw = new();
         public readonly List<Graphic> Graphics = new();
         public readonly List<Canvas> Canvases = new();
+        public readonly TextLayout Layout = new();
+        public readonly List<Canvas> HitCanvases = new();
+        public readonly List<Graphic> HitGraphics = new();
     }
 
     private static readonly EngineValue<Holder> H = new(() => new Holder());
@@ -22,6 +25,12 @@ public static class UISystem
         get => H.Value.Metrics;
         set => H.Value.Metrics = value;
     }
+
+    /// <summary>The one layout labels fill while their shapes are built.</summary>
+    internal static TextLayout DrawLayout => H.Value.Layout;
+
+    /// <summary>Reused lists for finding what is under the pointer, which happens every frame.</summary>
+    internal static (List<Canvas> Canvases, List<Graphic> Graphics) HitLists => (H.Value.HitCanvases, H.Value.HitGraphics);
 
     /// <summary>Adds the pointer handling once; canvases call it when they are created, hosts may call it early.</summary>
     public static void Install(GameEngine engine)

@@ -16,6 +16,9 @@ public sealed class BoundKeysText : Component
 
     private Text? _text;
     private int _frames;
+    private DrivingBindings? _formattedFor;
+    private int _formattedVersion;
+    private string? _formattedTemplate;
 
     /// <summary>The template with every "{Action}" replaced by that action's key.</summary>
     public static string Format(string template, DrivingBindings bindings)
@@ -48,7 +51,13 @@ public sealed class BoundKeysText : Component
     {
         _text ??= GetComponent<Text>();
         if (_text == null) return;
-        var v = Format(Template, DrivingBindings.Default);
+        // Formatted again only when the bindings or the template changed, so a steady frame builds no text.
+        var bindings = DrivingBindings.Default;
+        if (ReferenceEquals(bindings, _formattedFor) && bindings.Version == _formattedVersion && ReferenceEquals(Template, _formattedTemplate)) return;
+        _formattedFor = bindings;
+        _formattedVersion = bindings.Version;
+        _formattedTemplate = Template;
+        var v = Format(Template, bindings);
         if (_text.Value != v) _text.Value = v;
     }
 }

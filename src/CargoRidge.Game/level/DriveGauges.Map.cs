@@ -55,7 +55,7 @@ public sealed partial class DriveGauges
         var fwd = Flat(cam.Transform.Forward);
         if (to.LengthSquared() < 1e-4f || fwd.LengthSquared() < 1e-6f) return;
         GuideArrow.Transform.LocalEulerAngles = new Vector3(0, 0, GuideAngle(fwd, to));
-        SetText(GuideDistance, $"{to.Length():0} m");
+        SetText(GuideDistance, NumberText.Of((int)MathF.Round(to.Length()), " m"));
     }
 
     /// <summary>Screen angle of the guide arrow in degrees: 0 straight ahead, positive to the right (clockwise on screen).</summary>

@@ -48,7 +48,7 @@ public sealed partial class DriveGauges : Component
         var mph = Prefs.GetInt(SpeedUnitsKey) == 1;
         var kmh = c == null ? 0f : MathF.Abs(c.SpeedKmh);
         var shown = (int)MathF.Round(mph ? kmh * 0.621371f : kmh);
-        SetText(SpeedText, shown.ToString());
+        SetText(SpeedText, NumberText.Of(shown));
         SetText(UnitText, mph ? "mph" : "km/h");
         SetText(GearText, c == null ? "N" : GearLabel(c));
     }
@@ -64,7 +64,7 @@ public sealed partial class DriveGauges : Component
     {
         if (gear < 0 || speedKmh < -0.5f) return "R";
         if (MathF.Abs(speedKmh) < 0.5f && throttle <= 0f) return "N";
-        return gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return NumberText.Of(gear);
     }
 
     private void ShowCargo(LevelManger? manager)

@@ -39,5 +39,6 @@ public sealed partial class DrivingBindings
         foreach (var action in Enum.GetValues<DrivingAction>()) Prefs.DeleteKey(PrefsPrefix + action);
         _table.Clear();
         foreach (var (a, list) in CreateDefault()._table) _table[a] = list;
+        Version++;
     }
 }

@@ -49,9 +49,15 @@ public sealed partial class DrivingBindings
         return b;
     }
 
+    /// <summary>Goes up with every change of the table, so labels that name keys know when to look again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Replaces the keys and buttons of an action.</summary>
-    public void Bind(DrivingAction action, IEnumerable<Key> keys, IEnumerable<PadButton> buttons) =>
+    public void Bind(DrivingAction action, IEnumerable<Key> keys, IEnumerable<PadButton> buttons)
+    {
         _table[action] = keys.Select(InputBinding.Of).Concat(buttons.Select(InputBinding.Of)).ToList();
+        Version++;
+    }
 
     /// <summary>Every binding of an action, in slot order.</summary>
     public IReadOnlyList<InputBinding> Of(DrivingAction action) => _table.TryGetValue(action, out var e) ? e : [];
@@ -91,6 +97,7 @@ public sealed partial class DrivingBindings
         var at = list.FindIndex(b => b.Device == binding.Device);
         if (at >= 0) list[at] = binding;
         else list.Add(binding);
+        Version++;
         return true;
     }
 

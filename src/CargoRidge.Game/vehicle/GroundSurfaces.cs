@@ -27,9 +27,13 @@ public static class GroundSurfaces
     public static GroundSurface? Find(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        foreach (var s in All)
+        // By index: every wheel asks every physics step, and a foreach over the list would box its enumerator.
+        for (var i = 0; i < All.Count; i++)
+        {
+            var s = All[i];
             if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase) || string.Equals(s.MaterialName, name, StringComparison.OrdinalIgnoreCase))
                 return s;
+        }
         return null;
     }
 

@@ -41,12 +41,24 @@ public static class MissionBench
 
         var frames = 0;
         long frameTicks = 0, worstTicks = 0, searchTicks = 0, worstPilot = 0;
+        long logicBytes = 0, uiBytes = 0, worstUi = 0;
+        int uiFrames = 0, logicFrames = 0;
         while (frames < 9000 && MissionReport.Outcome == MissionReport.Result.None)
         {
             var p = Pilot();
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
             host.Frame();
             var spent = Stopwatch.GetTimestamp() - t;
+            // The canvases as the window would build them this frame (the headless host draws nothing).
+            var a1 = GC.GetAllocatedBytesForCurrentThread();
+            _ = Engine.UI.UISystem.BuildDrawList();
+            var ui = GC.GetAllocatedBytesForCurrentThread() - a1;
+            logicBytes += a1 - a0;
+            if (a1 > a0) logicFrames++;
+            uiBytes += ui;
+            worstUi = Math.Max(worstUi, ui);
+            if (ui > 0) uiFrames++;
             frameTicks += spent;
             worstTicks = Math.Max(worstTicks, spent);
             worstPilot = Math.Max(worstPilot, Pilot() - p);
@@ -72,6 +84,7 @@ public static class MissionBench
         Console.WriteLine($"    physics-step hooks   {Ms(hooks):0.000} ms   (vehicle suspension and forces, game hooks)");
         Console.WriteLine($"    autopilot            {Ms(autopilot):0.000} ms mean, {worstPilot * 1000.0 / Stopwatch.Frequency:0.000} ms worst   (autoplay orders and steering; {pilot.Lookups.Searches} searches for its buttons)");
         Console.WriteLine($"    game logic, the rest {Ms(rest):0.000} ms   (frame and after-frame hooks, routines, UI, triggers)");
+        Console.WriteLine($"  allocated              {logicBytes / Math.Max(1, frames)} B a frame by the game logic and the autopilot, in {logicFrames} of {frames} frames; canvases {uiBytes / Math.Max(1, frames)} B a frame mean, {worstUi} B worst, in {uiFrames} of {frames} frames");
         Console.WriteLine($"  old code, for comparison: uncached searches {Ms(searchTicks):0.000} ms a frame   (two searches by name and one by type, as the autoplay made every frame before it cached them; not a baseline of this run)");
         return 0;
     }

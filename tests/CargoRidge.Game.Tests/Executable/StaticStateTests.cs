@@ -52,6 +52,7 @@ public sealed class StaticStateTests
         ["CargoRidge.Engine.Rendering.ArtCache.Items"] = "unchanging art by key (concurrent, built once)",
         ["CargoRidge.Engine.Core.TypeHooks.Cache"] = "hooks each component type overrides (concurrent)",
         ["CargoRidge.Engine.Core.ScheduledCalls.Methods"] = "methods looked up by name (concurrent)",
+        ["CargoRidge.Engine.UI.NumberText.BySuffix"] = "the text of whole numbers, the same in every engine (concurrent, equal strings)",
         ["CargoRidge.Content.Audio.GameSounds.Cache"] = "synthesised clips, built once under a lock",
         ["CargoRidge.Content.Audio.GameSounds._warming"] = "the one warm-up task making the unchanging sounds",
         ["CargoRidge.Content.Art.Backdrops.Painted"] = "backdrop pixels, painted once (thread-safe lazy)",
