@@ -35,9 +35,53 @@ internal sealed class GpuMesh : IDisposable
     private static GpuMesh Upload(Mesh mesh, GpuLedger ledger)
     {
         var g = new GpuMesh(ledger) { Version = mesh.Version };
-        foreach (var part in MeshPartition.Split(mesh.Indices)) g.Parts.Add(UploadPart(mesh, mesh.Indices, part.Start, part.End, part.Map));
+        if (FitsOnePart(mesh)) g.Parts.Add(UploadWhole(mesh));
+        else
+        {
+            foreach (var part in MeshPartition.Split(mesh.Indices)) g.Parts.Add(UploadPart(mesh, mesh.Indices, part.Start, part.End, part.Map));
+        }
         ledger.Count(GpuResourceKind.Mesh, g.Parts.Count);
         return g;
+    }
+
+    // Nearly every mesh indexes fewer vertices than 16 bits can name: it goes up as it is, with no renumbering
+    // table (whose building allocated a terrain chunk's worth of memory the first time the chunk came into view).
+    private static bool FitsOnePart(Mesh mesh)
+    {
+        var count = mesh.Vertices.Length;
+        if (count == 0 || count > 65535 || mesh.Indices.Length < 3) return false;
+        foreach (var i in mesh.Indices)
+        {
+            if ((uint)i >= (uint)count) return false;
+        }
+        return true;
+    }
+
+    private static RL.Mesh UploadWhole(Mesh mesh)
+    {
+        var count = mesh.Vertices.Length;
+        var triangles = mesh.Indices.Length / 3;
+        var m = new RL.Mesh(count, triangles);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        var vs = m.VerticesAs<Vector3>();
+        var ns = m.NormalsAs<Vector3>();
+        var cs = m.ColorsAs<RL.Color>();
+        var uvs = m.TexCoordsAs<Vector2>();
+        var ids = m.IndicesAs<ushort>();
+        mesh.Vertices.AsSpan().CopyTo(vs);
+        for (var v = 0; v < count; v++)
+        {
+            ns[v] = v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY;
+            cs[v] = v < mesh.Colors.Length ? mesh.Colors[v].ToRl() : RL.Color.White;
+            uvs[v] = v < mesh.UV.Length ? mesh.UV[v] : Vector2.Zero;
+        }
+        for (var k = 0; k < triangles * 3; k++) ids[k] = (ushort)mesh.Indices[k];
+        UploadMesh(ref m, false);
+        return m;
     }
 
     private static RL.Mesh UploadPart(Mesh mesh, int[] idx, int start, int end, Dictionary<int, int> map)
