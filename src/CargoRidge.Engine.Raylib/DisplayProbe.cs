@@ -25,8 +25,20 @@ public static partial class DisplayProbe
                 reason = $"cannot open display '{display}'";
                 return false;
             }
-            XCloseDisplay(d);
-            return true;
+            try
+            {
+                // Without the server's GLX extension raylib cannot make its OpenGL window, and fails by crashing.
+                if (XQueryExtension(d, "GLX", out _, out _, out _) == 0)
+                {
+                    reason = $"display '{display}' has no OpenGL (its X server offers no GLX extension)";
+                    return false;
+                }
+                return true;
+            }
+            finally
+            {
+                XCloseDisplay(d);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -110,6 +122,9 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

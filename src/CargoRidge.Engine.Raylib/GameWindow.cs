@@ -29,6 +29,9 @@ public static class GameWindow
         SetConfigFlags(flags);
         var (width, height, full) = WindowMemory.Initial(engine, options);
         InitWindow(width, height, options.Title);
+        // A display that answers but cannot give an OpenGL window (no GLX, a refused context) leaves raylib
+        // without a window; every call after this one would then crash the process.
+        if (!IsWindowReady()) throw new WindowNotOpenedException("the display gave no OpenGL window (the warning above says why)");
         SetExitKey(RL.KeyboardKey.Null);
         SetWindowMinSize(320, 180);
         QualitySettings.TargetFrameRate = options.TargetFps;
@@ -37,3 +40,6 @@ public static class GameWindow
         if (full) WindowMemory.ToggleFullScreen(engine);
     }
 }
+
+/// <summary>The display was there, but no OpenGL window could be opened on it.</summary>
+public sealed class WindowNotOpenedException(string message) : Exception(message);

@@ -16,6 +16,11 @@ try
     if (options.WriteIcons != null) return IconExport.Run(options.WriteIcons);
     return GameLauncher.Run(options);
 }
+catch (CargoRidge.Engine.Raylib.WindowNotOpenedException e)
+{
+    Console.Error.WriteLine($"CargoRidge: no window could be opened: {e.Message}. Run with --headless, or under Xvfb (see README).");
+    return ExitCodes.NoDisplay;
+}
 catch (UsageException e)
 {
     Console.Error.WriteLine($"CargoRidge: {e.Message}");

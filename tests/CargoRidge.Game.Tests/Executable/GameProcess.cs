@@ -10,7 +10,12 @@ public sealed class GameProcess : IDisposable
     private readonly Process _p;
     private readonly BlockingCollection<string> _lines = new();
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(null, args)
+    {
+    }
+
+    /// <summary>The game with <paramref name="environment"/> set for it (a null value removes a variable).</summary>
+    public GameProcess(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -18,6 +23,11 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CargoRidge.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         _p = Process.Start(psi)!;
