@@ -93,13 +93,15 @@ public sealed class HttpClientFetchTests
         var fillers = new List<Socket>();
         try
         {
-            // Connections complete until the queue is full; the first that does not within a second hangs.
+            // Connections complete until the queue is full; the first that does not hangs. On a busy machine a
+            // queued connection can take its time, so one that seems to hang is watched a while longer.
             var full = false;
             for (var i = 0; i < 16 && !full; i++)
             {
                 var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
                 fillers.Add(s);
-                full = !s.ConnectAsync(IPAddress.Loopback, port).Wait(TimeSpan.FromSeconds(1));
+                var connect = s.ConnectAsync(IPAddress.Loopback, port);
+                full = !connect.Wait(TimeSpan.FromSeconds(1)) && !connect.Wait(TimeSpan.FromSeconds(4));
             }
             Assert.True(full, "the listener's queue never filled");
             var timers = new RealTimeScheduler();

@@ -27,7 +27,8 @@ public sealed class ShippedAdConfigurationTests
         Assert.Equal(ShippedAdConfiguration.Address, GamePlatform.AdSettingsOf(host.Engine).ConfigUrl);
         host.Engine.Scenes.Load("MenuScene");
         var config = ShowAdsFlag_ServerDownload.Instance!;
-        Assert.True(host.Until(() => config.dataDownloadedFromServerFlag, 10f), "the shipped document was never applied");
+        // The document is read on a pool thread: frames are paced in real time, so a busy machine only makes it later.
+        Assert.True(RealTimeUntil(host, () => config.dataDownloadedFromServerFlag), "the shipped document was never applied");
         Assert.Equal(1, config.AttemptsStarted);
         Assert.Contains(host.Engine.Log.Recent(), e => e.Level == LogLevel.Info && e.Message == "Ad configuration applied for com.cargoridge.offroad from " + ShippedAdConfiguration.Address);
         var ads = ShowAdsController.Instance!;
@@ -36,14 +37,19 @@ public sealed class ShippedAdConfigurationTests
             ads.showAppOpenAdsFlag, ads.doShowAppOpenAfterAd, ads.doShowAdsOnVehiclePickup));
         Assert.Equal((120f, 30f, 30f), (ads.inGameAdsDelayTime, ads.interstitialAdDelayTime, ads.rewardedAdDelayTime));
         // The desktop networks answer on their own threads in real time.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         bool Banner() => host.Engine.FindAllOfType<Engine.UI.RectTransform>().Any(r => r.Name.StartsWith("Banner_", StringComparison.Ordinal) && r.SceneObject.ActiveInHierarchy);
-        while (!Banner() && watch.Elapsed < TimeSpan.FromSeconds(20))
+        Assert.True(RealTimeUntil(host, Banner), "no banner was shown");
+    }
+
+    private static bool RealTimeUntil(HeadlessHost host, Func<bool> done)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(30))
         {
             host.Frame();
             Thread.Sleep(5);
         }
-        Assert.True(Banner(), "no banner was shown");
+        return done();
     }
 
     [Fact]
