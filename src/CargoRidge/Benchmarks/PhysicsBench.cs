@@ -19,13 +19,16 @@ public static class PhysicsBench
     {
         Console.WriteLine($"physics: test course, jeep touring with its trolley; {Frames} frames a run");
         Console.WriteLine("  baseline: Jitter2's World.Step timed inside each engine step (what Jitter alone costs for this world)");
-        // A first run in a cold process pays for its code being compiled and its caches filling: warm up unprinted.
-        Measure(50, print: false);
+        // A cold process pays for its code being compiled, twice over as hot code is optimised later: the
+        // first configuration runs unprinted until its step time stops falling.
+        var rounds = WarmUp.UntilSteady(() => Measure(50, print: false));
+        Console.WriteLine($"  warmed up: {rounds} unprinted rounds of the first configuration (at least six) until three in a row agreed within 8 %");
         foreach (var props in new[] { 50, 400 }) Measure(props);
         return 0;
     }
 
-    private static void Measure(int props, bool print = true)
+    /// <summary>Runs the course; answers the mean engine fixed step in milliseconds.</summary>
+    private static double Measure(int props, bool print = true)
     {
         using var host = new HeadlessHost();
         var engine = host.Engine;
@@ -51,9 +54,9 @@ public static class PhysicsBench
                 steps.Add(((engine.PhysicsHookTicks - hooks) / ran, (world.StepTicks - step) / ran, (world.JitterStepTicks - jitter) / ran));
         }
 
-        if (!print) return;
         double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         var total = steps.Select(s => s.Hooks + s.Step).ToList();
+        if (!print) return Ms(total.Count == 0 ? 0 : total.Average());
         var jitterOnly = steps.Select(s => s.Jitter).ToList();
         var engineOwn = steps.Select(s => s.Step - s.Jitter).ToList();
         var hooksOnly = steps.Select(s => s.Hooks).ToList();
@@ -65,6 +68,7 @@ public static class PhysicsBench
         Console.WriteLine($"      Jitter2 World.Step   mean {Ms(jitterOnly.Average()),7:0.000} ms  median {Ms(Median(jitterOnly)),7:0.000} ms  (baseline)");
         Console.WriteLine($"    ratio engine / Jitter2 mean {total.Average() / Math.Max(1, jitterOnly.Average()):0.00}  median {Median(total) / Math.Max(1, Median(jitterOnly)):0.00}");
         Console.WriteLine($"    whole frame            {Ms(frameTicks) / Frames:0.000} ms  (every hook of the frame)");
+        return Ms(total.Average());
     }
 
     private static double Median(List<long> v)

@@ -18,16 +18,19 @@ public static class TerrainBench
     public static int Run(CommandLine _)
     {
         Console.WriteLine($"terrain: {N} x {N} height field, {Cell} m cells ({(N - 1) * Cell:0} m a side), 24 dynamic bodies");
-        // Warmed up unprinted first, so the first figure is not a cold process's; the 0-trigger run is repeated
-        // last, so first and last show how far the machine's load moved the figures in between.
-        RunOnce(0, print: false);
+        // Warmed up unprinted until the step time stops falling, so the first figure is not a cold process's;
+        // the 0-trigger run is repeated last, so first and last show how far the machine's load moved the
+        // figures in between.
+        var rounds = WarmUp.UntilSteady(() => RunOnce(0, print: false));
+        Console.WriteLine($"  warmed up: {rounds} unprinted 0-trigger runs (at least six) until three in a row agreed within 8 %");
         foreach (var triggers in new[] { 0, 100, 1000, 0 }) RunOnce(triggers);
         return 0;
     }
 
     private static float Height(float x, float z) => 18f * MathF.Sin(x * 0.011f) * MathF.Cos(z * 0.013f) + 4f * MathF.Sin(x * 0.05f + z * 0.03f);
 
-    private static void RunOnce(int triggers, bool print = true)
+    /// <summary>One run; answers its mean physics step in milliseconds.</summary>
+    private static double RunOnce(int triggers, bool print = true)
     {
         using var host = new HeadlessHost();
         var engine = host.Engine;
@@ -82,9 +85,10 @@ public static class TerrainBench
         }
         var steps = world.StepCount - steps0;
         var ms = (world.StepTicks - ticks0) * 1000.0 / Stopwatch.Frequency / Math.Max(1, steps);
-        if (!print) return;
+        if (!print) return ms;
         var onGround = bodies.Count(b => b.Transform.Position.Y > hf.HeightAt(b.Transform.Position.X, b.Transform.Position.Z) - 0.2f);
         Console.WriteLine($"  {triggers,5} triggers: field load {loadMs,6:0.0} ms, {mem / 1024.0 / 1024.0,5:0.0} MiB; step {ms:0.000} ms mean over {steps} steps; "
             + $"{world.HeightFieldContacts} terrain contacts; {onGround}/{bodies.Count} bodies on the surface");
+        return ms;
     }
 }
