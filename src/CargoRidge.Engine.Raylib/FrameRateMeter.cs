@@ -69,7 +69,7 @@ public sealed class FrameRateMeter
         var sorted = frames.ToArray();
         Array.Sort(sorted);
         var slow = sorted[Math.Clamp((int)(sorted.Length * 0.95), 0, sorted.Length - 1)];
-        var (w, h) = QualitySettings.ViewSize(engine.Screen.Width, engine.Screen.Height);
+        var (w, h) = GameWindow.ViewSize(engine.Screen.Width, engine.Screen.Height);
         return $"{frames.Length / sum:0.0} fps mean, {1.0 / slow:0.0} fps at the slowest 5 % ({frames.Length} frames; quality {QualitySettings.GetQualityLevel()} "
             + $"{QualitySettings.Current.Name}, 3D view {w}x{h} in {engine.Screen.Width}x{engine.Screen.Height}, MSAA {(GameWindow.Multisampled ? "4x" : "off")}; load average {LoadAverage()})";
     }

@@ -15,6 +15,15 @@ public static class GameWindow
     /// <summary>True when the open window was asked for multisampling.</summary>
     public static bool Multisampled { get; private set; }
 
+    /// <summary>
+    /// The size a camera view filling <paramref name="width"/> × <paramref name="height"/> of the window is
+    /// drawn at. A scaled view goes through a texture, which is not multisampled: a software renderer
+    /// multisamples only when asked by name, and then draws the view in the window itself so the scene's
+    /// edges get what was asked for (the quality level's scale would leave only the interface smoothed).
+    /// </summary>
+    public static (int Width, int Height) ViewSize(int width, int height) =>
+        Multisampled && QualitySettings.SoftwareRenderer ? (Math.Max(1, width), Math.Max(1, height)) : QualitySettings.ViewSize(width, height);
+
     /// <summary>Opens the window and applies the frame cap; full screen when asked or remembered.</summary>
     public static void Open(GameEngine engine, WindowOptions options)
     {

@@ -102,7 +102,7 @@ public sealed class RaylibRenderer : IDisposable
             var vp = v.Camera.Viewport;
             var dst = new RL.Rectangle(MathF.Round(vp.X * w), MathF.Round(vp.Y * h), MathF.Round(vp.Z * w), MathF.Round(vp.W * h));
             if (dst.Width < 1 || dst.Height < 1) continue;
-            var (rw, rh) = QualitySettings.ViewSize((int)dst.Width, (int)dst.Height);
+            var (rw, rh) = GameWindow.ViewSize((int)dst.Width, (int)dst.Height);
             var direct = plan.Count == 0 && rw == w && rh == h && dst.X == 0 && dst.Y == 0 && v.Camera.ClearMode != CameraClearMode.DepthOnly;
             GpuTexture? rt = null;
             if (!direct)

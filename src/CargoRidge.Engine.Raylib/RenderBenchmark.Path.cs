@@ -33,7 +33,7 @@ public sealed partial class RenderBenchmark
             foreach (var v in views)
             {
                 var cam = v.Camera;
-                var (vw, vh) = cam.TargetTexture is { } t ? (t.Width, t.Height) : QualitySettings.ViewSize(w, h);
+                var (vw, vh) = cam.TargetTexture is { } t ? (t.Width, t.Height) : GameWindow.ViewSize(w, h);
                 var parts = v.Opaque.Concat(v.Transparent)
                     .SelectMany(i => GpuMesh.For(i.Mesh, _renderer.Ledger).Parts.Select(p => (p, Matrix4x4.Transpose(i.World)))).ToArray();
                 frame.Add(new CapturedView(cam.TargetTexture != null, vw, vh, v.View, v.Projection, v.Position, cam.InvertCulling,
