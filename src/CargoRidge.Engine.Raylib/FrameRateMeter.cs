@@ -16,7 +16,7 @@ public sealed class FrameRateMeter
     private int _seen;
     private double _stretch;
     private double _collectMs, _uiMs;
-    private long _drawn;
+    private long _drawn, _vertices;
     private int _allocating;
     private readonly List<double> _all = new();
 
@@ -44,18 +44,19 @@ public sealed class FrameRateMeter
             _collectMs += st0.CollectMs;
             _uiMs += st0.UIBuildMs + st0.UIDrawMs;
             _drawn += st0.MeshesDrawn;
+            _vertices += st0.VerticesDrawn;
             if (st0.CollectBytes + st0.ViewBytes + st0.UIBytes > 0) _allocating++;
         }
         _all.Add(seconds);
         _stretch += seconds;
         if (_stretch < 10.0) return;
         LastLine = Summary(_frames.AsSpan(0, _count), engine);
-        if (Stats is { } st) LastLine += $"; per frame {_collectMs / _count:0.00} ms choosing views, {_uiMs / _count:0.00} ms issuing the canvases, {_drawn / _count} mesh draws; drawing allocated {st.CollectBytes} B choosing views, {st.ViewBytes} B drawing them, {st.UIBytes} B for the canvases in the last frame, and anything in {_allocating} of {_count} frames";
+        if (Stats is { } st) LastLine += $"; per frame {_collectMs / _count:0.00} ms choosing views, {_uiMs / _count:0.00} ms issuing the canvases, {_drawn / _count} mesh draws of {_vertices / _count / 1000.0:0.0}k vertices; drawing allocated {st.CollectBytes} B choosing views, {st.ViewBytes} B drawing them, {st.UIBytes} B for the canvases in the last frame, and anything in {_allocating} of {_count} frames";
         engine.Log.Info("Frame rate: " + LastLine);
         _count = 0;
         _stretch = 0;
         _collectMs = _uiMs = 0;
-        _drawn = 0;
+        _drawn = _vertices = 0;
         _allocating = 0;
     }
 

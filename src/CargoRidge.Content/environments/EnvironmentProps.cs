@@ -86,7 +86,8 @@ public static class EnvironmentProps
         var root = new SceneObject("Props");
         root.Transform.SetParent(world.Transform, false);
         var meshes = new Dictionary<(string, int), Mesh>();
-        var batch = new PropBatch("Props");
+        // 50 m cells: a view culls them finely enough to draw about half the scattered props 100 m cells drew.
+        var batch = new PropBatch("Props", 50f);
         var solids = new SceneObject("PropSolids");
         solids.Transform.SetParent(root.Transform, false);
         foreach (var p in Plan(env))

@@ -11,8 +11,11 @@ namespace CargoRidge.Content.Environments;
 /// </summary>
 public static class EnvironmentTerrain
 {
-    /// <summary>Cells per side of one render chunk.</summary>
-    public const int ChunkCells = 24;
+    /// <summary>
+    /// Cells per side of one render chunk (60 m at 5 m cells). Chunks are culled whole: at twice this size a
+    /// view drew about twice the ground it showed, which a software renderer paid for vertex by vertex.
+    /// </summary>
+    public const int ChunkCells = 12;
 
     /// <summary>Steeper triangles than this (normal.y below) are bare rock.</summary>
     public const float RockSlope = 0.72f;
