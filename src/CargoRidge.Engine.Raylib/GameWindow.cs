@@ -29,8 +29,14 @@ public static class GameWindow
     {
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         var flags = RL.ConfigFlags.ResizableWindow;
+        // Before any GL starts: a software rasteriser reads its worker count once, when its screen is made.
+        var workers = SoftwareRaster.LimitThreads(Environment.ProcessorCount);
         // A software rasteriser pays for every sample on the processor: it multisamples only when asked by name.
         QualitySettings.SoftwareRenderer = Engine.Platform.DeviceInfo.IsSoftwareRenderer(DisplayProbe.RendererBeforeWindow());
+        if (QualitySettings.SoftwareRenderer)
+            engine.Log.Info(workers is { } n
+                ? $"Software renderer: {n} rasteriser workers for {Environment.ProcessorCount} processors ({SoftwareRaster.Variable} chooses another count)"
+                : $"Software renderer: rasteriser workers as {SoftwareRaster.Variable} says ({Environment.GetEnvironmentVariable(SoftwareRaster.Variable) ?? "the driver's default"})");
         Multisampled = options.MultisampleAsked is { } asked ? asked > 0
             : !QualitySettings.SoftwareRenderer && (options.Multisample ?? QualitySettings.Current.Multisample);
         if (Multisampled) flags |= RL.ConfigFlags.Msaa4xHint;
@@ -38,6 +44,7 @@ public static class GameWindow
         SetConfigFlags(flags);
         var (width, height, full) = WindowMemory.Initial(engine, options);
         InitWindow(width, height, options.Title);
+        SoftwareRaster.Forget(workers);
         // A display that answers but cannot give an OpenGL window (no GLX, a refused context) leaves raylib
         // without a window; every call after this one would then crash the process.
         if (!IsWindowReady()) throw new WindowNotOpenedException("the display gave no OpenGL window (the warning above says why)");
