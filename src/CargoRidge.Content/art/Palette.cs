@@ -4,7 +4,8 @@ namespace CargoRidge.Content.Art;
 public static class Palette
 {
     public static readonly Color Backdrop = new(0.04f, 0.05f, 0.07f, 0.62f);
-    public static readonly Color Panel = new(0.13f, 0.16f, 0.2f, 0.97f);
+    // Opaque: a panel that lets a little through shows the labels of the screen under a dialog as ghosts.
+    public static readonly Color Panel = new(0.13f, 0.16f, 0.2f, 1f);
     public static readonly Color PanelLight = new(0.2f, 0.24f, 0.29f, 1f);
     public static readonly Color PanelEdge = new(0.3f, 0.35f, 0.42f, 1f);
     public static readonly Color Accent = new(0.98f, 0.65f, 0.16f);

@@ -11,7 +11,8 @@ namespace CargoRidge.Engine.UI;
 public static partial class UIKit
 {
     /// <summary>The default panel colour: dark slate.</summary>
-    public static readonly Color PanelColor = new(0.13f, 0.16f, 0.2f, 0.97f);
+    // Opaque: a panel that lets a little through shows the labels of the screen under a dialog as ghosts.
+    public static readonly Color PanelColor = new(0.13f, 0.16f, 0.2f, 1f);
 
     /// <summary>The default text colour on dark panels.</summary>
     public static readonly Color TextColor = new(0.96f, 0.96f, 0.94f);
