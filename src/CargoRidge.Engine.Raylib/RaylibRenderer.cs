@@ -66,11 +66,41 @@ public sealed class RaylibRenderer : IDisposable
 
     private Vector2 _viewSize = Vector2.One;
 
+    // For a short while after every scene load, each drawable mesh not yet on the GPU goes up, so a drive
+    // never meets a mesh for the first time: an upload then was a small hitch and an allocation mid-drive.
+    // A world's ground and props are a few megabytes; the loading frames are not counted as play.
+    private const int PreloadFrames = 30;
+    private int _preloadLeft;
+    private bool _sawLoading = true;
+
+    private void PreloadAfterLoads(GameEngine engine)
+    {
+        if (engine.Scenes.Loading)
+        {
+            _sawLoading = true;
+            return;
+        }
+        if (_sawLoading)
+        {
+            _sawLoading = false;
+            _preloadLeft = PreloadFrames;
+        }
+        if (_preloadLeft == 0) return;
+        _preloadLeft--;
+        var density = QualitySettings.Current.PropDensity;
+        foreach (var r in ComponentRegistry<MeshRenderer>.Items)
+        {
+            if (r.Mesh is not { } mesh || r.Material == null || mesh.Indices.Length == 0 || r.DetailRank > density) continue;
+            GpuMesh.For(mesh, Ledger);
+        }
+    }
+
     /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
     public void DrawFrame(GameEngine engine)
     {
         Stats.MeshesDrawn = Stats.MeshesCulled = Stats.VerticesDrawn = 0;
         ReleaseUnloaded();
+        PreloadAfterLoads(engine);
         var a0 = GC.GetAllocatedBytesForCurrentThread();
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var views = RenderQueue.Collect();
