@@ -61,52 +61,51 @@ internal sealed class GpuMesh : IDisposable
     {
         var count = mesh.Vertices.Length;
         var triangles = mesh.Indices.Length / 3;
-        var m = new RL.Mesh(count, triangles);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocColors();
-        m.AllocTexCoords();
-        m.AllocIndices();
-        var vs = m.VerticesAs<Vector3>();
-        var ns = m.NormalsAs<Vector3>();
-        var cs = m.ColorsAs<RL.Color>();
-        var uvs = m.TexCoordsAs<Vector2>();
-        var ids = m.IndicesAs<ushort>();
-        mesh.Vertices.AsSpan().CopyTo(vs);
-        for (var v = 0; v < count; v++)
-        {
-            ns[v] = v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY;
-            cs[v] = v < mesh.Colors.Length ? mesh.Colors[v].ToRl() : RL.Color.White;
-            uvs[v] = v < mesh.UV.Length ? mesh.UV[v] : Vector2.Zero;
-        }
-        for (var k = 0; k < triangles * 3; k++) ids[k] = (ushort)mesh.Indices[k];
+        var m = Allocate(count, triangles);
+        var to = new Target(m);
+        for (var v = 0; v < count; v++) to.Copy(mesh, v, v);
+        for (var k = 0; k < triangles * 3; k++) to.Indices[k] = (ushort)mesh.Indices[k];
         UploadMesh(ref m, false);
         return m;
     }
 
     private static RL.Mesh UploadPart(Mesh mesh, int[] idx, int start, int end, Dictionary<int, int> map)
     {
-        var m = new RL.Mesh(map.Count, (end - start) / 3);
+        var m = Allocate(map.Count, (end - start) / 3);
+        var to = new Target(m);
+        foreach (var (src, dst) in map) to.Copy(mesh, src, dst);
+        for (var k = start; k < end; k++) to.Indices[k - start] = (ushort)map[idx[k]];
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static RL.Mesh Allocate(int vertices, int triangles)
+    {
+        var m = new RL.Mesh(vertices, triangles);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocColors();
         m.AllocTexCoords();
         m.AllocIndices();
-        var vs = m.VerticesAs<Vector3>();
-        var ns = m.NormalsAs<Vector3>();
-        var cs = m.ColorsAs<RL.Color>();
-        var uvs = m.TexCoordsAs<Vector2>();
-        var ids = m.IndicesAs<ushort>();
-        foreach (var (src, dst) in map)
-        {
-            vs[dst] = src < mesh.Vertices.Length ? mesh.Vertices[src] : Vector3.Zero;
-            ns[dst] = src < mesh.Normals.Length ? mesh.Normals[src] : Vector3.UnitY;
-            cs[dst] = src < mesh.Colors.Length ? mesh.Colors[src].ToRl() : RL.Color.White;
-            uvs[dst] = src < mesh.UV.Length ? mesh.UV[src] : Vector2.Zero;
-        }
-        for (var k = start; k < end; k++) ids[k - start] = (ushort)map[idx[k]];
-        UploadMesh(ref m, false);
         return m;
+    }
+
+    // The arrays of a raylib mesh being filled; a missing normal, colour or texture coordinate gets its default.
+    private readonly ref struct Target(RL.Mesh m)
+    {
+        private readonly Span<Vector3> _vertices = m.VerticesAs<Vector3>();
+        private readonly Span<Vector3> _normals = m.NormalsAs<Vector3>();
+        private readonly Span<RL.Color> _colors = m.ColorsAs<RL.Color>();
+        private readonly Span<Vector2> _uvs = m.TexCoordsAs<Vector2>();
+        public readonly Span<ushort> Indices = m.IndicesAs<ushort>();
+
+        public void Copy(Mesh mesh, int src, int dst)
+        {
+            _vertices[dst] = src < mesh.Vertices.Length ? mesh.Vertices[src] : Vector3.Zero;
+            _normals[dst] = src < mesh.Normals.Length ? mesh.Normals[src] : Vector3.UnitY;
+            _colors[dst] = src < mesh.Colors.Length ? mesh.Colors[src].ToRl() : RL.Color.White;
+            _uvs[dst] = src < mesh.UV.Length ? mesh.UV[src] : Vector2.Zero;
+        }
     }
 
     public void Dispose()

@@ -41,17 +41,7 @@ public sealed class EngineServices : IDisposable
     }
 
     /// <summary>The installed service, or the one <paramref name="make"/> builds now and keeps.</summary>
-    public T GetOrAdd<T>(Func<T> make, string name = "") where T : class
-    {
-        lock (_gate)
-        {
-            if (_services.TryGetValue((typeof(T), name), out var s)) return (T)s;
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            var made = make();
-            _services[(typeof(T), name)] = made;
-            return made;
-        }
-    }
+    public T GetOrAdd<T>(Func<T> make, string name = "") where T : class => GetOrAdd(make, static m => m(), name);
 
     /// <summary>
     /// As <see cref="GetOrAdd{T}(Func{T}, string)"/>, with what <paramref name="make"/> needs passed in: a
